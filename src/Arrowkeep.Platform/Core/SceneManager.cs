@@ -1,0 +1,13 @@
+namespace Arrowkeep.Platform;
+
+/// <summary>Scene loading by name for game code; scenes are builder functions registered by the host.</summary>
+public static class SceneManager
+{
+    static World W => World.Current ?? throw new InvalidOperationException("No world is running.");
+
+    public static string ActiveSceneName => W.ActiveSceneName;
+
+    public static void LoadScene(string name) => W.LoadScene(name);
+
+    public static void ReloadActiveScene() => W.LoadScene(W.ActiveSceneName);
+}

@@ -1,0 +1,391 @@
+using Arrowkeep.Platform.Input;
+using Arrowkeep.Platform.Services;
+using Arrowkeep.Platform.Tweens;
+
+namespace Arrowkeep.Platform;
+
+/// <summary>
+/// Everything one running game owns: its objects, time, routines, tweens, input and systems.
+/// There is one current world per process (the game has static notifications); hosts create it.
+/// </summary>
+public sealed partial class World
+{
+    public static World? Current { get; private set; }
+
+    /// <summary>Raised when a new world becomes current, so per-type statics can forget the old one.</summary>
+    public static event Action<World>? Created;
+
+    /// <summary>Raised once when the application starts to quit.</summary>
+    public static event Action? Quitting;
+
+    readonly List<GameObject> objects = new();
+    readonly List<Component> components = new();
+    readonly List<Component> updaters = new();
+    readonly List<Component> lateUpdaters = new();
+    List<Component> startQueue = new();
+    List<Component> startWorking = new();
+    readonly List<EngineObject> destroyQueue = new();
+    readonly List<Component> pendingWake = new();
+    readonly List<IFrameSystem>[] systems = { new(), new(), new(), new() };
+    int constructionDepth;
+    int creationCounter;
+    bool anyDestroyed;
+    bool firstFrameDone;
+
+    public World(IInputSource? inputSource = null)
+    {
+        InputSource = inputSource ?? new ScriptedInput();
+        Routines = new RoutineScheduler(this);
+        Tweens = new TweenEngine(this);
+        Current = this;
+        Created?.Invoke(this);
+    }
+
+    public ExceptionPolicy ExceptionPolicy { get; set; } = ExceptionPolicy.Rethrow;
+
+    /// <summary>Real frame times are clamped to this before scaling, so a stall never makes the game jump far.</summary>
+    public float MaxFrameTime { get; set; } = 0.1f;
+
+    public TimeState Time { get; } = new();
+    public ServiceRegistry Services { get; } = new();
+    public InputSnapshot Input { get; } = new();
+    public IInputSource InputSource { get; set; }
+    public RoutineScheduler Routines { get; }
+    public TweenEngine Tweens { get; }
+
+    /// <summary>Target frame rate the host should honour; 0 or less means uncapped.</summary>
+    public int TargetFrameRate { get; set; } = 60;
+
+    /// <summary>0 = no vertical sync; 1 = wait for every vertical blank.</summary>
+    public int VSyncCount { get; set; }
+
+    public bool InFrame { get; private set; }
+    public bool IsQuitting { get; private set; }
+    public bool HasFocus { get; private set; } = true;
+
+    /// <summary>Set by <see cref="Quit"/>; the host closes after the current frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public int ObjectCount => objects.Count;
+    public int ComponentCount => components.Count;
+
+    public void AddSystem(FramePhase phase, IFrameSystem system) => systems[(int)phase].Add(system);
+
+    public T? GetSystem<T>() where T : class, IFrameSystem
+    {
+        foreach (var list in systems)
+            foreach (var s in list)
+                if (s is T t) return t;
+        return null;
+    }
+
+    /// <summary>One frame of the loop. <paramref name="realDeltaSeconds"/> is the wall time since the last frame.</summary>
+    public void Frame(double realDeltaSeconds)
+    {
+        if (InFrame) throw new InvalidOperationException("Frame called from inside a frame.");
+        InFrame = true;
+        try
+        {
+            // 1. time
+            float real = (float)Math.Clamp(realDeltaSeconds, 0.0, MaxFrameTime);
+            Time.Advance(real, firstFrameDone);
+            firstFrameDone = true;
+
+            // 2. input
+            Input.BeginFrame();
+            InputSource.Fill(Input, this);
+            RunSystems(FramePhase.Input);
+
+            // 3. start
+            RunStarts();
+
+            // 4. physics
+            RunSystems(FramePhase.Physics);
+
+            // 5. update
+            int n = updaters.Count;
+            for (int i = 0; i < n; i++)
+            {
+                var c = updaters[i];
+                if (c.started && c.isEnabledNow) Invoke(c, ComponentHook.Update);
+            }
+
+            // 6. routines, then tweens and delayed calls
+            Routines.Step();
+            Tweens.Step();
+
+            // 7. animation
+            RunSystems(FramePhase.Animation);
+
+            // 8. late update
+            n = lateUpdaters.Count;
+            for (int i = 0; i < n; i++)
+            {
+                var c = lateUpdaters[i];
+                if (c.started && c.isEnabledNow) Invoke(c, ComponentHook.LateUpdate);
+            }
+            RunSystems(FramePhase.Late);
+
+            // 9. destruction, then a scene load asked for during the frame
+            ProcessDestroyQueue();
+            Compact();
+            if (pendingScene != null) ApplyPendingSceneLoad();
+        }
+        finally
+        {
+            InFrame = false;
+        }
+    }
+
+    void RunSystems(FramePhase phase)
+    {
+        var list = systems[(int)phase];
+        for (int i = 0; i < list.Count; i++) list[i].Step(this);
+    }
+
+    void RunStarts()
+    {
+        // Components enabled while starts run are queued for the next frame.
+        (startWorking, startQueue) = (startQueue, startWorking);
+        for (int i = 0; i < startWorking.Count; i++)
+        {
+            var c = startWorking[i];
+            c.startQueued = false;
+            if (c.started || !c.isEnabledNow || c.IsDestroyed) continue;
+            c.started = true;
+            Invoke(c, ComponentHook.Start);
+        }
+        startWorking.Clear();
+    }
+
+    internal void QueueStart(Component c)
+    {
+        if (c.startQueued) return;
+        c.startQueued = true;
+        startQueue.Add(c);
+    }
+
+    internal void Invoke(Component c, ComponentHook hook)
+    {
+        try
+        {
+            switch (hook)
+            {
+                case ComponentHook.Awake: c.Awake(); break;
+                case ComponentHook.OnEnable: c.OnEnable(); break;
+                case ComponentHook.Start: c.Start(); break;
+                case ComponentHook.Update: c.Update(); break;
+                case ComponentHook.LateUpdate: c.LateUpdate(); break;
+                case ComponentHook.OnDisable: c.OnDisable(); break;
+                case ComponentHook.OnDestroy: c.OnDestroy(); break;
+            }
+        }
+        catch (Exception e) when (ExceptionPolicy == ExceptionPolicy.LogAndContinue)
+        {
+            Log.Error($"{hook} of {c.GetType().Name} on '{c.Name}' threw: {e}");
+        }
+    }
+
+    /// <summary>Runs a callback from engine code (a tween's completion, a trigger) under the exception policy.</summary>
+    public void SafeCall(Action action, string what)
+    {
+        try { action(); }
+        catch (Exception e) when (ExceptionPolicy == ExceptionPolicy.LogAndContinue)
+        {
+            Log.Error($"{what} threw: {e}");
+        }
+    }
+
+    // ---- registration and construction ----
+
+    internal void RegisterObject(GameObject go) => objects.Add(go);
+
+    internal void RegisterComponent(Component c)
+    {
+        c.creationIndex = creationCounter++;
+        c.hooks = ComponentHookCache.For(c.GetType());
+        components.Add(c);
+        if ((c.hooks & ComponentHooks.Update) != 0) updaters.Add(c);
+        if ((c.hooks & ComponentHooks.LateUpdate) != 0) lateUpdaters.Add(c);
+        if (constructionDepth > 0) pendingWake.Add(c);
+        else c.RunAwake();
+    }
+
+    /// <summary>While construction is open, new components wait; closing the outermost one wakes them in order.</summary>
+    internal void BeginConstruction() => constructionDepth++;
+
+    internal void EndConstruction()
+    {
+        if (--constructionDepth > 0) return;
+        // Wake in creation order; components added by an Awake join the end of the list.
+        for (int i = 0; i < pendingWake.Count; i++) pendingWake[i].RunAwake();
+        pendingWake.Clear();
+    }
+
+    // ---- finding ----
+
+    /// <summary>The first live component of type T on an active object, in creation order; no allocation.</summary>
+    public T? FindFirst<T>(bool includeInactive = false) where T : class
+    {
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c is T t && !c.IsDestroyed && (includeInactive || c.gameObject.ActiveInHierarchy)) return t;
+        }
+        return null;
+    }
+
+    public bool TryFindFirst<T>(out T found, bool includeInactive = false) where T : class
+    {
+        found = FindFirst<T>(includeInactive)!;
+        return found != null;
+    }
+
+    /// <summary>Appends every live component of type T on active objects (or all, if asked).</summary>
+    public void FindAll<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c is T t && !c.IsDestroyed && (includeInactive || c.gameObject.ActiveInHierarchy)) results.Add(t);
+        }
+    }
+
+    internal GameObject? FindObject(string name)
+    {
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var go = objects[i];
+            if (!go.IsDestroyed && go.Name == name && go.ActiveInHierarchy) return go;
+        }
+        return null;
+    }
+
+    internal int RootIndexOf(Transform t)
+    {
+        int index = 0;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var go = objects[i];
+            if (go.Transform.Parent != null || go.IsDestroyed) continue;
+            if (go.Transform == t) return index;
+            index++;
+        }
+        return -1;
+    }
+
+    /// <summary>Live root objects, in creation order.</summary>
+    public void GetRootObjects(List<GameObject> results)
+    {
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var go = objects[i];
+            if (!go.IsDestroyed && go.Transform.Parent == null) results.Add(go);
+        }
+    }
+
+    // ---- destruction ----
+
+    internal void MarkForDestroy(EngineObject obj) => destroyQueue.Add(obj);
+
+    void ProcessDestroyQueue()
+    {
+        // OnDestroy may destroy more; those are handled in this same pass.
+        for (int i = 0; i < destroyQueue.Count; i++)
+        {
+            switch (destroyQueue[i])
+            {
+                case GameObject go: DestroyNow(go); break;
+                case Component c: DestroyComponentNow(c); break;
+            }
+        }
+        destroyQueue.Clear();
+    }
+
+    void DestroyComponentNow(Component c)
+    {
+        if (c.IsDestroyed) return;
+        c.Teardown();
+        c.gameObject.RemoveComponent(c);
+        anyDestroyed = true;
+    }
+
+    /// <summary>Tears an object down at once: children first, then its own components (OnDisable, then OnDestroy).</summary>
+    internal void DestroyNow(GameObject go)
+    {
+        if (go.IsDestroyed) return;
+        go.IsMarkedForDestroy = true;
+        var children = go.Transform.ChildList;
+        while (children.Count > 0)
+        {
+            var child = children[^1];
+            DestroyNow(child.GameObject);
+        }
+        var list = go.components;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (c.isEnabledNow)
+            {
+                c.isEnabledNow = false;
+                Routines.StopAllOwnedBy(c);
+                Invoke(c, ComponentHook.OnDisable);
+            }
+        }
+        for (int i = 0; i < list.Count; i++) list[i].Teardown();
+        go.IsDestroyed = true;
+        go.Transform.DetachFromParentForDestroy();
+        anyDestroyed = true;
+    }
+
+    void Compact()
+    {
+        if (!anyDestroyed) return;
+        anyDestroyed = false;
+        objects.RemoveAll(static o => o.IsDestroyed);
+        components.RemoveAll(static c => c.IsDestroyed);
+        updaters.RemoveAll(static c => c.IsDestroyed);
+        lateUpdaters.RemoveAll(static c => c.IsDestroyed);
+    }
+
+    // ---- application events ----
+
+    /// <summary>Tells every component the application is closing, then marks the world as quitting.</summary>
+    public void NotifyQuit()
+    {
+        if (IsQuitting) return;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c.IsDestroyed || !c.awoken) continue;
+            SafeCall(c.OnApplicationQuit, $"OnApplicationQuit of {c.GetType().Name}");
+        }
+        IsQuitting = true;
+        Quitting?.Invoke();
+    }
+
+    public void NotifyFocus(bool hasFocus)
+    {
+        if (HasFocus == hasFocus) return;
+        HasFocus = hasFocus;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c.IsDestroyed || !c.isEnabledNow) continue;
+            SafeCall(() => c.OnApplicationFocus(hasFocus), $"OnApplicationFocus of {c.GetType().Name}");
+        }
+    }
+
+    public void NotifyPause(bool paused)
+    {
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c.IsDestroyed || !c.isEnabledNow) continue;
+            SafeCall(() => c.OnApplicationPause(paused), $"OnApplicationPause of {c.GetType().Name}");
+        }
+    }
+
+    /// <summary>Asks the host to close after this frame.</summary>
+    public void Quit() => QuitRequested = true;
+}
