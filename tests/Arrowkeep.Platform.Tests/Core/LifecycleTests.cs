@@ -1,0 +1,63 @@
+using Arrowkeep.Platform.Hosting;
+
+namespace Arrowkeep.Platform.Tests.Core;
+
+[Collection(EngineCollection.Name)]
+public class LifecycleTests
+{
+    readonly HeadlessHost host = new();
+
+    public LifecycleTests() => Recorder.Events.Clear();
+
+    static Prefab Template(string label, Action<Recorder>? update = null) =>
+        new(label, () =>
+        {
+            var go = new GameObject(label);
+            go.AddComponent<Recorder>().Label = label;
+            var r = go.GetComponent<Recorder>()!;
+            r.OnUpdate = update;
+            return go;
+        });
+
+    [Fact]
+    public void HooksRunInOrderAcrossFrames()
+    {
+        var go = GameObject.Instantiate(Template("a"), default, System.Numerics.Quaternion.Identity);
+        Assert.Equal(new[] { "a.Awake@-", "a.OnEnable@-" }, Recorder.Events);
+        host.Frames(2);
+        GameObject.Destroy(go);
+        Assert.False(go.IsDestroyed);
+        host.Frame();
+        Assert.True(go.IsDestroyed);
+        Assert.Equal(new[]
+        {
+            "a.Awake@-", "a.OnEnable@-",
+            "a.Start@0", "a.Update@0", "a.LateUpdate@0",
+            "a.Update@1", "a.LateUpdate@1",
+            "a.Update@2", "a.LateUpdate@2", "a.OnDisable@2", "a.OnDestroy@2",
+        }, Recorder.Events);
+    }
+
+    [Fact]
+    public void ObjectCreatedMidFrameStartsNextFrameAndDestroyedMidFrameGoesAtTheEnd()
+    {
+        GameObject? child = null;
+        bool spawned = false;
+        GameObject.Instantiate(Template("spawner", r =>
+        {
+            if (spawned) return;
+            spawned = true;
+            child = GameObject.Instantiate(Template("child"), default, System.Numerics.Quaternion.Identity);
+            GameObject.Destroy(r.GameObject);
+        }), default, System.Numerics.Quaternion.Identity);
+        host.Frames(2);
+        Assert.Equal(new[]
+        {
+            "spawner.Awake@-", "spawner.OnEnable@-",
+            "spawner.Start@0", "spawner.Update@0", "child.Awake@0", "child.OnEnable@0",
+            "spawner.LateUpdate@0", "spawner.OnDisable@0", "spawner.OnDestroy@0",
+            "child.Start@1", "child.Update@1", "child.LateUpdate@1",
+        }, Recorder.Events);
+        Assert.True(child.IsAlive());
+    }
+}
