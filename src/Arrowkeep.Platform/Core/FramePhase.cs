@@ -5,7 +5,8 @@ namespace Arrowkeep.Platform;
 /// as <see cref="World.Frame"/> runs it:
 /// <list type="number">
 /// <item>advance time: real frame time clamped to <see cref="World.MaxFrameTime"/>, times the time scale; frame counter +1</item>
-/// <item>take the input snapshot from the input source, then run <see cref="FramePhase.Input"/> systems</item>
+/// <item>take the input snapshot from the input source, then run <see cref="FramePhase.Input"/> systems (UI pointer
+/// routing), then <see cref="FramePhase.Controls"/> systems (the joystick, which only sees presses no UI took)</item>
 /// <item>Start of every component enabled since the last start phase</item>
 /// <item><see cref="FramePhase.Physics"/> systems: integrate bodies, then trigger enter/exit from the contact diff</item>
 /// <item>Update of every enabled component, in creation order</item>
@@ -19,6 +20,7 @@ namespace Arrowkeep.Platform;
 public enum FramePhase
 {
     Input,
+    Controls,
     Physics,
     Animation,
     Late,

@@ -26,7 +26,7 @@ public sealed partial class World
     List<Component> startWorking = new();
     readonly List<EngineObject> destroyQueue = new();
     readonly List<Component> pendingWake = new();
-    readonly List<IFrameSystem>[] systems = { new(), new(), new(), new() };
+    readonly List<IFrameSystem>[] systems = { new(), new(), new(), new(), new() };
     int constructionDepth;
     int creationCounter;
     bool anyDestroyed;
@@ -95,6 +95,7 @@ public sealed partial class World
             Input.BeginFrame();
             InputSource.Fill(Input, this);
             RunSystems(FramePhase.Input);
+            RunSystems(FramePhase.Controls);
 
             // 3. start
             RunStarts();

@@ -30,6 +30,12 @@ public sealed class InputSnapshot
     public bool PointerPressed { get; private set; }
     public bool PointerReleased { get; private set; }
 
+    /// <summary>
+    /// Set by the UI's pointer routing when a widget took this frame's press (or the held pointer that began on
+    /// one); the field's joystick leaves such presses alone.
+    /// </summary>
+    public bool PointerCapturedByUi { get; set; }
+
     /// <summary>Mouse wheel notches this frame; positive scrolls up.</summary>
     public float WheelDelta { get; set; }
 
@@ -86,5 +92,6 @@ public sealed class InputSnapshot
         PointerPressed = false;
         PointerReleased = false;
         WheelDelta = 0;
+        PointerCapturedByUi = false;
     }
 }
