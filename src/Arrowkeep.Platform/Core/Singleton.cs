@@ -32,6 +32,9 @@ public abstract class Singleton<T> : Component where T : Component, new()
             lock (_lock)
             {
                 var world = World.Current ?? throw new InvalidOperationException("No world is running.");
+                // While the old scene is torn down, its listeners still reach the manager they knew, even if it
+                // went first, instead of waking a new one for a scene that is going away.
+                if (world.IsTearingDown && _instance != null && _instance.GameObject.World == world) return _instance;
                 if (_instance.IsNullOrDestroyed() || _instance!.GameObject.World != world) _instance = null;
                 _instance ??= world.FindFirst<T>();
                 if (_instance == null)
