@@ -1,0 +1,20 @@
+namespace Arrowkeep.Game.Content.Templates;
+
+/// <summary>The hero's level-data values before gear, skill tree and hero upgrades add to them.</summary>
+public sealed record HeroBaseStats
+{
+    /// <summary>Seconds between two shots.</summary>
+    public float basePlayerAttackSpeed { get; init; } = 1f;
+
+    /// <summary>Damage of one arrow.</summary>
+    public float basePlayerAttackDamage { get; init; } = 5f;
+
+    /// <summary>Reach of the hero's bow in world units.</summary>
+    public float basePlayerAttackRange { get; init; } = 1.5f;
+
+    /// <summary>Running speed in world units per second.</summary>
+    public float movementSpeed { get; init; } = 0.8f;
+
+    /// <summary>The hero's enemy search runs on every this-many-th frame.</summary>
+    public int detectInterval { get; init; } = 3;
+}
