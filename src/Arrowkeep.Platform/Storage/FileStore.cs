@@ -1,0 +1,133 @@
+using Arrowkeep.Platform.Services;
+
+namespace Arrowkeep.Platform.Storage;
+
+/// <summary>
+/// The key-value store kept in a file in the data folder (see <see cref="StoreFileFormat"/> and
+/// <see cref="StoreFiles"/>). Reads and writes touch only memory; the file work runs on a background writer, so
+/// no call here waits for the disk except <see cref="WaitForWrites"/> and <see cref="Dispose"/>.
+/// <para>
+/// Persistence: <see cref="Flush"/> hands a snapshot of every value to the writer at once. <see cref="Attach"/>
+/// adds the rest: a frame system that flushes about a second after a change and when the window loses focus, and
+/// a flush that waits for the disk when the world quits. Hosts call <see cref="Attach"/> once and
+/// <see cref="Dispose"/> on exit.
+/// </para>
+/// If the data folder cannot be written, that is logged once and the store carries on in memory.
+/// </summary>
+public sealed class FileStore : MemoryStore, IDisposable
+{
+    public const string DefaultFileName = "store.txt";
+    static readonly TimeSpan QuitWait = TimeSpan.FromSeconds(5);
+
+    readonly StoreFiles files;
+    readonly StoreWriter? writer;
+    readonly Action onQuit;
+    bool dirty;
+    bool failureReported;
+    double dirtySince = -1;
+    World? attached;
+
+    FileStore(StoreFiles files, StoreWriter? writer, StoreLoad load)
+    {
+        this.files = files;
+        this.writer = writer;
+        LoadResult = load;
+        onQuit = OnWorldQuitting;
+    }
+
+    /// <summary>Opens (or creates) the store in <paramref name="folder"/>. Never throws for the file system's sake.</summary>
+    public static FileStore Open(string folder, string fileName = DefaultFileName)
+    {
+        var files = new StoreFiles(Path.GetFullPath(folder), fileName);
+        bool writable = files.CanWrite(out var problem);
+        var loaded = new Dictionary<string, StoreValue>(StringComparer.Ordinal);
+        var load = files.Load(loaded);
+        if (load.Warning != null) Log.Warn(load.Warning);
+        if (!writable)
+            Log.Warn($"Cannot write to the data folder {files.Folder} ({problem}); this session's progress is kept in memory only.");
+
+        var store = new FileStore(files, writable ? new StoreWriter(files) : null, load)
+        {
+            failureReported = !writable,
+        };
+        foreach (var kv in loaded) store.values[kv.Key] = kv.Value;
+        return store;
+    }
+
+    public string FilePath => files.Primary;
+    public string BackupPath => files.Backup;
+
+    /// <summary>False when the data folder could not be written and the store lives in memory only.</summary>
+    public bool IsPersistent => writer != null;
+
+    public StoreLoad LoadResult { get; }
+
+    /// <summary>Unscaled seconds between a change and the automatic flush that writes it.</summary>
+    public double AutosaveDelay { get; set; } = 1.0;
+
+    /// <summary>Hands every value to the background writer now. Returns at once; the disk is written right after.</summary>
+    public override void Flush()
+    {
+        dirty = false;
+        dirtySince = -1;
+        writer?.Submit(values);
+        ReportFailure();
+    }
+
+    /// <summary>Blocks until everything flushed so far is on disk; false if the writer made no progress in time.</summary>
+    public bool WaitForWrites(TimeSpan timeout)
+    {
+        bool done = writer == null || writer.WaitForWrites(timeout);
+        ReportFailure();
+        return done;
+    }
+
+    /// <summary>Adds the autosave and focus-loss system to the world and a waiting flush when it quits.</summary>
+    public void Attach(World world)
+    {
+        if (attached != null) throw new InvalidOperationException("The store is already attached to a world.");
+        attached = world;
+        world.AddSystem(FramePhase.Late, new StoreAutosave(this));
+        World.Quitting += onQuit;
+    }
+
+    /// <summary>Writes what is left, waits for the disk, and stops the writer.</summary>
+    public void Dispose()
+    {
+        World.Quitting -= onQuit;
+        if (writer == null) return;
+        if (dirty) Flush();
+        writer.Stop(QuitWait);
+        ReportFailure();
+    }
+
+    protected override void OnChanged() => dirty = true;
+
+    /// <summary>One frame of the autosave: flush once a change is <see cref="AutosaveDelay"/> old.</summary>
+    internal void Tick(double unscaledTime)
+    {
+        ReportFailure();
+        if (!dirty) return;
+        if (dirtySince < 0) dirtySince = unscaledTime;
+        if (unscaledTime - dirtySince >= AutosaveDelay) Flush();
+    }
+
+    internal void FlushIfDirty()
+    {
+        if (dirty) Flush();
+    }
+
+    void OnWorldQuitting()
+    {
+        Flush();
+        WaitForWrites(QuitWait);
+    }
+
+    void ReportFailure()
+    {
+        var failure = writer?.TakeFailure();
+        if (failure == null || failureReported) return;
+        failureReported = true;
+        Log.Warn($"Cannot write the store file {files.Primary} ({failure}); this session's progress may not be saved.");
+    }
+}

@@ -1,0 +1,48 @@
+using Arrowkeep.Platform.Hosting;
+using Arrowkeep.Platform.Storage;
+
+namespace Arrowkeep.Platform.Tests.Storage;
+
+[Collection(EngineCollection.Name)]
+public class StoreAutosaveTests : IDisposable
+{
+    readonly TempFolder folder = new();
+
+    public void Dispose() => folder.Dispose();
+
+    int ReadBack(string key)
+    {
+        var other = FileStore.Open(folder.Path);
+        int v = other.GetInt(key, -1);
+        other.Dispose();
+        return v;
+    }
+
+    [Theory]
+    [InlineData("a second passes")]
+    [InlineData("focus is lost")]
+    [InlineData("the world quits")]
+    public void AChangeReachesTheDiskWithoutAnExplicitFlushWhen(string trigger)
+    {
+        var host = new HeadlessHost();
+        var store = FileStore.Open(folder.Path);
+        if (trigger != "a second passes") store.AutosaveDelay = 1e6;
+        store.Attach(host.World);
+        host.Frame();
+        store.SetInt("LevelIndex", 5);
+
+        host.Seconds(0.5);
+        Assert.True(store.WaitForWrites(TimeSpan.FromSeconds(10)));
+        Assert.Equal(-1, ReadBack("LevelIndex"));
+
+        switch (trigger)
+        {
+            case "a second passes": host.Seconds(0.6); break;
+            case "focus is lost": host.World.NotifyFocus(false); host.Frame(); break;
+            default: host.Quit(); break;
+        }
+        Assert.True(store.WaitForWrites(TimeSpan.FromSeconds(10)));
+        Assert.Equal(5, ReadBack("LevelIndex"));
+        store.Dispose();
+    }
+}
