@@ -1,13 +1,139 @@
 namespace Arrowkeep.Platform.Tweens;
 
-/// <summary>Advances the world's tweens and delayed calls once per frame, after the routines.</summary>
+/// <summary>
+/// Advances the world's tweens and delayed calls once per frame, after the routines. Slots are pooled and
+/// reused, so starting and ending tweens in steady play allocates nothing.
+/// <para>Timing follows the routines: a tween started during a frame (a callback of another tween
+/// included) first moves in the next frame's tween update, and its time counts from there. Within one
+/// update every tween applies its value first; the completion callbacks run after all of them.</para>
+/// </summary>
 public sealed partial class TweenEngine
 {
+    const double Epsilon = 1e-6;
+    const string CallbackName = "A tween's completion callback";
+
+    // Shared by every world, so a handle kept from an old world never matches a tween of the new one.
+    static int lastGeneration;
+
     readonly World world;
+    readonly List<Slot> slots = new();
+    readonly Stack<int> free = new();
+    readonly List<int> active = new();
+    readonly List<int> due = new();
 
     internal TweenEngine(World world) => this.world = world;
 
+    /// <summary>Tweens and delayed calls that are waiting or running.</summary>
+    public int ActiveCount
+    {
+        get
+        {
+            int n = 0;
+            for (int i = 0; i < active.Count; i++) if (slots[active[i]].Active) n++;
+            return n;
+        }
+    }
+
+    /// <summary>Pooled slots, in use or not; it grows to the most tweens alive at once and stays there.</summary>
+    public int Capacity => slots.Count;
+
+    public bool IsActive(TweenHandle h) => Live(h) != null;
+
+    /// <summary>True while any tween targets <paramref name="target"/>.</summary>
+    public bool IsTweening(object target)
+    {
+        for (int i = 0; i < active.Count; i++)
+        {
+            var s = slots[active[i]];
+            if (s.Active && s.IsFor(target)) return true;
+        }
+        return false;
+    }
+
     internal void Step()
     {
+        long frame = world.Time.FrameSerial;
+        float dt = world.Time.DeltaTime;
+        float realDt = world.Time.UnscaledDeltaTime;
+        int n = active.Count;
+        try
+        {
+            for (int i = 0; i < n; i++)
+            {
+                int index = active[i];
+                var s = slots[index];
+                if (!s.Active) continue;
+                if (s.Done) { due.Add(index); continue; }   // left over from a callback that threw
+                if (s.WaitFrame >= frame) continue;
+                Advance(index, s, s.RealTime ? realDt : dt);
+            }
+            RunDueCallbacks();
+        }
+        finally
+        {
+            due.Clear();
+            Compact();
+        }
     }
+
+    void Advance(int index, Slot s, float delta)
+    {
+        if (s.Life is { IsDestroyed: true }) { Remove(s); return; }
+        double time = delta;
+        if (s.DelayLeft > 0)
+        {
+            s.DelayLeft -= time;
+            if (s.DelayLeft > Epsilon) return;
+            time = Math.Max(0, -s.DelayLeft);
+            s.DelayLeft = 0;
+        }
+        if (!s.Started)
+        {
+            Begin(s);
+            if (!s.Active) return;
+        }
+        s.Elapsed += time;
+        if (s.Duration <= 0f || (s.Loops >= 0 && s.Elapsed >= (double)s.Duration * s.Loops - Epsilon))
+        {
+            ApplyFinal(s);
+            if (!s.Active) return;
+            s.Done = true;
+            due.Add(index);
+        }
+        else ApplyAtTime(s);
+    }
+
+    void RunDueCallbacks()
+    {
+        for (int i = 0; i < due.Count; i++)
+        {
+            var s = slots[due[i]];
+            if (!s.Active || !s.Done) continue;
+            var callback = s.Completed;
+            Remove(s);
+            if (callback != null) world.SafeCall(callback, CallbackName);
+        }
+    }
+
+    // Slots go back to the pool only here, so none is reused while the active list still names it.
+    void Compact()
+    {
+        int kept = 0;
+        for (int i = 0; i < active.Count; i++)
+        {
+            int index = active[i];
+            if (slots[index].Active) active[kept++] = index;
+            else free.Push(index);
+        }
+        active.RemoveRange(kept, active.Count - kept);
+    }
+
+    Slot? Live(TweenHandle h)
+    {
+        if ((uint)h.Slot >= (uint)slots.Count) return null;
+        var s = slots[h.Slot];
+        return s.Active && s.Generation == h.Generation ? s : null;
+    }
+
+    static void Remove(Slot s) => s.Reset();
 }

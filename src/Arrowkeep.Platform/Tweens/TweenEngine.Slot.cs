@@ -1,0 +1,62 @@
+using System.Numerics;
+
+namespace Arrowkeep.Platform.Tweens;
+
+public sealed partial class TweenEngine
+{
+    /// <summary>One pooled tween. Reused for ever; <see cref="Reset"/> drops every reference it held.</summary>
+    sealed class Slot
+    {
+        public int Generation;
+        public bool Active;
+        public bool Started;        // start values read
+        public bool Done;           // reached its end in this update; the callback is still due
+        public TweenKind Kind;
+        public Ease Ease;
+        public LoopType LoopType;
+        public RotateMode RotateMode;
+        public bool Relative;
+        public bool RealTime;
+        public byte Axis;
+        public int Loops;           // −1 = for ever
+        public int Jumps;
+        public float Duration;
+        public float Delay;
+        public float Power;
+        public double DelayLeft;
+        public double Elapsed;
+        public long WaitFrame;      // the frame it was started or restarted in; it runs from the next one
+
+        public object? Target;
+        public EngineObject? Life;  // dropped once this is destroyed
+        public Transform? Transform;
+        public Action? Completed;
+        public Action<float>? FloatSetter;
+        public Action<Vector3>? VectorSetter;
+        public Func<Color>? ColorGetter;
+        public Action<Color>? ColorSetter;
+
+        // Start and end values: x for one number, xyz for a vector or Euler angles, xyzw for a colour.
+        public Vector4 From;
+        public Vector4 To;
+        public Vector3 Up;
+        public Quaternion RotFrom;
+        public Quaternion RotTo;
+
+        public void Reset()
+        {
+            Active = Started = Done = Relative = RealTime = false;
+            Target = null;
+            Life = null;
+            Transform = null;
+            Completed = null;
+            FloatSetter = null;
+            VectorSetter = null;
+            ColorGetter = null;
+            ColorSetter = null;
+        }
+
+        public bool IsFor(object target) =>
+            ReferenceEquals(Target, target) || (target is GameObject go && ReferenceEquals(Target, go.Transform));
+    }
+}

@@ -1,0 +1,19 @@
+namespace Arrowkeep.Platform.Tweens;
+
+enum TweenKind : byte
+{
+    Delay,
+    Move,
+    LocalMove,
+    MoveAxis,
+    LocalMoveAxis,
+    Jump,
+    LocalJump,
+    Rotate,
+    LocalRotate,
+    LookAt,
+    Scale,
+    Float,
+    Vector,
+    Color,
+}
