@@ -181,39 +181,27 @@ public sealed class GameObject : EngineObject
     }
 
     /// <summary>Builds a fresh copy of a template and places it. Awake and OnEnable have run when this returns.</summary>
-    public static GameObject Instantiate(Prefab prefab, Vector3 position, Quaternion rotation, Transform? parent = null)
-    {
-        var world = World.Current ?? throw new InvalidOperationException("No world is running.");
-        world.BeginConstruction();
-        GameObject root;
-        try
-        {
-            root = prefab.Build();
-            if (parent != null) root.Transform.SetParent(parent, keepWorld: false);
-            root.Transform.SetPositionAndRotation(position, rotation);
-        }
-        finally
-        {
-            world.EndConstruction();
-        }
-        return root;
-    }
+    public static GameObject Instantiate(Prefab prefab, Vector3 position, Quaternion rotation, Transform? parent = null) =>
+        Build(prefab, parent, (position, rotation));
 
-    public static GameObject Instantiate(Prefab prefab, Transform? parent = null)
+    /// <summary>Builds a fresh copy of a template under <paramref name="parent"/>, where the template put itself.</summary>
+    public static GameObject Instantiate(Prefab prefab, Transform? parent = null) => Build(prefab, parent, null);
+
+    static GameObject Build(Prefab prefab, Transform? parent, (Vector3 position, Quaternion rotation)? placement)
     {
         var world = World.Current ?? throw new InvalidOperationException("No world is running.");
         world.BeginConstruction();
-        GameObject root;
         try
         {
-            root = prefab.Build();
+            var root = prefab.Build();
             if (parent != null) root.Transform.SetParent(parent, keepWorld: false);
+            if (placement is { } p) root.Transform.SetPositionAndRotation(p.position, p.rotation);
+            return root;
         }
         finally
         {
             world.EndConstruction();
         }
-        return root;
     }
 
     /// <summary>Marks the object and its children; they are torn down at the end of the frame.</summary>
