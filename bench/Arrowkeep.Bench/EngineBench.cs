@@ -1,0 +1,142 @@
+using System.Collections;
+using System.Numerics;
+using Arrowkeep.Platform;
+using Arrowkeep.Platform.Hosting;
+using Arrowkeep.Platform.Tweens;
+
+namespace Arrowkeep.Bench;
+
+/// <summary>
+/// Frame cost of the engine loop: objects with an updating component, a routine and a tween each, every one
+/// starting a new tween and a delayed call about once a second, as every hit and shot in the game does.
+/// Compared with a bare loop doing the same arithmetic on plain arrays.
+/// </summary>
+public sealed class EngineBench : IBench
+{
+    public string Name => "engine";
+    public string Description => "frame cost of updates, routines, tweens and delayed calls at 200 and 2,000 objects [--alloc]";
+
+    const int Warmup = 300;
+    const int Measured = 1200;
+
+    public int Run(string[] args)
+    {
+        bool allocate = args.Contains("--alloc");
+        Console.WriteLine($"engine bench: {Measured} frames after {Warmup} warm-up frames{(allocate ? ", with an allocating component" : "")}");
+        var small = MeasureEngine(200, allocate);
+        var large = MeasureEngine(2000, allocate);
+        var bare = MeasureBare(2000);
+        Console.WriteLine($"engine  200 objects: {small.MsPerFrame:F4} ms/frame (p95 {small.P95Ms:F4}), {small.BytesPerFrame:F1} bytes/frame");
+        Console.WriteLine($"engine 2000 objects: {large.MsPerFrame:F4} ms/frame (p95 {large.P95Ms:F4}), {large.BytesPerFrame:F1} bytes/frame");
+        Console.WriteLine($"bare   2000 objects: {bare.MsPerFrame:F4} ms/frame");
+        double ratio = large.MsPerFrame / small.MsPerFrame;
+        double overhead = large.MsPerFrame / bare.MsPerFrame;
+        Console.WriteLine($"frame(2000)/frame(200) = {ratio:F2} (goal <= 12)");
+        Console.WriteLine($"engine/bare at 2000 = {overhead:F2}x (goal <= 3)");
+        Console.WriteLine($"steady-state allocation = {large.BytesPerFrame:F1} bytes/frame (goal 0)");
+        return 0;
+    }
+
+    static BenchClock.Sample MeasureEngine(int count, bool allocate)
+    {
+        var host = new HeadlessHost();
+        for (int i = 0; i < count; i++)
+        {
+            var go = new GameObject("mover");
+            go.Transform.Position = new Vector3(i % 50 * 0.1f, 0, i / 50 * 0.1f);
+            var m = go.AddComponent<Mover>();
+            m.Phase = i % 60;
+            m.Begin();
+        }
+        if (allocate) new GameObject("allocator").AddComponent<Allocator>();
+        host.Frames(Warmup);
+        Mover.Callbacks = 0;
+        var sample = BenchClock.Measure(Measured, host.Frame);
+        // Show the work really happened: one delayed call per object per second, every routine alive.
+        Console.WriteLine($"  {count} objects: {Mover.Callbacks} delayed calls fired in {Measured / 60.0:F0} s, " +
+                          $"{host.World.Routines.RunningCount} routines running");
+        return sample;
+    }
+
+    /// <summary>The same per-object work as <see cref="Mover"/> on plain arrays, with no engine in between.</summary>
+    static BenchClock.Sample MeasureBare(int count)
+    {
+        var pos = new Vector3[count];
+        var vel = new Vector3[count];
+        var tweenFrom = new Vector3[count];
+        var tweenT = new float[count];
+        var timers = new float[count];
+        var waits = new float[count];
+        for (int i = 0; i < count; i++) { vel[i] = new Vector3(0.01f, 0, 0.02f); timers[i] = i % 60 / 60f; }
+        const float dt = 1f / 60f;
+        void Frame()
+        {
+            for (int i = 0; i < count; i++)
+            {
+                pos[i] = Mover.Step(pos[i], ref vel[i], dt);
+                tweenT[i] += dt / 0.5f;
+                if (tweenT[i] > 1f) tweenT[i] = 0f;
+                float e = 1f - (1f - tweenT[i]) * (1f - tweenT[i]);
+                tweenFrom[i] = Vector3.Lerp(tweenFrom[i], Vector3.One * 1.2f, e);
+                waits[i] -= dt;
+                if (waits[i] <= 0f) waits[i] += 0.5f;
+                timers[i] -= dt;
+                if (timers[i] <= 0f) { timers[i] += 1f; tweenT[i] = 0f; }
+            }
+        }
+        for (int i = 0; i < Warmup; i++) Frame();
+        return BenchClock.Measure(Measured, Frame);
+    }
+
+    sealed class Mover : Component
+    {
+        static readonly WaitForSeconds HalfSecond = new(0.5f);
+        public int Phase;
+        Vector3 velocity = new(0.01f, 0, 0.02f);
+        float untilNext;
+        public static int Callbacks;
+        Action? onPop;
+
+        public void Begin()
+        {
+            onPop = Pop;
+            untilNext = Phase / 60f;
+            StartRoutine(Pulse());
+            Tween.Scale(Transform, 1.1f, 0.5f).SetLoops(-1, LoopType.Yoyo);
+        }
+
+        IEnumerator Pulse()
+        {
+            while (true) yield return HalfSecond;
+        }
+
+        protected internal override void Update()
+        {
+            Transform.LocalPosition = Step(Transform.LocalPosition, ref velocity, Time.DeltaTime);
+            untilNext -= Time.DeltaTime;
+            if (untilNext > 0f) return;
+            untilNext += 1f;
+            // A hit: a short punch tween on the object and a delayed follow-up.
+            Tween.Move(Transform, Transform.LocalPosition + new Vector3(0, 0.02f, 0), 0.2f).SetEase(Ease.OutBack);
+            Tween.DelayedCall(0.3f, onPop!);
+        }
+
+        static void Pop() => Callbacks++;
+
+        /// <summary>Steering-like arithmetic: drift, bounce inside a box, damp.</summary>
+        public static Vector3 Step(Vector3 p, ref Vector3 v, float dt)
+        {
+            p += v * dt * 60f;
+            if (p.X < 0f || p.X > 5f) v.X = -v.X;
+            if (p.Z < 0f || p.Z > 5f) v.Z = -v.Z;
+            v *= 0.9999f;
+            return p;
+        }
+    }
+
+    sealed class Allocator : Component
+    {
+        public object? Last;
+        protected internal override void Update() => Last = new byte[64];
+    }
+}
