@@ -1,0 +1,12 @@
+using Arrowkeep.Game.Content.Templates;
+
+namespace Arrowkeep.Game.Content;
+
+/// <summary>Everything the level data gives, loaded and validated once at start.</summary>
+public sealed record GameData(
+    LevelsFile Levels,
+    IReadOnlyDictionary<string, EnemyStats> Enemies,
+    HeroFile Hero,
+    EconomyFile Economy,
+    HomeFile Home,
+    CastleData Castle);

@@ -1,0 +1,104 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Arrowkeep.Game.Content.Templates;
+
+namespace Arrowkeep.Game.Content;
+
+/// <summary>
+/// Reads the level data files (built in, or from a folder for people who tune levels) into records and
+/// validates them. A data mistake never throws: every problem comes back with its file and field.
+/// </summary>
+public static class GameDataLoader
+{
+    public const string LevelsFileName = "levels.json";
+    public const string EnemiesFileName = "enemies.json";
+    public const string HeroFileName = "hero.json";
+    public const string EconomyFileName = "economy.json";
+    public const string HomeFileName = "home.json";
+    public const string CastleFileName = "castle.json";
+
+    public static readonly string[] FileNames =
+        [LevelsFileName, EnemiesFileName, HeroFileName, EconomyFileName, HomeFileName, CastleFileName];
+
+    static readonly JsonSerializerOptions Options = new()
+    {
+        AllowTrailingCommas = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+        RespectNullableAnnotations = true,
+        Converters = { new JsonStringEnumConverter(allowIntegerValues: false) },
+    };
+
+    public static DataLoadResult LoadBuiltIn() => Load(ReadBuiltIn);
+
+    public static DataLoadResult LoadFromDirectory(string directory)
+    {
+        if (!Directory.Exists(directory))
+            return new DataLoadResult(null, [new DataProblem(directory, "", "the folder does not exist")]);
+        return Load(name =>
+        {
+            var path = Path.Combine(directory, name);
+            return File.Exists(path) ? File.ReadAllText(path) : null;
+        });
+    }
+
+    /// <summary>Loads from any source of file texts; a null text is a missing file.</summary>
+    public static DataLoadResult Load(Func<string, string?> readFile)
+    {
+        var problems = new List<DataProblem>();
+        var levels = Parse<LevelsFile>(readFile, LevelsFileName, problems);
+        var enemies = Parse<Dictionary<string, EnemyStats>>(readFile, EnemiesFileName, problems);
+        var hero = Parse<HeroFile>(readFile, HeroFileName, problems);
+        var economy = Parse<EconomyFile>(readFile, EconomyFileName, problems);
+        var home = Parse<HomeFile>(readFile, HomeFileName, problems);
+        var castle = Parse<CastleData>(readFile, CastleFileName, problems);
+        if (levels == null || enemies == null || hero == null || economy == null || home == null || castle == null)
+            return new DataLoadResult(null, problems);
+        var data = new GameData(levels, enemies, hero, economy, home, castle);
+        GameDataValidator.Validate(data, problems);
+        return new DataLoadResult(data, problems);
+    }
+
+    static T? Parse<T>(Func<string, string?> readFile, string file, List<DataProblem> problems) where T : class
+    {
+        string? text;
+        try { text = readFile(file); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problems.Add(new DataProblem(file, "", "cannot be read: " + e.Message));
+            return null;
+        }
+        if (text == null)
+        {
+            problems.Add(new DataProblem(file, "", "the file is missing"));
+            return null;
+        }
+        try
+        {
+            var value = JsonSerializer.Deserialize<T>(text, Options);
+            if (value == null) problems.Add(new DataProblem(file, "", "the file holds null instead of an object"));
+            return value;
+        }
+        catch (JsonException e)
+        {
+            problems.Add(new DataProblem(file, FieldOf(e.Path), $"line {e.LineNumber + 1}: {FirstSentence(e.Message)}"));
+            return null;
+        }
+    }
+
+    static string FieldOf(string? jsonPath) => string.IsNullOrEmpty(jsonPath) || jsonPath == "$" ? "" : jsonPath.TrimStart('$', '.');
+
+    static string FirstSentence(string message)
+    {
+        int end = message.IndexOf(". ", StringComparison.Ordinal);
+        return end < 0 ? message.TrimEnd('.') : message[..end];
+    }
+
+    static string? ReadBuiltIn(string file)
+    {
+        using var stream = typeof(GameDataLoader).Assembly.GetManifestResourceStream("Arrowkeep.Data." + file);
+        if (stream == null) return null;
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd();
+    }
+}

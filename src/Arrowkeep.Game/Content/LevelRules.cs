@@ -1,0 +1,77 @@
+namespace Arrowkeep.Game.Content;
+
+/// <summary>The rules on levels.json: enough layouts, waves that end in a boss, sound numbers.</summary>
+internal static class LevelRules
+{
+    public static void Validate(GameData data, ProblemList p)
+    {
+        var file = data.Levels;
+        p.Require(file.levels.Length >= GameDataValidator.FixedLayoutCount, "levels",
+            $"at least {GameDataValidator.FixedLayoutCount} fixed layouts are needed (level indices 0 to 5), found {file.levels.Length}");
+        p.Require(file.randomLevels.Length >= GameDataValidator.RandomLayoutCount, "randomLevels",
+            $"at least {GameDataValidator.RandomLayoutCount} random layouts are needed, found {file.randomLevels.Length}");
+        p.NotNegative(file.enemyHealthLevelMultiplier, "enemyHealthLevelMultiplier");
+        p.NotNegative(file.enemyHealthWaveMultiplier, "enemyHealthWaveMultiplier");
+        for (int i = 0; i < file.levels.Length; i++) ValidateLevel(file.levels[i], $"levels[{i}]", data, p);
+        for (int i = 0; i < file.randomLevels.Length; i++) ValidateLevel(file.randomLevels[i], $"randomLevels[{i}]", data, p);
+    }
+
+    static void ValidateLevel(LevelData level, string path, GameData data, ProblemList p)
+    {
+        p.Positive(level.castleHealth, path + ".castleHealth");
+        p.Require(level.enemySpawnXLeft <= level.enemySpawnXRight, path + ".enemySpawnXLeft",
+            $"{ProblemList.Num(level.enemySpawnXLeft)} lies right of enemySpawnXRight {ProblemList.Num(level.enemySpawnXRight)}");
+        // This build has no tutorial script, so a tutorial level would never run a wave nor end.
+        p.Require(!level.isTutorialLevel, path + ".isTutorialLevel", "no tutorial exists yet to drive a tutorial level");
+        ValidateDifficulty(level, path, p);
+        ValidateReach(level, path, data.Castle, p);
+        ValidateWaves(level, path, data, p);
+    }
+
+    static void ValidateDifficulty(LevelData level, string path, ProblemList p)
+    {
+        if (!level.isOpenLevelDifficult) return;
+        p.Positive(level.levelDifficultRate, path + ".levelDifficultRate");
+        p.NotNegative(level.levelDifficultDowngradeRate, path + ".levelDifficultDowngradeRate");
+        p.Require(level.leveldifficultTryCount >= 0, path + ".leveldifficultTryCount",
+            $"must not be negative, found {level.leveldifficultTryCount}");
+    }
+
+    /// <summary>Every enemy walks straight ahead, so the castle's battered volume must cover every spawn x (a boss spawns at 0).</summary>
+    static void ValidateReach(LevelData level, string path, CastleData castle, ProblemList p)
+    {
+        float left = Math.Min(level.enemySpawnXLeft, 0f), right = Math.Max(level.enemySpawnXRight, 0f);
+        p.Require(castle.castleTriggerXLeft <= left, path + ".enemySpawnXLeft",
+            $"enemies spawned at x {ProblemList.Num(left)} would walk past the castle: {GameDataLoader.CastleFileName} castleTriggerXLeft is {ProblemList.Num(castle.castleTriggerXLeft)}");
+        p.Require(castle.castleTriggerXRight >= right, path + ".enemySpawnXRight",
+            $"enemies spawned at x {ProblemList.Num(right)} would walk past the castle: {GameDataLoader.CastleFileName} castleTriggerXRight is {ProblemList.Num(castle.castleTriggerXRight)}");
+    }
+
+    static void ValidateWaves(LevelData level, string path, GameData data, ProblemList p)
+    {
+        var waves = level.waves;
+        if (waves.Length == 0)
+        {
+            p.Add(path + ".waves", "a level needs at least one wave, or it can never be won");
+            return;
+        }
+        if (!level.isTutorialLevel)
+            p.Require(waves[^1].bossWave, $"{path}.waves[{waves.Length - 1}].bossWave", "the last wave of a level must be a boss wave");
+        for (int w = 0; w < waves.Length; w++) ValidateWave(waves[w], $"{path}.waves[{w}]", data, p);
+    }
+
+    static void ValidateWave(WaveData wave, string path, GameData data, ProblemList p)
+    {
+        p.Positive(wave.spawnInterval, path + ".spawnInterval");
+        if (wave.enemies.Length == 0)
+            p.Add(path + ".enemies", wave.bossWave ? "a boss wave needs at least one enemy" : "a wave needs at least one enemy group");
+        for (int g = 0; g < wave.enemies.Length; g++)
+        {
+            var group = wave.enemies[g];
+            string at = $"{path}.enemies[{g}]";
+            p.Require(group.count > 0, at + ".count", $"must be greater than 0, found {group.count}");
+            p.Require(data.Enemies.ContainsKey(group.enemy), at + ".enemy",
+                $"\"{group.enemy}\" is not an enemy of {GameDataLoader.EnemiesFileName}");
+        }
+    }
+}

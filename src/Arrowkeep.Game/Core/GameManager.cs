@@ -1,0 +1,96 @@
+using Arrowkeep.Platform;
+using Arrowkeep.Platform.Services;
+using Arrowkeep.Platform.Tweens;
+
+namespace Arrowkeep.Game.Core;
+
+/// <summary>
+/// Owns the castle's health and the three run notifications, pauses and resumes, and ends the run by
+/// loading the next level or this one again.
+/// </summary>
+public sealed class GameManager : Singleton<GameManager>
+{
+    public float castleHealth;
+    public float enemyHealthLevelMultiplier;
+    public float enemyHealthWaveMultiplier;
+
+    /// <summary>Set once the castle has fallen: no second failure, and the waves never declare success.</summary>
+    public bool gameFinish;
+
+    public static event Action? OnGameSuccess;
+    public static event Action? OnGameFail;
+    public static event Action? OnGameStart;
+
+    public GameManager() => castleHealth = 100f;
+
+    /// <summary>Raised whenever the castle's health is written, so the health bar can follow it.</summary>
+    public event Action<float>? CastleHealthChanged;
+
+    public float CastleHealth
+    {
+        get => castleHealth;
+        set
+        {
+            castleHealth = value;
+            CastleHealthChanged?.Invoke(value);
+        }
+    }
+
+    protected override void Awake()
+    {
+        Application.VSyncCount = 0;
+        Application.TargetFrameRate = 60;
+    }
+
+    protected override void Start() => CastleHealth = LevelManager.Instance.currentLevel.castleHealth;
+
+    public void DealCastleDamage(float amount)
+    {
+        CastleHealth = castleHealth - amount;
+        if (castleHealth <= 0f && !gameFinish)
+        {
+            gameFinish = true;
+            GameFail();
+        }
+    }
+
+    public void GameStart() => OnGameStart?.Invoke();
+
+    public void GameFail() => OnGameFail?.Invoke();
+
+    /// <summary>The victory follows a second later in game time, so a pause postpones it.</summary>
+    public void GameSuccess() => Tween.DelayedCall(1f, RaiseSuccess);
+
+    static void RaiseSuccess() => OnGameSuccess?.Invoke();
+
+    public void NextLevel()
+    {
+        ClearRunListeners();
+        LevelManager.Instance.NextLevel();
+    }
+
+    public void RestartLevel()
+    {
+        ClearRunListeners();
+        SaveKeys.Increment(GameServices.Store, SaveKeys.TryCount);
+        LevelManager.Instance.RestartLevel();
+    }
+
+    public void GoToHome()
+    {
+        ClearRunListeners();
+        Time.TimeScale = 1f;
+        LevelManager.Instance.RestartLevel();
+    }
+
+    public void PauseGame() => Time.TimeScale = 0f;
+
+    public void ContinueGame() => Time.TimeScale = 1f;
+
+    internal static void ClearRunListeners()
+    {
+        OnGameSuccess = null;
+        OnGameFail = null;
+        OnGameStart = null;
+    }
+}

@@ -1,0 +1,62 @@
+using System.Numerics;
+using Arrowkeep.Platform;
+using Arrowkeep.Platform.Services;
+using Arrowkeep.Platform.Tweens;
+
+namespace Arrowkeep.Game.Core;
+
+/// <summary>
+/// Picks the layout for the saved level index, places a copy of it, activates it when the game starts,
+/// and leaves for the next level or the same one again.
+/// </summary>
+public sealed partial class LevelManager : Singleton<LevelManager>
+{
+    /// <summary>The fixed layouts, for level indices 0 to 5.</summary>
+    public List<Prefab> levels = new();
+
+    /// <summary>Layouts for level index 6 and above; one of the first three is drawn on every load.</summary>
+    public List<Prefab> randomLevels = new();
+
+    public Level currentLevel = null!;
+    public int levelIndex;
+
+    protected override void Awake()
+    {
+        var store = GameServices.Store;
+        if (!store.HasKey(SaveKeys.LevelIndex)) store.SetInt(SaveKeys.LevelIndex, 0);
+        levelIndex = store.GetInt(SaveKeys.LevelIndex);
+        var template = levelIndex <= 5 ? levels[levelIndex] : randomLevels[GameServices.Random.Range(0, 3)];
+        var copy = GameObject.Instantiate(template, Vector3.Zero, Quaternion.Identity);
+        currentLevel = copy.GetComponent<Level>()
+            ?? throw new InvalidOperationException($"Level template '{template.Name}' has no Level at its root.");
+    }
+
+    protected override void OnEnable() => GameManager.OnGameStart += LevelControl;
+
+    /// <summary>On game start: the layout comes to life.</summary>
+    public void LevelControl()
+    {
+        currentLevel.GameObject.SetActive(true);
+        RebuildNavigation();
+    }
+
+    /// <summary>The walkable surface is rebuilt from the now active layout.</summary>
+    public void RebuildNavigation()
+    {
+    }
+
+    public void NextLevel()
+    {
+        Tween.KillAll();
+        var store = GameServices.Store;
+        store.SetInt(SaveKeys.LevelIndex, levelIndex + 1);
+        store.SetInt(SaveKeys.TryCount, 0);
+        SceneManager.ReloadActiveScene();
+    }
+
+    public void RestartLevel()
+    {
+        Tween.KillAll();
+        SceneManager.ReloadActiveScene();
+    }
+}

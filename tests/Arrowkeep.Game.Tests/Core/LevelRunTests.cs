@@ -1,0 +1,170 @@
+using Arrowkeep.Game.Core;
+using Arrowkeep.Platform;
+
+namespace Arrowkeep.Game.Tests.Core;
+
+[Collection(EngineCollection.Name)]
+public sealed class LevelRunTests : IDisposable
+{
+    readonly GameFixture game = new();
+    int fails, successes;
+
+    public void Dispose() => game.Dispose();
+
+    void Listen()
+    {
+        GameManager.OnGameFail += () => fails++;
+        GameManager.OnGameSuccess += () => successes++;
+    }
+
+    [Fact]
+    public void FreshStoreStartsAtTheFirstLevelWithNothing()
+    {
+        game.Load();
+        Assert.True(game.Store.HasKey(SaveKeys.LevelIndex));
+        Assert.Equal(0, game.Store.GetInt(SaveKeys.LevelIndex));
+        Assert.Equal(0, game.Levels.levelIndex);
+        Assert.Equal(0, game.Store.GetInt(SaveKeys.TryCount));
+        Assert.Equal(0f, game.Economy.money.Currency);
+        Assert.Equal(0f, game.Economy.gem.Currency);
+        Assert.Equal(0, game.Store.GetInt(SaveKeys.UiTutorial));
+        Assert.False(game.Store.HasKey(SaveKeys.MissionQuest(0)));
+        Assert.Equal(game.Data.Levels.levels[0].castleHealth, game.Game.castleHealth);
+        Assert.False(game.Levels.currentLevel.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void StartActivatesTheLayout()
+    {
+        game.Load();
+        game.StartGame();
+        Assert.True(game.Levels.currentLevel.GameObject.ActiveInHierarchy);
+    }
+
+    [Theory]
+    [InlineData(0, "Level 0")]
+    [InlineData(5, "Level 5")]
+    public void FixedIndicesUseTheFixedLayouts(int index, string layout)
+    {
+        game.Load(index);
+        Assert.Equal(layout, game.Levels.currentLevel.Name);
+        Assert.Equal(index, game.Levels.levelIndex);
+    }
+
+    [Fact]
+    public void FromIndexSixARandomLayoutIsDrawnAgainOnEveryLoad()
+    {
+        game.Load(6);
+        var seen = new HashSet<string>();
+        for (int i = 0; i < 12; i++)
+        {
+            Assert.StartsWith("Random level ", game.Levels.currentLevel.Name);
+            seen.Add(game.Levels.currentLevel.Name);
+            game.Game.RestartLevel();
+            game.Frames(1);
+        }
+        Assert.True(seen.Count > 1, "twelve restarts at index 6 always drew the same layout");
+        Assert.Equal(6, game.Store.GetInt(SaveKeys.LevelIndex));
+    }
+
+    [Fact]
+    public void DamageAfterTheCastleFellLowersHealthButFailsOnce()
+    {
+        game.Load();
+        Listen();
+        game.StartGame();
+        float health = game.Game.castleHealth;
+        game.Game.DealCastleDamage(health);
+        Assert.True(game.Game.gameFinish);
+        Assert.Equal(1, fails);
+        game.Game.DealCastleDamage(5f);
+        Assert.Equal(-5f, game.Game.CastleHealth);
+        Assert.Equal(1, fails);
+    }
+
+    [Fact]
+    public void PausingDuringTheSuccessDelayPostponesTheVictory()
+    {
+        game.Load();
+        Listen();
+        game.StartGame();
+        game.Game.GameSuccess();
+        game.Seconds(0.5);
+        game.Game.PauseGame();
+        game.Seconds(3);
+        Assert.Equal(0, successes);
+        game.Game.ContinueGame();
+        game.Seconds(0.4);
+        Assert.Equal(0, successes);
+        game.Seconds(0.2);
+        Assert.Equal(1, successes);
+    }
+
+    [Fact]
+    public void EverySuccessCallRaisesItsOwnVictory()
+    {
+        game.Load();
+        Listen();
+        game.Game.GameSuccess();
+        game.Game.GameSuccess();
+        game.Seconds(1.1);
+        Assert.Equal(2, successes);
+        Assert.False(game.Game.gameFinish);
+    }
+
+    [Fact]
+    public void RestartLeavesNoListenerOfTheOldRunBehind()
+    {
+        game.Load();
+        Listen();
+        var oldLevel = game.Levels.currentLevel;
+        game.Game.RestartLevel();
+        game.Frames(1);
+        Assert.True(oldLevel.IsDestroyed);
+        game.Game.GameSuccess();
+        game.Game.DealCastleDamage(1000f);
+        game.Seconds(1.1);
+        Assert.Equal(0, fails);
+        Assert.Equal(0, successes);
+        // The new run's own layout still answers the start button.
+        game.StartGame();
+        Assert.True(game.Levels.currentLevel.GameObject.ActiveInHierarchy);
+        Assert.NotSame(oldLevel, game.Levels.currentLevel);
+    }
+
+    [Fact]
+    public void FailFailWinCountsTriesThenMovesOn()
+    {
+        var tries = new List<int>();
+        // Level index 2 has adaptive difficulty, so its first creation also resets the tries.
+        game.Store.SetInt(SaveKeys.TryCount, 5);
+        game.Load(2);
+        Assert.Equal(0, game.Store.GetInt(SaveKeys.TryCount));
+        for (int i = 0; i < 2; i++)
+        {
+            game.Game.DealCastleDamage(10000f);
+            game.Game.RestartLevel();
+            game.Frames(1);
+            tries.Add(game.Store.GetInt(SaveKeys.TryCount));
+        }
+        game.Game.NextLevel();
+        game.Frames(1);
+        tries.Add(game.Store.GetInt(SaveKeys.TryCount));
+        Assert.Equal(new[] { 1, 2, 0 }, tries);
+        Assert.Equal(3, game.Store.GetInt(SaveKeys.LevelIndex));
+        Assert.Equal(3, game.Levels.levelIndex);
+    }
+
+    [Fact]
+    public void HomeFromAPausedGameResumesTimeAndKeepsTheTries()
+    {
+        game.Load();
+        game.Store.SetInt(SaveKeys.TryCount, 2);
+        game.Game.PauseGame();
+        game.Game.GoToHome();
+        Assert.Equal(1f, Time.TimeScale);
+        game.Frames(1);
+        Assert.Equal(2, game.Store.GetInt(SaveKeys.TryCount));
+        Assert.Equal(0, game.Store.GetInt(SaveKeys.LevelIndex));
+    }
+}

@@ -1,0 +1,75 @@
+using Arrowkeep.Game.Content;
+using Arrowkeep.Game.Core;
+using Arrowkeep.Platform;
+using Arrowkeep.Platform.Hosting;
+using Arrowkeep.Platform.Input;
+using Arrowkeep.Platform.Services;
+
+namespace Arrowkeep.Game.Tests;
+
+/// <summary>
+/// The game scene on a headless host, so a test reads as a short story of play: load the level, press
+/// start, step seconds, read state. Each fixture has its own store and seed; disposing it tears the
+/// scene down and drops every listener left on the game's static notifications.
+/// </summary>
+public sealed class GameFixture : IDisposable
+{
+    static readonly Lazy<GameData> builtIn = new(LoadBuiltIn);
+
+    public GameFixture(GameData? data = null, IKeyValueStore? store = null, ulong seed = 1, GameOptions? options = null)
+    {
+        GameManager.ClearRunListeners();
+        Host = new HeadlessHost();
+        Data = data ?? BuiltInData;
+        Store = store ?? new MemoryStore();
+        Host.Services.Store = Store;
+        Host.Services.Random = new SeededRandom(seed);
+        GameScene.Register(Host.World, Data, options ?? new GameOptions());
+        Host.World.RegisterScene(EmptyScene, static () => { });
+    }
+
+    public const string EmptyScene = "Empty";
+
+    /// <summary>The built-in level data, loaded once per test run.</summary>
+    public static GameData BuiltInData => builtIn.Value;
+
+    public HeadlessHost Host { get; }
+    public GameData Data { get; }
+    public IKeyValueStore Store { get; }
+    public ScriptedInput Input => Host.Input;
+    public World World => Host.World;
+
+    public GameManager Game => GameManager.Instance;
+    public LevelManager Levels => LevelManager.Instance;
+    public EconomyManager Economy => EconomyManager.Instance;
+
+    /// <summary>Builds the game scene for the level saved in the store, and runs its first frame.</summary>
+    public GameFixture Load(int? levelIndex = null)
+    {
+        if (levelIndex is int index) Store.SetInt(SaveKeys.LevelIndex, index);
+        World.LoadScene(GameScene.Name);
+        Host.Frame();
+        return this;
+    }
+
+    /// <summary>What the home screen's start button does.</summary>
+    public void StartGame() => Game.GameStart();
+
+    public void Frames(int count) => Host.Frames(count);
+
+    public void Seconds(double seconds) => Host.Seconds(seconds);
+
+    public bool RunUntil(Func<bool> condition, double maxSeconds) => Host.RunUntil(condition, maxSeconds);
+
+    public void Dispose()
+    {
+        World.LoadScene(EmptyScene);
+        GameManager.ClearRunListeners();
+    }
+
+    static GameData LoadBuiltIn()
+    {
+        var result = GameDataLoader.LoadBuiltIn();
+        return result.Data ?? throw new InvalidOperationException(result.FormatMessage("the built-in files"));
+    }
+}
