@@ -1,4 +1,5 @@
 using Arrowkeep.Platform.Input;
+using Arrowkeep.Platform.Physics;
 using Arrowkeep.Platform.Services;
 using Arrowkeep.Platform.Tweens;
 
@@ -37,6 +38,8 @@ public sealed partial class World
         InputSource = inputSource ?? new ScriptedInput();
         Routines = new RoutineScheduler(this);
         Tweens = new TweenEngine(this);
+        Physics = new PhysicsWorld();
+        AddSystem(FramePhase.Physics, Physics);
         Current = this;
         Created?.Invoke(this);
     }
@@ -52,6 +55,7 @@ public sealed partial class World
     public IInputSource InputSource { get; set; }
     public RoutineScheduler Routines { get; }
     public TweenEngine Tweens { get; }
+    public PhysicsWorld Physics { get; }
 
     /// <summary>Target frame rate the host should honour; 0 or less means uncapped.</summary>
     public int TargetFrameRate { get; set; } = 60;

@@ -1,0 +1,113 @@
+using System.Numerics;
+using Arrowkeep.Platform.Hosting;
+using Arrowkeep.Platform.Physics;
+
+namespace Arrowkeep.Platform.Tests.Physics;
+
+[Collection(EngineCollection.Name)]
+public class OverlapTests
+{
+    readonly HeadlessHost host = new();
+    readonly Collider[] buffer = new Collider[16];
+
+    PhysicsWorld Physics => host.World.Physics;
+
+    string[] Query(Vector3 center, float radius, int layerMask = PhysicsWorld.AllLayers)
+    {
+        int n = Physics.OverlapSphere(center, radius, buffer, layerMask);
+        return buffer.Take(n).Select(c => c.Name).ToArray();
+    }
+
+    /// <summary>
+    /// Spheres of radius 0.25 at 0.5, 1.0, 1.5 and 2.0 along +x, created far end first; a box whose near face is at
+    /// x = -1.0; a box turned 45° whose corner points at the query centre from 1.0 away along -z.
+    /// </summary>
+    void BuildRow()
+    {
+        Shapes.Sphere("s4", new Vector3(2.0f, 0, 0), 0.25f);
+        Shapes.Sphere("s3", new Vector3(1.5f, 0, 0), 0.25f, trigger: true);
+        Shapes.Sphere("s2", new Vector3(1.0f, 0, 0), 0.25f);
+        Shapes.Sphere("s1", new Vector3(0.5f, 0, 0), 0.25f);
+        Shapes.Box("wall", new Vector3(-1.5f, 0, 0), new Vector3(1f));
+        var corner = Shapes.Box("corner", new Vector3(0, 0, -1f - MathF.Sqrt(0.5f)), new Vector3(1f));
+        corner.Transform.Rotation = MathX.Euler(0, 45, 0);
+    }
+
+    [Theory]
+    [InlineData(0.2f, new string[0])]
+    [InlineData(0.25f, new[] { "s1" })]                                    // touching counts
+    [InlineData(0.75f, new[] { "s2", "s1" })]
+    [InlineData(1.0f, new[] { "s2", "s1", "wall", "corner" })]             // the wall's face and the corner touch
+    [InlineData(1.25f, new[] { "s3", "s2", "s1", "wall", "corner" })]      // triggers included
+    [InlineData(5f, new[] { "s4", "s3", "s2", "s1", "wall", "corner" })]
+    public void FindsExactlyTheCollidersTouchingOrInsideInCreationOrder(float radius, string[] expected)
+    {
+        BuildRow();
+        host.Frame();
+        Assert.Equal(expected, Query(Vector3.Zero, radius));
+    }
+
+    [Fact]
+    public void LeavesOutDisabledCollidersInactiveObjectsAndOtherLayers()
+    {
+        var parent = new GameObject("parent");
+        var disabled = Shapes.Sphere("disabled", Vector3.Zero, 0.1f);
+        var inactive = Shapes.Sphere("inactive", Vector3.Zero, 0.1f);
+        var child = Shapes.Sphere("child", Vector3.Zero, 0.1f);
+        child.Transform.SetParent(parent.Transform);
+        Shapes.Sphere("other-layer", Vector3.Zero, 0.1f, layer: 5);
+        Shapes.Sphere("kept", Vector3.Zero, 0.1f, layer: 3);
+        host.Frame();
+        Assert.Equal(new[] { "disabled", "inactive", "child", "other-layer", "kept" }, Query(Vector3.Zero, 1f));
+
+        // Turned off after the step: left out at once, before the next step.
+        disabled.GetComponent<SphereCollider>()!.Enabled = false;
+        inactive.SetActive(false);
+        parent.SetActive(false);
+        int mask = PhysicsWorld.AllLayers & ~(1 << 5);
+        Assert.Equal(new[] { "kept" }, Query(Vector3.Zero, 1f, mask));
+        host.Frame();
+        Assert.Equal(new[] { "kept" }, Query(Vector3.Zero, 1f, mask));
+    }
+
+    [Fact]
+    public void ADeadEnemyWhoseColliderWasDisabledTakesNoMoreBlasts()
+    {
+        var dead = Shapes.Sphere("dead", new Vector3(0.1f, 0, 0), 0.05f, trigger: true);
+        Shapes.Sphere("alive", new Vector3(-0.1f, 0, 0), 0.05f, trigger: true);
+        host.Frame();
+        dead.GetComponent<SphereCollider>()!.Enabled = false;
+        GameObject.Destroy(dead);
+        Assert.Equal(new[] { "alive" }, Query(Vector3.Zero, 0.5f));
+        host.Frame();
+        Assert.Equal(new[] { "alive" }, Query(Vector3.Zero, 0.5f));
+    }
+
+    [Fact]
+    public void CollidersCreatedSinceTheLastStepAreFoundWhereTheyAre()
+    {
+        host.Frame();
+        var fresh = Shapes.Sphere("fresh", new Vector3(3f, 0, 0), 0.1f);
+        Assert.Equal(new[] { "fresh" }, Query(new Vector3(3f, 0, 0), 0.5f));
+        fresh.Transform.Position = new Vector3(-3f, 0, 0);
+        Assert.Equal(new[] { "fresh" }, Query(new Vector3(-3f, 0, 0), 0.5f));
+        Assert.Empty(Query(new Vector3(3f, 0, 0), 0.5f));
+    }
+
+    [Fact]
+    public void ASmallBufferKeepsTheEarliestCreatedAndTheStepMovesEveryone()
+    {
+        var far = new GameObject[12];
+        for (int i = 0; i < far.Length; i++) far[i] = Shapes.Sphere($"e{i}", new Vector3(10f + i * 0.01f, 0, 0), 0.05f);
+        host.Frame();
+        var small = new Collider[3];
+        Assert.Equal(3, Physics.OverlapSphere(new Vector3(10f, 0, 0), 1f, small));
+        Assert.Equal(new[] { "e0", "e1", "e2" }, small.Select(c => c.Name));
+
+        // Everyone walks to the origin; after the next step the old place is empty.
+        foreach (var go in far) go.Transform.Position = go.Transform.Position - new Vector3(10f, 0, 0);
+        host.Frame();
+        Assert.Equal(0, Physics.OverlapSphere(new Vector3(10f, 0, 0), 1f, small));
+        Assert.Equal(12, Physics.OverlapSphere(Vector3.Zero, 1f, buffer));
+    }
+}
