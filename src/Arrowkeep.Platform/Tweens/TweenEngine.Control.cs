@@ -42,7 +42,8 @@ public sealed partial class TweenEngine
     {
         ArgumentNullException.ThrowIfNull(target);
         if (Live(h) is not { } s) return;
-        s.Target = target;
+        UnlinkTarget(s);
+        LinkTarget(s, target);
         s.Life = LifeOf(target) ?? s.Transform?.GameObject;
     }
 
@@ -64,26 +65,6 @@ public sealed partial class TweenEngine
         s.DelayLeft = s.Delay;
         s.Done = false;
         s.WaitFrame = world.Time.FrameSerial;
-    }
-
-    /// <summary>
-    /// Kills (or completes) every tween of <paramref name="target"/>; a game object also stands for its transform.
-    /// Tweens that completion callbacks start meanwhile are left alone. Returns how many were ended.
-    /// </summary>
-    public int Kill(object target, bool complete = false)
-    {
-        ArgumentNullException.ThrowIfNull(target);
-        int ended = 0;
-        int n = active.Count;
-        for (int i = 0; i < n; i++)
-        {
-            var s = slots[active[i]];
-            if (!s.Active || !s.IsFor(target)) continue;
-            ended++;
-            if (complete) CompleteSlot(s);
-            else Remove(s);
-        }
-        return ended;
     }
 
     /// <summary>Kills every tween and delayed call; none of them completes.</summary>

@@ -5,8 +5,9 @@ namespace Arrowkeep.Platform.Tweens;
 public sealed partial class TweenEngine
 {
     /// <summary>One pooled tween. Reused for ever; <see cref="Reset"/> drops every reference it held.</summary>
-    sealed class Slot
+    sealed class Slot(int index)
     {
+        public readonly int Index = index;
         public int Generation;
         public bool Active;
         public bool Started;        // start values read
@@ -28,6 +29,8 @@ public sealed partial class TweenEngine
         public long WaitFrame;      // the frame it was started or restarted in; it runs from the next one
 
         public object? Target;
+        public int PrevOfTarget = -1;   // the other tweens of the same target, as a list through the slots
+        public int NextOfTarget = -1;
         public EngineObject? Life;  // dropped once this is destroyed
         public Transform? Transform;
         public Action? Completed;
@@ -55,8 +58,5 @@ public sealed partial class TweenEngine
             ColorGetter = null;
             ColorSetter = null;
         }
-
-        public bool IsFor(object target) =>
-            ReferenceEquals(Target, target) || (target is GameObject go && ReferenceEquals(Target, go.Transform));
     }
 }

@@ -93,7 +93,7 @@ public sealed partial class TweenEngine
         ArgumentNullException.ThrowIfNull(t);
         var s = Rent(kind, duration, out handle);
         s.Transform = t;
-        s.Target = t;
+        LinkTarget(s, t);
         s.Life = t.GameObject;
         return s;
     }
@@ -103,7 +103,7 @@ public sealed partial class TweenEngine
         CheckTime(duration, nameof(duration));
         int index;
         if (free.Count > 0) index = free.Pop();
-        else { index = slots.Count; slots.Add(new Slot()); }
+        else { index = slots.Count; slots.Add(new Slot(index)); }
         var s = slots[index];
         s.Reset();
         s.Active = true;

@@ -39,17 +39,6 @@ public sealed partial class TweenEngine
 
     public bool IsActive(TweenHandle h) => Live(h) != null;
 
-    /// <summary>True while any tween targets <paramref name="target"/>.</summary>
-    public bool IsTweening(object target)
-    {
-        for (int i = 0; i < active.Count; i++)
-        {
-            var s = slots[active[i]];
-            if (s.Active && s.IsFor(target)) return true;
-        }
-        return false;
-    }
-
     internal void Step()
     {
         long frame = world.Time.FrameSerial;
@@ -134,6 +123,4 @@ public sealed partial class TweenEngine
         var s = slots[h.Slot];
         return s.Active && s.Generation == h.Generation ? s : null;
     }
-
-    static void Remove(Slot s) => s.Reset();
 }

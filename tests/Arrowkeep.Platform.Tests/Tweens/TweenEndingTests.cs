@@ -69,6 +69,49 @@ public class TweenEndingTests : TweenTestBase
         Assert.True(other.IsActive);
     }
 
+    // Removing tweens from the middle, the front and the back of a target's list, and moving one to another target.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void TheTargetIndexFollowsKillsAndRetargeting(int killedFirst)
+    {
+        var a = NewObject();
+        var b = NewObject();
+        var tweens = new TweenHandle[4];
+        for (int i = 0; i < tweens.Length; i++) tweens[i] = Tween.MoveX(a, i, 1f);
+        tweens[killedFirst].Kill();
+        tweens[2].SetTarget(b);
+        Assert.Equal(2, Tween.Kill(a));
+        Assert.False(Tween.IsTweening(a));
+        Assert.True(tweens[2].IsActive);
+        Assert.Equal(1, Tween.Kill(b.GameObject));
+        Assert.Equal(0, host.World.Tweens.ActiveCount);
+    }
+
+    [Fact]
+    public void ACompletionCallbackThatKillsASiblingSpendsIt()
+    {
+        var t = NewObject();
+        TweenHandle second = default;
+        Tween.MoveX(t, 1f, 1f).OnComplete(() => second.Kill());
+        second = Tween.MoveY(t, 1f, 1f).OnComplete(Count);
+        Tween.Scale(t, 2f, 1f).OnComplete(Count);
+        Assert.Equal(2, Tween.Complete(t));
+        Assert.Equal(1, completions);
+        Assert.Equal(0f, t.Position.Y);
+    }
+
+    [Fact]
+    public void ATransformAndItsGameObjectStandForEachOther()
+    {
+        var t = NewObject();
+        Tween.DelayedCall(1f, Count).SetTarget(t.GameObject);
+        Assert.True(Tween.IsTweening(t));
+        Assert.Equal(1, Tween.Complete(t));
+        Assert.Equal(1, completions);
+    }
+
     [Fact]
     public void CompleteByTargetLeavesTweensItsCallbacksStart()
     {
