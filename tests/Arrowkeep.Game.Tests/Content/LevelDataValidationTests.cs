@@ -1,0 +1,112 @@
+using System.Text.Json.Nodes;
+using Arrowkeep.Game.Content;
+
+namespace Arrowkeep.Game.Tests.Content;
+
+public class LevelDataValidationTests
+{
+    const string Levels = GameDataLoader.LevelsFileName;
+
+    [Fact]
+    public void TheBuiltInDataIsSound()
+    {
+        var result = GameDataLoader.LoadBuiltIn();
+        Assert.True(result.Ok, result.FormatMessage("the built-in files"));
+        Assert.False(result.Data!.Levels.levels[0].isTutorialLevel);
+    }
+
+    public static TheoryData<string, string, Action<JsonNode>, string> Mistakes => new()
+    {
+        { "five fixed layouts", Levels, n => n["levels"]!.AsArray().RemoveAt(5), "levels.json: levels" },
+        { "two random layouts", Levels, n => n["randomLevels"]!.AsArray().RemoveAt(0), "levels.json: randomLevels" },
+        { "last wave not a boss", Levels, n => n["levels"]![1]!["waves"]![2]!["bossWave"] = false, "levels.json: levels[1].waves[2].bossWave" },
+        { "boss wave with no enemy", Levels, n => n["levels"]![0]!["waves"]![2]!["enemies"] = new JsonArray(), "levels.json: levels[0].waves[2].enemies" },
+        { "zero interval", Levels, n => n["randomLevels"]![2]!["waves"]![0]!["spawnInterval"] = 0, "levels.json: randomLevels[2].waves[0].spawnInterval" },
+        { "zero count", Levels, n => n["levels"]![3]!["waves"]![1]!["enemies"]![0]!["count"] = 0, "levels.json: levels[3].waves[1].enemies[0].count" },
+        { "unknown enemy", Levels, n => n["levels"]![0]!["waves"]![0]!["enemies"]![0]!["enemy"] = "gruntt", "levels.json: levels[0].waves[0].enemies[0].enemy" },
+        { "no waves", Levels, n => n["levels"]![4]!["waves"] = new JsonArray(), "levels.json: levels[4].waves" },
+        { "no castle health", Levels, n => n["levels"]![2]!["castleHealth"] = 0, "levels.json: levels[2].castleHealth" },
+        { "spawn wider than the castle", Levels, n => n["levels"]![5]!["enemySpawnXRight"] = 2.5, "levels.json: levels[5].enemySpawnXRight" },
+        { "spawn range reversed", Levels, n => n["levels"]![1]!["enemySpawnXLeft"] = 1.1, "levels.json: levels[1].enemySpawnXLeft" },
+        { "tutorial level", Levels, n => n["levels"]![0]!["isTutorialLevel"] = true, "levels.json: levels[0].isTutorialLevel" },
+        { "negative downgrade", Levels, n => n["levels"]![2]!["levelDifficultDowngradeRate"] = -0.1, "levels.json: levels[2].levelDifficultDowngradeRate" },
+        { "typo in a field", Levels, n => n["levels"]![0]!["castleHealht"] = 10, "levels.json: levels[0].castleHealht" },
+        { "text for a number", Levels, n => n["levels"]![0]!["castleHealth"] = "lots", "levels.json: levels[0].castleHealth" },
+        { "null waves", Levels, n => n["levels"]![0]!["waves"] = null, "levels.json: levels[0].waves" },
+        { "same currency names", GameDataLoader.EconomyFileName, n => n["gem"]!["currencyName"] = "money", "economy.json: gem.currencyName" },
+        { "currency on a saved key", GameDataLoader.EconomyFileName, n => n["money"]!["currencyName"] = "LevelIndex", "economy.json: money.currencyName" },
+        { "five home looks", GameDataLoader.HomeFileName, n => n["homeLevelBackgrounds"]!.AsArray().RemoveAt(0), "home.json: homeLevelBackgrounds" },
+        { "unknown background", GameDataLoader.HomeFileName, n => n["homeLevelBackgrounds"]![2]!["levelBG"] = "Moon", "home.json: homeLevelBackgrounds[2].levelBG" },
+        { "background by number", GameDataLoader.HomeFileName, n => n["homeLevelBackgrounds"]![1]!["levelBG"] = 9, "home.json: homeLevelBackgrounds[1].levelBG" },
+        { "no reload delay", GameDataLoader.HeroFileName, n => n["hero"]!["basePlayerAttackSpeed"] = 0, "hero.json: hero.basePlayerAttackSpeed" },
+        { "enemy without health", GameDataLoader.EnemiesFileName, n => n["brute"]!["health"] = -1, "enemies.json: brute.health" },
+        { "enemy standing still", GameDataLoader.EnemiesFileName, n => n["runner"]!["movementSpeed"] = 0, "enemies.json: runner.movementSpeed" },
+        { "castle trigger too narrow", GameDataLoader.CastleFileName, n => n["castleTriggerXLeft"] = -0.5, "levels.json: levels[0].enemySpawnXLeft" },
+        { "castle on the spawn line", GameDataLoader.CastleFileName, n => n["wallZ"] = -0.2, "castle.json: wallZ" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Mistakes))]
+    public void EachMistakeIsReportedWithFileAndField(string mistake, string file, Action<JsonNode> edit, string expected)
+    {
+        var result = new DataFiles().Edit(file, edit).Load();
+        Assert.False(result.Ok, mistake);
+        Assert.Contains(expected, result.Problems.Select(p => $"{p.File}: {p.Field}"));
+        Assert.Null(result.Data);
+    }
+
+    [Fact]
+    public void EveryProblemIsListedInOneMessage()
+    {
+        var result = new DataFiles()
+            .Edit(Levels, n =>
+            {
+                n["levels"]![0]!["waves"]![2]!["bossWave"] = false;
+                n["levels"]![4]!["waves"]![0]!["spawnInterval"] = -1;
+            })
+            .Edit(GameDataLoader.EconomyFileName, n => n["gem"]!["currencyName"] = "money")
+            .SetText(GameDataLoader.CastleFileName, "{ \"wallZ\": -2.6, }}")
+            .SetText(GameDataLoader.HomeFileName, null)
+            .Load();
+        var message = result.FormatMessage("test data");
+        Assert.Contains("castle.json: line 1:", message);
+        Assert.Contains("home.json: the file is missing", message);
+        Assert.DoesNotContain("   at ", message);
+    }
+
+    [Fact]
+    public void EveryRuleBreachOfTheParsedFilesIsListed()
+    {
+        var result = new DataFiles()
+            .Edit(Levels, n =>
+            {
+                n["levels"]![0]!["waves"]![2]!["bossWave"] = false;
+                n["levels"]![4]!["waves"]![0]!["spawnInterval"] = -1;
+            })
+            .Edit(GameDataLoader.EconomyFileName, n => n["gem"]!["currencyName"] = "money")
+            .Load();
+        Assert.Equal(
+            new[] { "levels.json: levels[0].waves[2].bossWave", "levels.json: levels[4].waves[0].spawnInterval", "economy.json: gem.currencyName" },
+            result.Problems.Select(p => $"{p.File}: {p.Field}"));
+        Assert.StartsWith("The level data in test data has 3 problems", result.FormatMessage("test data"));
+    }
+
+    [Fact]
+    public void AFolderLoadsWithTheSameRules()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "arrowkeep-data-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            new DataFiles().WriteTo(dir);
+            Assert.True(GameDataLoader.LoadFromDirectory(dir).Ok);
+            File.Delete(Path.Combine(dir, GameDataLoader.HeroFileName));
+            var missing = GameDataLoader.LoadFromDirectory(dir);
+            Assert.Equal("hero.json: the file is missing", Assert.Single(missing.Problems).ToString());
+            Assert.False(GameDataLoader.LoadFromDirectory(Path.Combine(dir, "nope")).Ok);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+}

@@ -1,0 +1,129 @@
+using System.Numerics;
+using Arrowkeep.Game.Core;
+using Arrowkeep.Platform;
+using Arrowkeep.Platform.Input;
+
+namespace Arrowkeep.Game.Tests.Core;
+
+[Collection(EngineCollection.Name)]
+public sealed class CurrencyTests : IDisposable
+{
+    GameFixture game = new();
+    readonly List<string> coinTexts = new();
+
+    public void Dispose() => game.Dispose();
+
+    CurrencyInfo Coins => game.Economy.money;
+    CurrencyInfo Gems => game.Economy.gem;
+
+    [Fact]
+    public void ExactPriceIsAffordableAndSpendingItAllShowsZero()
+    {
+        game.Load();
+        Coins.currencyText = coinTexts.Add;
+        Coins.AddCurrency(25f, 1f);
+        Assert.True(Coins.CanIBuy(25f));
+        Assert.False(Coins.CanIBuy(25.5f));
+        Coins.AddCurrency(-25f, 1f);
+        Assert.Equal(0f, Coins.Currency);
+        Assert.Equal(new[] { "25", "0" }, coinTexts);
+    }
+
+    [Fact]
+    public void SpendingWithoutCheckingGoesNegativeAndIsShown()
+    {
+        game.Load();
+        Coins.currencyText = coinTexts.Add;
+        Coins.AddCurrency(-12.6f, 1f);
+        Assert.Equal(-12.6f, game.Store.GetFloat(game.Data.Economy.money.currencyName), 4);
+        Assert.Equal("-13", coinTexts[^1]);
+    }
+
+    [Fact]
+    public void TheStoredValueIsTheTruth()
+    {
+        game.Load();
+        game.Store.SetFloat(game.Data.Economy.gem.currencyName, 42f);
+        Assert.True(Gems.CanIBuy(42f));
+        Gems.AddCurrency(8f, 1f);
+        Assert.Equal(50f, Gems.Currency);
+    }
+
+    [Fact]
+    public void QuickGainsNeverGrowTheIconBeyondOnePop()
+    {
+        game.Load();
+        var icon = new GameObject("coin icon").Transform;
+        Coins.currencyIcon = icon;
+        float largest = 0f;
+        Coins.AddCurrency(1f, 1f);
+        game.Seconds(0.1);
+        Coins.AddCurrency(1f, 1f);
+        Assert.Equal(Vector3.One, icon.LocalScale);
+        for (int i = 0; i < 30; i++)
+        {
+            game.Frames(1);
+            largest = MathF.Max(largest, icon.LocalScale.X);
+        }
+        Assert.InRange(largest, 1.15f, 1.2001f);
+        Assert.Equal(Vector3.One, icon.LocalScale);
+    }
+
+    [Fact]
+    public void ANewRunStartsWithNoCoinsAndKeepsTheGems()
+    {
+        game.Load();
+        Coins.AddCurrency(340f, 1f);
+        Gems.AddCurrency(15f, 1f);
+        game.Game.RestartLevel();
+        game.Frames(1);
+        Assert.Equal(0f, Coins.Currency);
+        Assert.Equal(15f, Gems.Currency);
+    }
+
+    [Fact]
+    public void ChangeCurrencyReplacesTheBalance()
+    {
+        game.Load();
+        Gems.AddCurrency(500f, 1f);
+        int told = 0;
+        Gems.OnChangeCurrency += () => told++;
+        Gems.ChangeCurrency(80f);
+        Assert.Equal(80f, Gems.Currency);
+        Assert.Equal(1, told);
+    }
+
+    [Theory]
+    [InlineData(true, 55f)]
+    [InlineData(false, 0f)]
+    public void KeyAPaysOnlyWithDebugKeys(bool debugKeys, float paid)
+    {
+        game.Dispose();
+        game = new GameFixture(options: new GameOptions { DebugKeys = debugKeys });
+        game.Load();
+        int coinNotes = 0, gemNotes = 0;
+        Coins.OnChangeCurrency += () => coinNotes++;
+        Gems.OnChangeCurrency += () => gemNotes++;
+        game.Input.Hold(Key.A);
+        game.Frames(10);
+        game.Input.Release(Key.A);
+        game.Frames(1);
+        Assert.Equal(paid, Coins.Currency);
+        Assert.Equal(paid, Gems.Currency);
+        int expected = debugKeys ? 1 : 0;
+        Assert.Equal((expected, expected), (coinNotes, gemNotes));
+    }
+
+    [Fact]
+    public void LeavingTheRunDropsEveryCurrencyListener()
+    {
+        game.Load();
+        int told = 0;
+        var oldCoins = Coins;
+        oldCoins.OnChangeCurrency += () => told++;
+        game.Game.RestartLevel();
+        game.Frames(1);
+        oldCoins.AddCurrency(5f, 1f);
+        Assert.Equal(0, told);
+    }
+}
