@@ -3,8 +3,12 @@ using System.Numerics;
 namespace Arrowkeep.Platform.Animation;
 
 /// <summary>
-/// A stickman's pose: one local rotation per joint (relative to the rig's rest pose) and an offset of the
-/// hips from their rest position (a bob, a crouch, a sink). Animators write it; renderers read it.
+/// A stickman's pose: one local rotation per joint (relative to the rig's rest pose, see <see cref="StickJoint"/>)
+/// and an offset of the hips from their rest position (a bob, a crouch, a fall). The offset is measured in
+/// rig heights, so 0.5 is half the stickman's height whatever its scale. Animators write it; renderers read it.
+/// <para>The clips of <see cref="StickmanClips"/> are posed for these proportions, in rig heights: hips at 0.47
+/// above the feet, thigh 0.24 and shin 0.23, spine 0.3 from hips to shoulders, neck and head 0.2 above it,
+/// upper arm 0.16 and forearm 0.15, shoulders 0.07 to either side of the spine's top.</para>
 /// </summary>
 public sealed class StickmanPose
 {
@@ -21,6 +25,9 @@ public sealed class StickmanPose
         get => rotations[(int)joint];
         set => rotations[(int)joint] = value;
     }
+
+    /// <summary>Sets a joint from Euler degrees (Z, then X, then Y, as <see cref="MathX.Euler(Vector3)"/>).</summary>
+    public void SetEuler(StickJoint joint, Vector3 degrees) => rotations[(int)joint] = MathX.Euler(degrees);
 
     public void Reset()
     {
