@@ -71,6 +71,20 @@ public static class Tween
     public static TweenHandle Color(Func<Color> getter, Action<Color> setter, Color end, float duration) =>
         Engine.StartColor(getter, setter, end, duration);
 
+    // ---- properties of any object ----
+    // The getter is read when the tween starts; the object is the tween's target. Pass static lambdas
+    // (or cached delegates) and starting one allocates nothing: Tween.Value(group, static g => g.Alpha,
+    // static (g, a) => g.Alpha = a, 0f, 0.3f).
+
+    public static TweenHandle Value<T>(T target, Func<T, float> getter, Action<T, float> setter, float end, float duration) where T : class =>
+        Engine.StartProperty(target, FloatAccess<T>.Instance, getter, setter, new Vector4(end, 0f, 0f, 0f), duration);
+
+    public static TweenHandle Value<T>(T target, Func<T, Vector3> getter, Action<T, Vector3> setter, Vector3 end, float duration) where T : class =>
+        Engine.StartProperty(target, VectorAccess<T>.Instance, getter, setter, new Vector4(end, 0f), duration);
+
+    public static TweenHandle Color<T>(T target, Func<T, Color> getter, Action<T, Color> setter, Color end, float duration) where T : class =>
+        Engine.StartProperty(target, ColorAccess<T>.Instance, getter, setter, new Vector4(end.R, end.G, end.B, end.A), duration);
+
     // ---- delayed calls ----
 
     /// <summary>Calls <paramref name="callback"/> once <paramref name="delay"/> seconds have passed, counted from the end of this frame.</summary>

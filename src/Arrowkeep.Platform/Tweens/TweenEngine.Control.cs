@@ -44,7 +44,7 @@ public sealed partial class TweenEngine
         if (Live(h) is not { } s) return;
         UnlinkTarget(s);
         LinkTarget(s, target);
-        s.Life = LifeOf(target) ?? s.Transform?.GameObject;
+        s.TargetLife = LifeOf(target);
     }
 
     internal void Complete(TweenHandle h)
@@ -75,7 +75,7 @@ public sealed partial class TweenEngine
 
     void CompleteSlot(Slot s)
     {
-        if (s.Life is { IsDestroyed: true }) { Remove(s); return; }
+        if (s.IsOrphaned) { Remove(s); return; }
         if (!s.Started)
         {
             Begin(s);

@@ -31,13 +31,18 @@ public sealed partial class TweenEngine
         public object? Target;
         public int PrevOfTarget = -1;   // the other tweens of the same target, as a list through the slots
         public int NextOfTarget = -1;
-        public EngineObject? Life;  // dropped once this is destroyed
+        public EngineObject? Life;        // the object it animates; dropped once that is destroyed
+        public EngineObject? TargetLife;  // likewise for a target set apart from it
         public Transform? Transform;
         public Action? Completed;
         public Action<float>? FloatSetter;
         public Action<Vector3>? VectorSetter;
         public Func<Color>? ColorGetter;
         public Action<Color>? ColorSetter;
+        public PropertyAccess? Access;
+        public object? Subject;     // what the property getter and setter are called on
+        public Delegate? Getter;
+        public Delegate? Setter;
 
         // Start and end values: x for one number, xyz for a vector or Euler angles, xyzw for a colour.
         public Vector4 From;
@@ -46,17 +51,24 @@ public sealed partial class TweenEngine
         public Quaternion RotFrom;
         public Quaternion RotTo;
 
+        public bool IsOrphaned => Life is { IsDestroyed: true } || TargetLife is { IsDestroyed: true };
+
         public void Reset()
         {
             Active = Started = Done = Relative = RealTime = false;
             Target = null;
             Life = null;
+            TargetLife = null;
             Transform = null;
             Completed = null;
             FloatSetter = null;
             VectorSetter = null;
             ColorGetter = null;
             ColorSetter = null;
+            Access = null;
+            Subject = null;
+            Getter = null;
+            Setter = null;
         }
     }
 }

@@ -76,6 +76,22 @@ public sealed partial class TweenEngine
         return handle;
     }
 
+    internal TweenHandle StartProperty(object target, PropertyAccess access, Delegate getter, Delegate setter, Vector4 to, float duration)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        ArgumentNullException.ThrowIfNull(getter);
+        ArgumentNullException.ThrowIfNull(setter);
+        var s = Rent(TweenKind.Property, duration, out var handle);
+        s.To = to;
+        s.Access = access;
+        s.Getter = getter;
+        s.Setter = setter;
+        s.Subject = target;
+        LinkTarget(s, target);
+        s.Life = LifeOf(target);
+        return handle;
+    }
+
     internal TweenHandle StartDelayedCall(float delay, Action callback, bool realTime)
     {
         ArgumentNullException.ThrowIfNull(callback);

@@ -43,11 +43,18 @@ public sealed partial class TweenEngine
                 if (s.Relative) s.To += s.From;
                 break;
             case TweenKind.Color:
-                var from = ToVector(s.ColorGetter!());
-                s.From = from;
-                if (s.Relative) s.To += from;
+                BeginValue(s, ToVector(s.ColorGetter!()));
+                break;
+            case TweenKind.Property:
+                BeginValue(s, s.Access!.Get(s.Getter!, s.Subject!));
                 break;
         }
+    }
+
+    static void BeginValue(Slot s, Vector4 start)
+    {
+        s.From = start;
+        if (s.Relative) s.To += start;
     }
 
     static void BeginVector(Slot s, Vector3 start)
@@ -116,6 +123,7 @@ public sealed partial class TweenEngine
             case TweenKind.Float: s.FloatSetter!(LerpX(s, e)); break;
             case TweenKind.Vector: s.VectorSetter!(Lerp(s, e)); break;
             case TweenKind.Color: s.ColorSetter!(ToColor(s.From + (s.To - s.From) * e)); break;
+            case TweenKind.Property: s.Access!.Set(s.Setter!, s.Subject!, s.From + (s.To - s.From) * e); break;
         }
     }
 

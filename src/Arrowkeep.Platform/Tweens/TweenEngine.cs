@@ -54,7 +54,12 @@ public sealed partial class TweenEngine
                 if (!s.Active) continue;
                 if (s.Done) { due.Add(index); continue; }   // left over from a callback that threw
                 if (s.WaitFrame >= frame) continue;
-                Advance(index, s, s.RealTime ? realDt : dt);
+                try { Advance(index, s, s.RealTime ? realDt : dt); }
+                catch (Exception e) when (world.ExceptionPolicy == ExceptionPolicy.LogAndContinue)
+                {
+                    Log.Error($"A tween's getter or setter threw; the tween is dropped: {e}");
+                    Remove(s);
+                }
             }
             RunDueCallbacks();
         }
@@ -67,7 +72,7 @@ public sealed partial class TweenEngine
 
     void Advance(int index, Slot s, float delta)
     {
-        if (s.Life is { IsDestroyed: true }) { Remove(s); return; }
+        if (s.IsOrphaned) { Remove(s); return; }
         double time = delta;
         if (s.DelayLeft > 0)
         {

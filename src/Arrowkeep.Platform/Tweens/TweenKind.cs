@@ -16,4 +16,5 @@ enum TweenKind : byte
     Float,
     Vector,
     Color,
+    Property,
 }

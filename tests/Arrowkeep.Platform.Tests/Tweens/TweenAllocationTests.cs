@@ -34,6 +34,7 @@ public class TweenAllocationTests : TweenTestBase
             Tween.Rotate(t, new Vector3(0f, 360f, 0f), 1f, RotateMode.Add);
             Tween.Jump(t, t.Position, 1f, 2, 0.5f).SetRealTime();
             Tween.Value(0f, 1f, 0.75f, onValue).SetTarget(t);
+            Tween.Value(t, static x => x.LocalScale, static (x, v) => x.LocalScale = v, Vector3.One, 0.25f).SetDelay(0.5f);
             Tween.DelayedCall(0.5f, onHit);
         }
         host.Frame();

@@ -212,4 +212,29 @@ public class TweenEndingTests : TweenTestBase
         Assert.Equal(1, completions);
         Assert.Equal(0, host.World.Tweens.ActiveCount);
     }
+
+    [Fact]
+    public void AThrowingSetterDropsOnlyItsOwnTween()
+    {
+        host.World.ExceptionPolicy = ExceptionPolicy.LogAndContinue;
+        var errors = new List<string>();
+        var sink = Log.Sink;
+        Log.Sink = (level, line) => { if (level == LogLevel.Error) errors.Add(line); };
+        try
+        {
+            var t = NewObject();
+            var bad = Tween.Value(0f, 1f, 1f, _ => throw new InvalidOperationException("broken setter")).OnComplete(Count);
+            var good = Tween.MoveX(t, 1f, 0.5f).OnComplete(Count);
+            Seconds(1f);
+            Assert.False(bad.IsActive);
+            Assert.Equal(1f, t.Position.X);
+            Assert.Equal(1, completions);
+            Assert.Single(errors);
+            Assert.Contains("broken setter", errors[0]);
+        }
+        finally
+        {
+            Log.Sink = sink;
+        }
+    }
 }
