@@ -41,8 +41,23 @@ public sealed class SeededRandom : IRandomService
         return (int)(minInclusive + (long)((NextUInt() * span) >> 32));
     }
 
-    public float Range(float minInclusive, float maxInclusive) => minInclusive + (maxInclusive - minInclusive) * Value;
+    public float Range(float minInclusive, float maxInclusive) => Lerp(minInclusive, maxInclusive, Value);
 
     /// <summary>0..1 inclusive of both ends.</summary>
-    public float Value => (NextUInt() >> 8) / (float)((1 << 24) - 1);
+    public float Value => UnitFromBits(NextUInt());
+
+    /// <summary>The top 24 bits over 2^24 − 1: every step is exact in a float, and all-ones gives 1.</summary>
+    internal static float UnitFromBits(uint bits) => (bits >> 8) / (float)((1 << 24) - 1);
+
+    /// <summary>
+    /// min + (max − min)·t can round past max; the ends are returned exactly and the rest kept between them.
+    /// Reversed bounds draw between them the same way.
+    /// </summary>
+    internal static float Lerp(float min, float max, float t)
+    {
+        if (t <= 0f) return min;
+        if (t >= 1f) return max;
+        float r = min + (max - min) * t;
+        return min <= max ? Math.Clamp(r, min, max) : Math.Clamp(r, max, min);
+    }
 }

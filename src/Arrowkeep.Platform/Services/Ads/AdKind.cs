@@ -1,0 +1,3 @@
+namespace Arrowkeep.Platform.Services.Ads;
+
+public enum AdKind { None, RewardedVideo, Interstitial }

@@ -1,0 +1,3 @@
+namespace Arrowkeep.Platform.Services.Analytics;
+
+public enum AdType { RewardedVideo, Interstitial, Banner }

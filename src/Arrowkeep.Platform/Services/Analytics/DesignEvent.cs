@@ -1,0 +1,6 @@
+namespace Arrowkeep.Platform.Services.Analytics;
+
+public sealed record DesignEvent(string EventId) : AnalyticsEvent
+{
+    public override string ToLine() => $"design\t{Clean(EventId)}";
+}

@@ -1,0 +1,3 @@
+namespace Arrowkeep.Platform.Services.Purchases;
+
+public enum PurchaseFailure { UnknownProduct, Cancelled, AnotherPurchaseInProgress }

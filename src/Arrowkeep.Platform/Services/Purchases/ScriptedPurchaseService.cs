@@ -1,0 +1,41 @@
+namespace Arrowkeep.Platform.Services.Purchases;
+
+/// <summary>A store a test drives: it records purchase requests and completes or fails them when told, at once.</summary>
+public sealed class ScriptedPurchaseService : IPurchaseService
+{
+    public Dictionary<string, Product> Catalogue { get; } = new(StringComparer.Ordinal);
+    public List<string> Requests { get; } = new();
+    public PurchaseConfirmation? Confirmation { get; private set; }
+
+    public event Action<Product>? PurchaseCompleted;
+    public event Action<string, PurchaseFailure>? PurchaseFailed;
+
+    public bool TryGetProduct(string productId, out Product product) => Catalogue.TryGetValue(productId, out product!);
+
+    public void Purchase(string productId)
+    {
+        Requests.Add(productId);
+        if (Catalogue.TryGetValue(productId, out var p)) Confirmation = new PurchaseConfirmation(p, "Scripted purchase; no money is charged.");
+    }
+
+    public void Confirm()
+    {
+        if (Confirmation == null) return;
+        var p = Confirmation.Product;
+        Confirmation = null;
+        PurchaseCompleted?.Invoke(p);
+    }
+
+    public void Cancel()
+    {
+        if (Confirmation == null) return;
+        var id = Confirmation.Product.Id;
+        Confirmation = null;
+        PurchaseFailed?.Invoke(id, PurchaseFailure.Cancelled);
+    }
+
+    /// <summary>Reports a completed purchase of a catalogue product, as a store restoring one would.</summary>
+    public void Complete(string productId) => PurchaseCompleted?.Invoke(Catalogue[productId]);
+
+    public void Fail(string productId, PurchaseFailure failure) => PurchaseFailed?.Invoke(productId, failure);
+}
