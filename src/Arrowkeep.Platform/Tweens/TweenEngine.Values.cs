@@ -36,7 +36,9 @@ public sealed partial class TweenEngine
                 break;
             case TweenKind.LookAt:
                 s.RotFrom = t!.Rotation;
-                s.RotTo = MathX.LookRotation(Xyz(s.To) - t.Position, s.Up);
+                var toPoint = Xyz(s.To) - t.Position;
+                // Already at the point: there is no direction to face, so keep facing the way it does.
+                s.RotTo = MathX.SafeNormalize(toPoint) == Vector3.Zero ? s.RotFrom : MathX.LookRotation(toPoint, s.Up);
                 break;
             case TweenKind.Float:
             case TweenKind.Vector:

@@ -112,6 +112,16 @@ public class TransformTweenTests : TweenTestBase
         Near(Heading(90f), t.Forward);
     }
 
+    [Fact]
+    public void LookingAtItsOwnPositionKeepsTheCurrentRotation()
+    {
+        var t = NewObject(1f, 2f, 3f);
+        t.Rotation = MathX.Euler(0f, 120f, 0f);
+        Tween.LookAt(t, t.Position, 0.5f);
+        Seconds(0.5f);
+        Near(Heading(120f), t.Forward);
+    }
+
     // Two jumps of height 1 from (0,0,0) to (4,0,0): peaks at a quarter and three quarters of the time.
     [Theory]
     [InlineData(0.125f, 0.5f, 0.75f)]
