@@ -1,0 +1,82 @@
+using System.Numerics;
+using Arrowkeep.Platform;
+using Arrowkeep.Platform.Services;
+
+namespace Arrowkeep.Game.Combat;
+
+/// <summary>An arrow on a parabolic arc that homes on an enemy's body, hits it and sticks in it.</summary>
+public sealed class Arrow : Component
+{
+    const float RestingArc = 0.5f;
+    const float AimJitter = 0.02f;
+
+    public float speed;
+    public Transform? target;
+    public float arcHeight;
+    public float damage;
+    public GameObject? fireParticle;
+    public Enemy? enemy;
+    public Vector3 startPosition;
+    public Vector3 targetPosition;
+    public float stepScale;
+    public float progress;
+    public bool active = true;
+    public bool stunSkill;
+    public float randomNo;
+
+    public void Seek(Transform enemyTarget, float damageAmount, bool fire, bool stun)
+    {
+        enemy = enemyTarget.GameObject.GetComponent<Enemy>();
+        target = enemy != null ? enemy.body : enemyTarget;
+        randomNo = GameServices.Random.Range(-AimJitter, AimJitter);
+        var aim = target.Position;
+        targetPosition = aim + new Vector3(0f, randomNo, 0f);
+        startPosition = Transform.Position;
+        float d = Vector3.Distance(startPosition, aim);
+        stepScale = speed / d;
+        arcHeight = d * arcHeight;
+        damage = damageAmount;
+        if (fire) fireParticle?.SetActive(true);
+        if (stun) stunSkill = true;
+    }
+
+    protected override void Update()
+    {
+        if (target.IsNullOrDestroyedTransform() && active)
+        {
+            // Nothing left to hit: hide it, and let it go with the frame so spent arrows do not pile up.
+            GameObject.SetActive(false);
+            GameObject.Destroy(GameObject);
+            return;
+        }
+        if (!active) return;
+        progress = MathF.Min(progress + Time.DeltaTime * stepScale, 1f);
+        targetPosition = target!.Position + new Vector3(0f, randomNo, 0f);
+        var next = ArcPoint(startPosition, targetPosition, progress, arcHeight);
+        Transform.LookAt(next, Transform.Forward);
+        Transform.Position = next;
+        if (progress == 1f) Arrived(target);
+    }
+
+    /// <summary>The point at <paramref name="progress"/> of a straight flight, lifted by a parabola that peaks at mid-flight.</summary>
+    internal static Vector3 ArcPoint(Vector3 from, Vector3 to, float progress, float arcHeight)
+    {
+        float t = Math.Clamp(progress, 0f, 1f);
+        var p = from + (to - from) * t;
+        float u = progress - 0.5f;
+        p.Y += arcHeight * (1f - 4f * u * u);
+        return p;
+    }
+
+    void Arrived(Transform hit)
+    {
+        active = false;
+        progress = 0f;
+        arcHeight = RestingArc;
+        if (enemy is IHitable hitable)
+        {
+            hitable.GetDamage(damage, stunSkill);
+            Transform.SetParent(hit);
+        }
+    }
+}

@@ -1,0 +1,116 @@
+using System.Numerics;
+using Arrowkeep.Game.Core;
+using Arrowkeep.Game.Hero;
+using Arrowkeep.Platform;
+using Arrowkeep.Platform.Physics;
+using Arrowkeep.Platform.Tweens;
+
+namespace Arrowkeep.Game.Combat;
+
+/// <summary>
+/// A stickman that walks straight at the castle, chases the hero when he is out in the field, batters towers
+/// and the castle, and dies when its health runs out.
+/// </summary>
+public sealed partial class Enemy : Component, IHitable
+{
+    public float health;
+    public float movementSpeed;
+    public float oldMovementSpeed;
+    public IAnimatorParameters myAnimator = null!;
+    public Collider myCollider = null!;
+    public IBodyLook myRenderer = null!;
+    public bool death;
+    public bool victory;
+    public Transform head = null!;
+    public Transform body = null!;
+    public Transform scaleParent = null!;
+    public TweenHandle colorTween;
+    public TweenHandle scaleTween;
+    public TweenHandle stunTween;
+    public TweenHandle defenderTween;
+    public RoutineHandle damageRoutine;
+    public RoutineHandle defenderUnitAttackRoutine;
+
+    /// <summary>Raised once for every enemy that dies.</summary>
+    public static event Action? OnEnemyKilled;
+
+    public bool boss;
+    public IProgressBar? bossSlider;
+    public float attackDamage;
+    public int coinValue;
+    public bool dummy;
+    public DetectEnemyWithCollider? playerDetectEnemyWithCollider;
+    public bool attacking;
+    public bool rotationSetter;
+    public IBatteredTower? outOfCastleTower;
+    public Transform? playerTransform;
+    public PlayerMovement? playerMovement;
+    public Vector3 lookAtVector;
+    public bool canDetect;
+    public bool passZ;
+    public float passZValue;
+
+    Action victoryCall = null!;
+    Action heroNoticed = null!;
+    Action heroLost = null!;
+
+    protected override void Awake()
+    {
+        victoryCall = Victory;
+        heroNoticed = () => canDetect = false;
+        heroLost = () => canDetect = true;
+        CacheTweenCallbacks();
+    }
+
+    protected override void OnEnable() => GameManager.OnGameFail += victoryCall;
+
+    protected override void OnDisable() => GameManager.OnGameFail -= victoryCall;
+
+    protected override void Start()
+    {
+        passZValue = LevelManager.Instance.currentLevel.passZValue;
+        var hero = PlayerStat.Instance;
+        playerTransform = hero.Transform;
+        playerMovement = hero.GetComponent<PlayerMovement>();
+        if (playerMovement != null)
+        {
+            canDetect = !playerMovement.inAttackArea;
+            playerMovement.OnEnterAttackArea += heroNoticed;
+            playerMovement.OnExitAttackArea += heroLost;
+        }
+        Tween.Scale(scaleParent, 1f, 0.15f);
+        oldMovementSpeed = movementSpeed;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (playerMovement.IsNullOrDestroyed()) return;
+        playerMovement!.OnEnterAttackArea -= heroNoticed;
+        playerMovement.OnExitAttackArea -= heroLost;
+    }
+
+    /// <summary>Ordinary enemies get tougher with the wave, the level and the level's difficulty.</summary>
+    public void SetHealth(int waveIndex, int levelIndex, float levelDifficult)
+    {
+        var gm = GameManager.Instance;
+        health = (health + gm.enemyHealthLevelMultiplier * levelIndex + gm.enemyHealthWaveMultiplier * waveIndex) * levelDifficult;
+    }
+
+    protected override void Update()
+    {
+        if (death || dummy || attacking) return;
+        HeroCheck();
+        var t = Transform;
+        t.Position += t.Forward * (movementSpeed * Time.DeltaTime);
+    }
+
+    protected override void OnTriggerEnter(Collider other) => HandleTriggerEnter(other);
+
+    internal void HandleTriggerEnter(Collider other)
+    {
+        if (other.GameObject.CompareTag(CombatTags.Castle)) ReachCastle();
+        else if (other.GameObject.CompareTag(CombatTags.DefendUnit)) ReachTower(other);
+    }
+
+    static void RaiseKilled() => OnEnemyKilled?.Invoke();
+}

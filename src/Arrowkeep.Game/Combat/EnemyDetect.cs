@@ -1,0 +1,88 @@
+using System.Numerics;
+using Arrowkeep.Game.Core;
+using Arrowkeep.Game.Hero;
+using Arrowkeep.Platform;
+using Arrowkeep.Platform.Physics;
+
+namespace Arrowkeep.Game.Combat;
+
+/// <summary>
+/// A shooter's search for its nearest enemy, run on a fixed frame rhythm, and the turn toward it.
+/// Units query a sphere around themselves; the hero reads the list its reach volume keeps.
+/// </summary>
+public sealed class EnemyDetect : Component
+{
+    const float FarthestSquared = 100f;
+    const float TurnDegreesPerSecond = 360f * 90f;
+
+    public int detectionLayer;
+    public float detectionRange;
+    public Transform rotationParent = null!;
+    public float detectInterval = 1f;
+    public Transform? closestEnemy;
+    public List<Collider> detectedEnemies = new();
+    public StateMachineController? myStateMachineController;
+    public PlayerMovement? playerMovement;
+    public bool player;
+
+    Action takeHeroRange = null!;
+
+    protected override void Awake() => takeHeroRange = () => detectionRange = PlayerStat.Instance.TotalAttackRange;
+
+    // Only the searches active when the game starts take the hero's range.
+    protected override void OnEnable() => GameManager.OnGameStart += takeHeroRange;
+
+    protected override void OnDisable() => GameManager.OnGameStart -= takeHeroRange;
+
+    protected override void Start()
+    {
+        if (!player) return;
+        myStateMachineController = GetComponent<StateMachineController>();
+        playerMovement = GetComponent<PlayerMovement>();
+        rotationParent = Transform;
+    }
+
+    protected override void Update()
+    {
+        if (player && (playerMovement == null || !playerMovement.inAttackArea || myStateMachineController!.holdingStack)) return;
+        Search();
+        Turn();
+    }
+
+    void Search()
+    {
+        if (Time.FrameCount % detectInterval != 0f) return;
+        if (!player) ColliderQuery.OverlapSphere(Transform.Position, detectionRange, detectionLayer, detectedEnemies);
+        var candidates = detectedEnemies;
+        if (candidates.Count == 0)
+        {
+            closestEnemy = null;
+            return;
+        }
+        var own = Transform.Position;
+        float best = FarthestSquared;
+        for (int i = 0; i < candidates.Count; i++)
+        {
+            var t = candidates[i].Transform;
+            float d = Vector3.DistanceSquared(t.Position, own);
+            if (d < best)
+            {
+                best = d;
+                closestEnemy = t;
+            }
+        }
+    }
+
+    void Turn()
+    {
+        if (player && myStateMachineController!.currentState != playerMovement!.attackState) return;
+        if (closestEnemy.IsNullOrDestroyedTransform()) return;
+        var direction = MathX.SafeNormalize(closestEnemy!.Position - Transform.Position);
+        var target = MathX.LookRotation(new Vector3(direction.X, 0f, direction.Z), Vector3.UnitY);
+        var own = Transform.Rotation;
+        var next = MathF.Abs(Quaternion.Dot(own, target)) > 0.999999f
+            ? target
+            : MathX.RotateTowards(own, target, Time.DeltaTime * TurnDegreesPerSecond);
+        rotationParent.Rotation = next;
+    }
+}

@@ -1,0 +1,123 @@
+using System.Collections;
+using System.Numerics;
+using Arrowkeep.Game.Core;
+using Arrowkeep.Platform;
+using Arrowkeep.Platform.Services;
+
+namespace Arrowkeep.Game.Combat;
+
+/// <summary>
+/// Runs the level's waves: each one's enemies in shuffled order one interval apart, then a wait for an empty
+/// field; a boss wave brings one boss with its own bar. After the last wave the level is won.
+/// </summary>
+public partial class EnemySpawner : Component
+{
+    const float SpawnHalfDepth = 0.26f;
+    static readonly Quaternion FacingCastle = MathX.Euler(0f, 180f, 0f);
+
+    public WaveConfig[] waves = [];
+    public int currentWaveIndex;
+    public int aliveEnemiesCount;
+    public int totelWavePassed = 1;
+    public ITextLabel? currentWaveText;
+    public ITextLabel? nextWaveText;
+    public IProgressBar? waveSlider;
+    public IProgressBar? bossSlider;
+    public float xLeft;
+    public float xRight;
+
+    /// <summary>Raised when a boss has been spawned.</summary>
+    public static event Action? OnBossSpawn;
+
+    public Transform? newWaveText;
+    public int levelIndex;
+    public bool isTutorialLevel;
+    public bool difficultLevel;
+    public float difficultRate = 1f;
+
+    readonly List<Prefab> spawnList = new();
+    Action startWaves = null!;
+    Action enemyKilled = null!;
+    WaitUntil fieldEmpty = null!;
+
+    protected override void Awake()
+    {
+        startWaves = StartWaves;
+        enemyKilled = EnemyKilled;
+        fieldEmpty = new WaitUntil(() => aliveEnemiesCount == 0);
+        CacheBannerCallbacks();
+    }
+
+    protected override void OnEnable()
+    {
+        GameManager.OnGameStart += startWaves;
+        Enemy.OnEnemyKilled += enemyKilled;
+    }
+
+    protected override void OnDisable()
+    {
+        GameManager.OnGameStart -= startWaves;
+        Enemy.OnEnemyKilled -= enemyKilled;
+    }
+
+    protected override void Start()
+    {
+        var level = LevelManager.Instance.currentLevel;
+        waves = level.waves;
+        isTutorialLevel = level.isTutorialLevel;
+        xLeft = level.enemySpawnXLeft;
+        xRight = level.enemySpawnXRight;
+        difficultLevel = level.isOpenLevelDifficult;
+        difficultRate = difficultLevel ? level.levelDifficultRate : 1f;
+        levelIndex = GameServices.Store.GetInt("LevelIndex");
+    }
+
+    void StartWaves()
+    {
+        if (!isTutorialLevel) StartRoutine(WaveRoutine());
+    }
+
+    void EnemyKilled()
+    {
+        aliveEnemiesCount--;
+        if (waveSlider != null) waveSlider.Value += 1f;
+    }
+
+    IEnumerator WaveRoutine()
+    {
+        while (currentWaveIndex < waves.Length)
+        {
+            var wave = waves[currentWaveIndex];
+            if (!wave.bossWave) ShowWaveProgress(wave);
+            yield return SpawnRoutine(wave);
+            yield return fieldEmpty;
+            var ads = CombatHooks.Ads;
+            if (ads.NeedShowInterstitial()) ads.ShowInterstitialAd("");
+            WaveCleared();
+            if (currentWaveIndex < waves.Length)
+            {
+                if (!waves[currentWaveIndex].bossWave) PopBanner();
+            }
+            else if (!GameManager.Instance.gameFinish) GameManager.Instance.GameSuccess();
+        }
+    }
+
+    void WaveCleared()
+    {
+        currentWaveIndex++;
+        var store = GameServices.Store;
+        store.SetInt("wavemission", store.GetInt("wavemission") + 1);
+        totelWavePassed++;
+    }
+
+    void ShowWaveProgress(WaveConfig wave)
+    {
+        if (currentWaveText != null) currentWaveText.Text = (currentWaveIndex + 1).ToString("F0");
+        int next = currentWaveIndex + 1;
+        if (nextWaveText != null)
+            nextWaveText.Text = next < waves.Length && waves[next].bossWave ? "BOSS" : (currentWaveIndex + 2).ToString("F0");
+        if (waveSlider == null) return;
+        waveSlider.MaxValue = wave.GetTotalEnemyCount();
+        waveSlider.Value = 0f;
+    }
+}

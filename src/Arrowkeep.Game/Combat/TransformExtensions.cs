@@ -1,0 +1,9 @@
+using Arrowkeep.Platform;
+
+namespace Arrowkeep.Game.Combat;
+
+/// <summary>Transforms read like their objects: a transform of a destroyed object is no target.</summary>
+public static class TransformExtensions
+{
+    public static bool IsNullOrDestroyedTransform(this Transform? t) => t is null || t.GameObject.IsDestroyed;
+}

@@ -1,0 +1,11 @@
+using Arrowkeep.Platform;
+
+namespace Arrowkeep.Game.Hero;
+
+/// <summary>On the hero's animated model: clip events call in here and are passed to the hero's states.</summary>
+public sealed class AnimationReceiver : Component
+{
+    public AttackState attackState = null!;
+
+    public void AttackAnim() => attackState.ShootArrow();
+}

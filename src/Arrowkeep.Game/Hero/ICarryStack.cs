@@ -1,0 +1,7 @@
+namespace Arrowkeep.Game.Hero;
+
+/// <summary>What the hero carries on his back.</summary>
+public interface ICarryStack
+{
+    int currentStackCount { get; }
+}
