@@ -52,8 +52,7 @@ public sealed partial class Enemy
 
     void Die()
     {
-        var store = GameServices.Store;
-        store.SetInt("enemykillmission", store.GetInt("enemykillmission") + 1);
+        SaveKeys.Increment(GameServices.Store, SaveKeys.EnemyKillMission);
         attacking = false;
         // A corpse must not land the blow of a chase that was still pending.
         defenderTween.Kill();

@@ -69,7 +69,7 @@ public partial class EnemySpawner : Component
         xRight = level.enemySpawnXRight;
         difficultLevel = level.isOpenLevelDifficult;
         difficultRate = difficultLevel ? level.levelDifficultRate : 1f;
-        levelIndex = GameServices.Store.GetInt("LevelIndex");
+        levelIndex = GameServices.Store.GetInt(SaveKeys.LevelIndex);
     }
 
     void StartWaves()
@@ -105,8 +105,7 @@ public partial class EnemySpawner : Component
     void WaveCleared()
     {
         currentWaveIndex++;
-        var store = GameServices.Store;
-        store.SetInt("wavemission", store.GetInt("wavemission") + 1);
+        SaveKeys.Increment(GameServices.Store, SaveKeys.WaveMission);
         totelWavePassed++;
     }
 
