@@ -1,5 +1,4 @@
 using System.Numerics;
-using Arrowkeep.Platform;
 using Arrowkeep.Platform.Physics;
 
 namespace Arrowkeep.Game.Combat;
@@ -7,21 +6,17 @@ namespace Arrowkeep.Game.Combat;
 /// <summary>Sphere queries of the fights by layer mask, into a list the caller keeps and reuses.</summary>
 internal static class ColliderQuery
 {
-    static readonly List<Collider> all = new();
+    // Shared by every query: the game runs on one thread and each caller copies the hits out at once.
+    static readonly Collider[] buffer = new Collider[1024];
 
-    /// <summary>Every enabled collider on an active object of the masked layers whose object lies within the radius.</summary>
     public static void OverlapSphere(Vector3 center, float radius, int layerMask, List<Collider> results)
     {
         results.Clear();
-        all.Clear();
-        World.Current!.FindAll(all);
-        float r2 = radius * radius;
-        for (int i = 0; i < all.Count; i++)
+        int n = Physics.OverlapSphere(center, radius, buffer, layerMask);
+        for (int i = 0; i < n; i++)
         {
-            var c = all[i];
-            if (!c.Enabled || (layerMask & (1 << c.GameObject.Layer)) == 0) continue;
-            if (Vector3.DistanceSquared(c.Transform.Position, center) <= r2) results.Add(c);
+            results.Add(buffer[i]);
+            buffer[i] = null!;
         }
-        all.Clear();
     }
 }

@@ -1,6 +1,8 @@
+using Arrowkeep.Platform.Physics;
+
 namespace Arrowkeep.Game.Combat;
 
-/// <summary>Physics layers of the fighters. Enemies do not test against enemies.</summary>
+/// <summary>Physics layers of the fighters.</summary>
 public static class CombatLayers
 {
     public const int Enemy = 8;
@@ -9,4 +11,11 @@ public static class CombatLayers
     public const int Castle = 11;
 
     public const int EnemyMask = 1 << Enemy;
+
+    /// <summary>Enemies do not test against enemies, and projectiles touch nothing: they hit by their own flight.</summary>
+    public static void ApplyCollisionTable()
+    {
+        Physics.IgnoreLayerCollision(Enemy, Enemy);
+        for (int layer = 0; layer < 32; layer++) Physics.IgnoreLayerCollision(Projectile, layer);
+    }
 }

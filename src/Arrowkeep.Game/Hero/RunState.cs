@@ -1,6 +1,7 @@
 using System.Numerics;
 using Arrowkeep.Game.Combat;
 using Arrowkeep.Platform;
+using Arrowkeep.Platform.Physics;
 
 namespace Arrowkeep.Game.Hero;
 
@@ -9,14 +10,14 @@ public sealed class RunState : State
 {
     const float GroundPull = 3f;
 
-    public ICharacterMover characterController = null!;
+    public CharacterMover characterController = null!;
     public PlayerMovement playerMovement = null!;
     public float movementSpeed;
     public IAnimatorParameters myAnimator = null!;
 
     protected override void Start()
     {
-        characterController = GetComponent<ICharacterMover>()!;
+        characterController = GetComponent<CharacterMover>()!;
         playerMovement = GetComponent<PlayerMovement>()!;
     }
 

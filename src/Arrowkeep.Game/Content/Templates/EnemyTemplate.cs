@@ -1,0 +1,60 @@
+using System.Numerics;
+using Arrowkeep.Game.Combat;
+using Arrowkeep.Platform;
+using Arrowkeep.Platform.Physics;
+
+namespace Arrowkeep.Game.Content.Templates;
+
+/// <summary>Builds the enemy stickman (and the boss, which is the same body with its own values).</summary>
+public static class EnemyTemplate
+{
+    public const float Height = 0.2f;
+    static readonly Vector3 BoxSize = new(0.08f, Height, 0.06f);
+
+    public static Prefab Create(string name, EnemyStats stats) => new(name, () => Build(name, stats));
+
+    static GameObject Build(string name, EnemyStats stats)
+    {
+        var root = new GameObject(name) { Layer = CombatLayers.Enemy, Tag = "Enemy" };
+        root.Transform.LocalScale = new Vector3(stats.bodyScale);
+        var scaleParent = Child("Model", root.Transform, Vector3.Zero);
+        scaleParent.LocalScale = new Vector3(stats.spawnScale);
+        var body = Child("Body", root.Transform, new Vector3(0f, Height * 0.6f, 0f));
+        var head = Child("Head", root.Transform, new Vector3(0f, Height * 0.9f, 0f));
+        var look = scaleParent.GameObject.AddComponent<BodyLook>(l => l.Color = ColorOf(stats.color));
+        var animator = scaleParent.GameObject.AddComponent<ParameterAnimator>();
+        var box = root.AddComponent<BoxCollider>(b =>
+        {
+            b.Size = BoxSize;
+            b.Center = new Vector3(0f, Height / 2f, 0f);
+            b.IsTrigger = true;
+        });
+        root.AddComponent<Enemy>(e =>
+        {
+            e.health = stats.health;
+            e.movementSpeed = stats.movementSpeed;
+            e.attackDamage = stats.attackDamage;
+            e.coinValue = stats.coinValue;
+            e.dummy = stats.dummy;
+            e.myAnimator = animator;
+            e.myCollider = box;
+            e.myRenderer = look;
+            e.scaleParent = scaleParent;
+            e.body = body;
+            e.head = head;
+        });
+        animator.SetBool("walk", true);
+        return root;
+    }
+
+    internal static Transform Child(string name, Transform parent, Vector3 localPosition)
+    {
+        var go = new GameObject(name) { Layer = parent.GameObject.Layer };
+        go.Transform.SetParent(parent, keepWorld: false);
+        go.Transform.LocalPosition = localPosition;
+        return go.Transform;
+    }
+
+    internal static Color ColorOf(float[] rgb) =>
+        rgb.Length >= 3 ? new Color(rgb[0], rgb[1], rgb[2]) : Color.Grey;
+}
