@@ -86,7 +86,7 @@ public sealed class CharacterMover : Collider
         if (physics.GroundEnabled)
         {
             float depth = physics.GroundHeight - (MathF.Min(shape.P0.Y, shape.P1.Y) - shape.Radius);
-            if (depth > -skin)
+            if (depth > 0f || (depth > -skin && direction.Y < 0f))
             {
                 touched |= depth > 0f;
                 var point = new Vector3(shape.Center.X, physics.GroundHeight, shape.Center.Z);
@@ -97,7 +97,8 @@ public sealed class CharacterMover : Collider
         {
             var other = physics.Scratch(i);
             ShapeMath.Penetration(shape, other.shape, out var normal, out float depth);
-            if (depth <= -skin) continue;
+            // Resting against something counts as touching it only when the move goes into it.
+            if (depth <= 0f && (depth <= -skin || Vector3.Dot(direction, normal) >= 0f)) continue;
             touched |= depth > 0f;
             var point = ShapeMath.ClosestPoint(other.shape, shape.Center);
             Contact(other, point, normal, MathF.Max(0f, depth), ref shape, ref position, ref remaining, direction, length);

@@ -17,8 +17,3 @@ internal struct Contact
     public readonly bool StillLive =>
         A.IsActiveAndEnabled && B.IsActiveAndEnabled && A.epoch == EpochA && B.epoch == EpochB;
 }
-
-internal struct ContactKeyOrder : IComparer<Contact>
-{
-    public readonly int Compare(Contact x, Contact y) => x.Key.CompareTo(y.Key);
-}

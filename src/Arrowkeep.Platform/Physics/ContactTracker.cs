@@ -10,6 +10,7 @@ internal sealed class ContactTracker
 {
     Contact[] previous = new Contact[64];
     Contact[] current = new Contact[64];
+    long[] currentKeys = new long[64];
     int previousCount, currentCount;
     Contact[] exits = new Contact[32];
     Contact[] enters = new Contact[32];
@@ -21,14 +22,21 @@ internal sealed class ContactTracker
 
     public void Add(Collider a, Collider b)
     {
-        if (currentCount == current.Length) Array.Resize(ref current, current.Length * 2);
-        current[currentCount++] = Contact.Of(a, b);
+        if (currentCount == current.Length)
+        {
+            Array.Resize(ref current, current.Length * 2);
+            Array.Resize(ref currentKeys, current.Length);
+        }
+        var c = Contact.Of(a, b);
+        currentKeys[currentCount] = c.Key;
+        current[currentCount++] = c;
     }
 
     /// <summary>Compares this step's pairs with the last step's, then keeps this step's for the next.</summary>
     public void Diff()
     {
-        current.AsSpan(0, currentCount).Sort(default(ContactKeyOrder));
+        // Sorting by a key span with the default order allocates nothing, unlike sorting with a comparer.
+        currentKeys.AsSpan(0, currentCount).Sort(current.AsSpan(0, currentCount));
         exitCount = enterCount = 0;
         int i = 0, j = 0;
         while (i < previousCount || j < currentCount)

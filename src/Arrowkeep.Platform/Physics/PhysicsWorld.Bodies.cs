@@ -86,7 +86,7 @@ public sealed partial class PhysicsWorld
             if (depth > 0f)
             {
                 Push(ref shape, ref position, Vector3.UnitY * depth);
-                Respond(b, ref v, Vector3.UnitY, dt);
+                Respond(b, ref v, Vector3.UnitY);
                 supported = true;
             }
         }
@@ -95,7 +95,7 @@ public sealed partial class PhysicsWorld
         {
             if (!ShapeMath.Penetration(shape, scratch[i].shape, out var normal, out float depth) || depth <= 0f) continue;
             Push(ref shape, ref position, normal * depth);
-            Respond(b, ref v, normal, dt);
+            Respond(b, ref v, normal);
             if (normal.Y > 0.5f) supported = true;
         }
         Array.Clear(scratch, 0, n);
@@ -108,7 +108,7 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Removes the speed into the surface (bouncing back a share of it) and brakes sliding along it.</summary>
-    void Respond(Rigidbody b, ref Vector3 v, Vector3 normal, float dt)
+    static void Respond(Rigidbody b, ref Vector3 v, Vector3 normal)
     {
         float into = Vector3.Dot(v, normal);
         if (into >= 0f) return;
@@ -117,9 +117,8 @@ public sealed partial class PhysicsWorld
         var tangent = v - normal * Vector3.Dot(v, normal);
         float speed = tangent.Length();
         if (speed <= 0f) return;
-        // Coulomb friction: the brake grows with the impact and with the weight pressing the body on the surface.
-        float pressure = -into + MathF.Max(0f, -Vector3.Dot(Gravity, normal)) * dt;
-        float brake = MathF.Min(speed, MathF.Max(0f, b.Friction) * pressure);
+        // Coulomb friction: the brake is at most the friction share of the push the surface gave back.
+        float brake = MathF.Min(speed, MathF.Max(0f, b.Friction) * -into);
         v -= tangent * (brake / speed);
     }
 

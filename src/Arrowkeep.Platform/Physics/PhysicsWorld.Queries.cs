@@ -5,6 +5,7 @@ namespace Arrowkeep.Platform.Physics;
 public sealed partial class PhysicsWorld
 {
     Collider[] scratch = new Collider[64];
+    int[] scratchIds = new int[64];
     int queryStamp;
 
     /// <summary>
@@ -21,10 +22,12 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < n; i++)
         {
             var c = scratch[i];
-            if (c.IsActiveAndEnabled && OnLayers(c, layerMask) && ShapeMath.Penetration(query, c.shape, out _, out _))
-                scratch[hits++] = c;
+            if (!c.IsActiveAndEnabled || !OnLayers(c, layerMask) || !ShapeMath.Penetration(query, c.shape, out _, out _)) continue;
+            scratchIds[hits] = c.id;
+            scratch[hits++] = c;
         }
-        scratch.AsSpan(0, hits).Sort(default(ColliderIdOrder));
+        // Sorting by a key span with the default order allocates nothing, unlike sorting with a comparer.
+        scratchIds.AsSpan(0, hits).Sort(scratch.AsSpan(0, hits));
         int written = Math.Min(hits, results.Length);
         scratch.AsSpan(0, written).CopyTo(results);
         Array.Clear(scratch, 0, n);
@@ -76,6 +79,7 @@ public sealed partial class PhysicsWorld
         int stamp = ++queryStamp;
         int n = 0;
         broad.Collect(min, max, stamp, ref scratch, ref n);
+        if (scratchIds.Length < scratch.Length) Array.Resize(ref scratchIds, scratch.Length);
         for (int i = 0; i < pendingColliders.Count; i++)
         {
             var c = pendingColliders[i];
@@ -83,7 +87,11 @@ public sealed partial class PhysicsWorld
             ref readonly var s = ref c.shape;
             if (s.Min.X > max.X || s.Max.X < min.X || s.Min.Y > max.Y || s.Max.Y < min.Y || s.Min.Z > max.Z || s.Max.Z < min.Z) continue;
             c.queryStamp = stamp;
-            if (n == scratch.Length) Array.Resize(ref scratch, scratch.Length * 2);
+            if (n == scratch.Length)
+            {
+                Array.Resize(ref scratch, scratch.Length * 2);
+                Array.Resize(ref scratchIds, scratch.Length);
+            }
             scratch[n++] = c;
         }
         return n;
