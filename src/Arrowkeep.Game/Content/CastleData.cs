@@ -28,10 +28,10 @@ public sealed record CastleData
     /// <summary>How far the battered volume reaches out from the wall's front face.</summary>
     public float castleTriggerDepth { get; init; } = 0.06f;
 
-    /// <summary>Where the hero stands when the level loads: in the gate.</summary>
+    /// <summary>Where the hero stands when the level loads: just outside the gate.</summary>
     public float heroStartX { get; init; }
 
-    public float heroStartZ { get; init; } = -2.6f;
+    public float heroStartZ { get; init; } = -2.4f;
 
     /// <summary>The ground reaches this far beyond the spawn line.</summary>
     public float fieldFarZ { get; init; } = 1.5f;

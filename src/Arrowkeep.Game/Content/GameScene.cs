@@ -11,6 +11,11 @@ public static class GameScene
     public static void Register(World world, GameData data, GameOptions options) =>
         world.RegisterScene(Name, () => Build(data, options));
 
+    public const string HeroName = "Hero";
+
+    /// <summary>The hero of the loaded scene.</summary>
+    public static Transform? FindHero() => GameObject.Find(HeroName)?.Transform;
+
     static void Build(GameData data, GameOptions options)
     {
         var enemies = EnemyPrefabs.Create(data);
@@ -30,5 +35,6 @@ public static class GameScene
             e.gem.currencyName = data.Economy.gem.currencyName;
             e.debugKeys = options.DebugKeys;
         });
+        CastleBuilder.Build(data.Castle);
     }
 }

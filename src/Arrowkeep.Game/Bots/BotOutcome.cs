@@ -1,0 +1,8 @@
+namespace Arrowkeep.Game.Bots;
+
+public enum BotOutcome
+{
+    Won,
+    Lost,
+    Stalled,
+}

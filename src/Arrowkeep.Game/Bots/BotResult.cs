@@ -1,0 +1,10 @@
+using System.Globalization;
+
+namespace Arrowkeep.Game.Bots;
+
+/// <summary>How one bot run ended, printed as one line.</summary>
+public sealed record BotResult(string Bot, int Level, ulong Seed, BotOutcome Outcome, double GameSeconds, float CastleHealth, float CoinsEarned)
+{
+    public string ToLine() => string.Create(CultureInfo.InvariantCulture,
+        $"bot={Bot} level={Level} seed={Seed} result={Outcome.ToString().ToLowerInvariant()} seconds={GameSeconds:F1} castle={CastleHealth:F0} coins={CoinsEarned:F0}");
+}

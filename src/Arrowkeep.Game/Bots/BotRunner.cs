@@ -1,0 +1,62 @@
+using Arrowkeep.Game.Content;
+using Arrowkeep.Game.Core;
+using Arrowkeep.Platform;
+using Arrowkeep.Platform.Hosting;
+using Arrowkeep.Platform.Services;
+
+namespace Arrowkeep.Game.Bots;
+
+/// <summary>
+/// Plays one level run headless with a bot at the controls. Won and lost are what the game itself announces;
+/// a run that announces neither within the cap of game time is stalled.
+/// </summary>
+public sealed class BotRunner
+{
+    public const double DefaultCapSeconds = 1200;
+
+    readonly GameData data;
+    readonly IKeyValueStore store;
+    readonly ulong seed;
+
+    public BotRunner(GameData data, IKeyValueStore store, ulong seed)
+    {
+        this.data = data;
+        this.store = store;
+        this.seed = seed;
+    }
+
+    public double CapSeconds { get; init; } = DefaultCapSeconds;
+
+    /// <summary>Builds the level saved in the store, presses start and plays until the run ends or the cap runs out.</summary>
+    public BotResult Run(IBot bot)
+    {
+        var host = new HeadlessHost();
+        host.Services.Store = store;
+        host.Services.Random = new SeededRandom(seed);
+        GameScene.Register(host.World, data, new GameOptions());
+        var watch = new RunWatch();
+        try
+        {
+            host.World.LoadScene(GameScene.Name);
+            int level = LevelManager.Instance.levelIndex;
+            watch.Listen();
+            host.Frame();
+            var eyes = new BotEyes(data.Castle) { Hero = GameScene.FindHero() };
+            BotHands.PressStart(host);
+            double start = host.World.Time.GameTime;
+            while (watch.Outcome == null && host.World.Time.GameTime - start < CapSeconds)
+            {
+                bot.Play(eyes, host.Input);
+                host.Frame();
+            }
+            var outcome = watch.Outcome ?? BotOutcome.Stalled;
+            double seconds = (watch.Outcome == null ? host.World.Time.GameTime : watch.EndTime) - start;
+            return new BotResult(bot.Name, level, seed, outcome, seconds, watch.CastleHealth(outcome), watch.CoinsEarned);
+        }
+        finally
+        {
+            watch.Dispose();
+            host.Quit();
+        }
+    }
+}
