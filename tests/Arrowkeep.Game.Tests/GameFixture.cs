@@ -4,6 +4,8 @@ using Arrowkeep.Platform;
 using Arrowkeep.Platform.Hosting;
 using Arrowkeep.Platform.Input;
 using Arrowkeep.Platform.Services;
+using Arrowkeep.Platform.Services.Analytics;
+using Arrowkeep.Platform.Services.Social;
 
 namespace Arrowkeep.Game.Tests;
 
@@ -38,6 +40,12 @@ public sealed class GameFixture : IDisposable
     public IKeyValueStore Store { get; }
     public ScriptedInput Input => Host.Input;
     public World World => Host.World;
+    public ScriptedAnalytics Analytics => (ScriptedAnalytics)Host.Services.Analytics;
+    public ScriptedSocialService Social => (ScriptedSocialService)Host.Services.Social;
+
+    /// <summary>The progression events sent so far, as "start Level_0".</summary>
+    public List<string> Progressions() =>
+        Analytics.OfKind<ProgressionEvent>().Select(e => $"{e.Status.ToString().ToLowerInvariant()} {e.Progression}").ToList();
 
     public GameManager Game => GameManager.Instance;
     public LevelManager Levels => LevelManager.Instance;

@@ -35,6 +35,7 @@ public static class GameScene
             e.gem.currencyName = data.Economy.gem.currencyName;
             e.debugKeys = options.DebugKeys;
         });
+        new GameObject("SocialManager").AddComponent<SocialManager>();
         CastleBuilder.Build(data.Castle);
     }
 }

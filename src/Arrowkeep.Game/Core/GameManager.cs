@@ -1,5 +1,7 @@
+using System.Globalization;
 using Arrowkeep.Platform;
 using Arrowkeep.Platform.Services;
+using Arrowkeep.Platform.Services.Analytics;
 using Arrowkeep.Platform.Tweens;
 
 namespace Arrowkeep.Game.Core;
@@ -40,6 +42,7 @@ public sealed class GameManager : Singleton<GameManager>
     {
         Application.VSyncCount = 0;
         Application.TargetFrameRate = 60;
+        GameServices.Analytics.Initialize();
     }
 
     protected override void Start() => CastleHealth = LevelManager.Instance.currentLevel.castleHealth;
@@ -54,7 +57,11 @@ public sealed class GameManager : Singleton<GameManager>
         }
     }
 
-    public void GameStart() => OnGameStart?.Invoke();
+    public void GameStart()
+    {
+        OnGameStart?.Invoke();
+        SendProgression(ProgressionStatus.Start);
+    }
 
     public void GameFail() => OnGameFail?.Invoke();
 
@@ -66,6 +73,7 @@ public sealed class GameManager : Singleton<GameManager>
     public void NextLevel()
     {
         ClearRunListeners();
+        SendProgression(ProgressionStatus.Complete);
         LevelManager.Instance.NextLevel();
     }
 
@@ -73,6 +81,7 @@ public sealed class GameManager : Singleton<GameManager>
     {
         ClearRunListeners();
         SaveKeys.Increment(GameServices.Store, SaveKeys.TryCount);
+        SendProgression(ProgressionStatus.Fail);
         LevelManager.Instance.RestartLevel();
     }
 
@@ -86,6 +95,11 @@ public sealed class GameManager : Singleton<GameManager>
     public void PauseGame() => Time.TimeScale = 0f;
 
     public void ContinueGame() => Time.TimeScale = 1f;
+
+    static void SendProgression(ProgressionStatus status) =>
+        GameServices.Analytics.ProgressionEvent(status, ProgressionName(LevelManager.Instance.levelIndex));
+
+    public static string ProgressionName(int levelIndex) => "Level_" + levelIndex.ToString(CultureInfo.InvariantCulture);
 
     internal static void ClearRunListeners()
     {

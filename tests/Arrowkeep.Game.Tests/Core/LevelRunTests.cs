@@ -34,11 +34,27 @@ public sealed class LevelRunTests : IDisposable
     }
 
     [Fact]
-    public void StartActivatesTheLayout()
+    public void StartActivatesTheLayoutAndIsReported()
     {
         game.Load();
+        Assert.Equal(1, game.Analytics.InitializeCalls);
         game.StartGame();
         Assert.True(game.Levels.currentLevel.GameObject.ActiveInHierarchy);
+        Assert.Equal(new[] { "start Level_0" }, game.Progressions());
+    }
+
+    [Fact]
+    public void TheSocialSdkStartsOnceThenHearsEachActivation()
+    {
+        game.Load();
+        game.Social.CompleteInitialization(false);
+        game.Game.RestartLevel();
+        game.Frames(1);
+        Assert.Equal(new[] { "Initialize", "Initialize" }, game.Social.Calls);
+        game.Social.CompleteInitialization(true);
+        game.Game.RestartLevel();
+        game.Frames(1);
+        Assert.Equal(new[] { "Initialize", "Initialize", "ActivateApp" }, game.Social.Calls);
     }
 
     [Theory]
@@ -64,6 +80,8 @@ public sealed class LevelRunTests : IDisposable
             game.Frames(1);
         }
         Assert.True(seen.Count > 1, "twelve restarts at index 6 always drew the same layout");
+        game.StartGame();
+        Assert.Equal("start Level_6", game.Progressions()[^1]);
         Assert.Equal(6, game.Store.GetInt(SaveKeys.LevelIndex));
     }
 
@@ -151,6 +169,7 @@ public sealed class LevelRunTests : IDisposable
         game.Frames(1);
         tries.Add(game.Store.GetInt(SaveKeys.TryCount));
         Assert.Equal(new[] { 1, 2, 0 }, tries);
+        Assert.Equal(new[] { "fail Level_2", "fail Level_2", "complete Level_2" }, game.Progressions());
         Assert.Equal(3, game.Store.GetInt(SaveKeys.LevelIndex));
         Assert.Equal(3, game.Levels.levelIndex);
     }
@@ -166,5 +185,6 @@ public sealed class LevelRunTests : IDisposable
         game.Frames(1);
         Assert.Equal(2, game.Store.GetInt(SaveKeys.TryCount));
         Assert.Equal(0, game.Store.GetInt(SaveKeys.LevelIndex));
+        Assert.Empty(game.Progressions());
     }
 }
