@@ -45,7 +45,7 @@ public class RaycastTests
         // along -x from beyond, into the crate's far face
         { new Vector3(6f, 0, 0), -Vector3.UnitX, "crate", 1f, Vector3.UnitX },
         // down at 45° onto the ball, meeting it where its surface faces (0, 1, -1)/√2
-        { new Vector3(2f, 1f + 0.25f * MathF.Sqrt(0.5f), -1f + 0.25f * -MathF.Sqrt(0.5f) + 1f), Vector3.Normalize(new Vector3(0, -1f, 1f)), "ball", 1f, Vector3.Normalize(new Vector3(0, 1f, -1f)) },
+        { new Vector3(2f, 1.25f * MathF.Sqrt(0.5f), -1.25f * MathF.Sqrt(0.5f)), Vector3.Normalize(new Vector3(0, -1f, 1f)), "ball", 1f, Vector3.Normalize(new Vector3(0, 1f, -1f)) },
     };
 
     [Theory]
