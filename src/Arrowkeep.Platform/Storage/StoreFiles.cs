@@ -16,7 +16,7 @@ internal sealed class StoreFiles(string folder, string fileName)
     /// <summary>
     /// Writes a whole new version: the bytes go to the temporary file and reach the disk, the current file becomes
     /// the backup, and the temporary file takes its place in one rename. A crash at any point leaves either the
-    /// new version in place, or the old one as the current file or the backup.
+    /// new version in place, or the old one.
     /// </summary>
     public void Write(byte[] bytes)
     {
@@ -25,8 +25,10 @@ internal sealed class StoreFiles(string folder, string fileName)
             fs.Write(bytes, 0, bytes.Length);
             fs.Flush(flushToDisk: true);
         }
-        if (File.Exists(Primary)) File.Move(Primary, Backup, overwrite: true);
-        File.Move(Temporary, Primary, overwrite: true);
+        // Replace links (or copies) the current file to the backup name before the rename, so the current file
+        // is never missing; a crash between the two steps costs only the backup.
+        if (File.Exists(Primary)) File.Replace(Temporary, Primary, Backup, ignoreMetadataErrors: true);
+        else File.Move(Temporary, Primary, overwrite: true);
     }
 
     /// <summary>Fails with the reason when the folder cannot be created or written to.</summary>

@@ -107,7 +107,7 @@ public class StoreRecoveryTests : IDisposable
     [Fact]
     public void AMissingFileWithABackupLoadsTheBackup()
     {
-        // What a crash between the two renames of a write leaves behind.
+        // A current file lost outside the game, for example deleted by hand.
         var (primary, _) = SaveTwoGenerations();
         File.Delete(primary);
 
