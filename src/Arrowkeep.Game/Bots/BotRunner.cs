@@ -13,6 +13,7 @@ namespace Arrowkeep.Game.Bots;
 public sealed class BotRunner
 {
     public const double DefaultCapSeconds = 1200;
+    const string EmptyScene = "Empty";
 
     readonly GameData data;
     readonly IKeyValueStore store;
@@ -56,6 +57,11 @@ public sealed class BotRunner
         finally
         {
             watch.Dispose();
+            // Tearing the scene down takes every listener off the game's static notifications, so the
+            // next run in this process starts as clean as a fresh program.
+            host.World.RegisterScene(EmptyScene, static () => { });
+            host.World.LoadScene(EmptyScene);
+            GameManager.ClearRunListeners();
             host.Quit();
         }
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Arrowkeep.Game.Combat;
 using Arrowkeep.Platform;
 using Arrowkeep.Platform.Physics;
 
@@ -10,10 +11,6 @@ namespace Arrowkeep.Game.Content;
 /// </summary>
 public static class CastleBuilder
 {
-    public const string CastleTag = "castle";
-    public const string AttackAreaTag = "attackarea";
-    public const int CastleLayer = 11;
-
     public static GameObject Build(CastleData c)
     {
         var root = new GameObject("Castle");
@@ -46,7 +43,7 @@ public static class CastleBuilder
         float width = c.castleTriggerXRight - c.castleTriggerXLeft;
         var centre = new Vector3((c.castleTriggerXLeft + c.castleTriggerXRight) / 2f, c.wallHeight / 2f, front + c.castleTriggerDepth / 2f);
         var volume = Child(root, "Castle front", centre);
-        volume.Tag = CastleTag;
+        volume.Tag = CombatTags.Castle;
         volume.AddComponent<BoxCollider>(b =>
         {
             b.Size = new Vector3(width, c.wallHeight, c.castleTriggerDepth);
@@ -59,7 +56,7 @@ public static class CastleBuilder
         float inner = c.halfWidth - c.wallThickness;
         float near = c.wallZ - c.wallThickness / 2f, far = c.wallZ - c.depth + c.wallThickness / 2f;
         var area = Child(root, "Attack area", new Vector3(0f, c.wallHeight / 2f, (near + far) / 2f));
-        area.Tag = AttackAreaTag;
+        area.Tag = CombatTags.AttackArea;
         area.AddComponent<BoxCollider>(b =>
         {
             b.Size = new Vector3(2f * inner, c.wallHeight, near - far);
@@ -69,7 +66,7 @@ public static class CastleBuilder
 
     static GameObject Child(GameObject root, string name, Vector3 position)
     {
-        var go = new GameObject(name) { Layer = CastleLayer };
+        var go = new GameObject(name) { Layer = CombatLayers.Castle };
         go.Transform.SetParent(root.Transform, keepWorld: false);
         go.Transform.LocalPosition = position;
         return go;

@@ -1,3 +1,4 @@
+using Arrowkeep.Game.Content.Templates;
 using Arrowkeep.Platform;
 
 namespace Arrowkeep.Game.Content;
@@ -8,8 +9,7 @@ public static class EnemyPrefabs
     public static IReadOnlyDictionary<string, Prefab> Create(GameData data)
     {
         var result = new Dictionary<string, Prefab>(StringComparer.Ordinal);
-        // Until the enemy template lands, a wave's entry is an empty object with the enemy's name.
-        foreach (var name in data.Enemies.Keys) result[name] = new Prefab(name, () => new GameObject(name));
+        foreach (var (name, stats) in data.Enemies) result[name] = EnemyTemplate.Create(name, stats);
         return result;
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Arrowkeep.Game.Combat;
 using Arrowkeep.Platform;
 using Arrowkeep.Platform.Services;
 using Arrowkeep.Platform.Services.Analytics;
@@ -13,6 +14,9 @@ namespace Arrowkeep.Game.Core;
 public sealed class GameManager : Singleton<GameManager>
 {
     public float castleHealth;
+
+    /// <summary>The castle's health bar; like a slider it shows its minimum once health drops below 0.</summary>
+    public IProgressBar? castleHealthSlider;
     public float enemyHealthLevelMultiplier;
     public float enemyHealthWaveMultiplier;
 
@@ -25,16 +29,13 @@ public sealed class GameManager : Singleton<GameManager>
 
     public GameManager() => castleHealth = 100f;
 
-    /// <summary>Raised whenever the castle's health is written, so the health bar can follow it.</summary>
-    public event Action<float>? CastleHealthChanged;
-
     public float CastleHealth
     {
         get => castleHealth;
         set
         {
             castleHealth = value;
-            CastleHealthChanged?.Invoke(value);
+            if (castleHealthSlider != null) castleHealthSlider.Value = value;
         }
     }
 
@@ -45,7 +46,13 @@ public sealed class GameManager : Singleton<GameManager>
         GameServices.Analytics.Initialize();
     }
 
-    protected override void Start() => CastleHealth = LevelManager.Instance.currentLevel.castleHealth;
+    protected override void Start()
+    {
+        castleHealth = LevelManager.Instance.currentLevel.castleHealth;
+        if (castleHealthSlider == null) return;
+        castleHealthSlider.MaxValue = castleHealth;
+        castleHealthSlider.Value = castleHealth;
+    }
 
     public void DealCastleDamage(float amount)
     {

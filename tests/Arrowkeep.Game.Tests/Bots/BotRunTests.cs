@@ -1,0 +1,41 @@
+using Arrowkeep.Game.Bots;
+using Arrowkeep.Game.Core;
+using Arrowkeep.Platform.Services;
+using Xunit.Abstractions;
+
+namespace Arrowkeep.Game.Tests.Bots;
+
+[Collection(EngineCollection.Name)]
+public sealed class BotRunTests(ITestOutputHelper output)
+{
+    BotResult Play(string bot, int level, ulong seed = 1, double cap = BotRunner.DefaultCapSeconds)
+    {
+        var store = new MemoryStore();
+        store.SetInt(SaveKeys.LevelIndex, level);
+        var result = new BotRunner(GameFixture.BuiltInData, store, seed) { CapSeconds = cap }.Run(BotCatalog.Create(bot)!);
+        output.WriteLine(result.ToLine());
+        return result;
+    }
+
+    [Theory]
+    [InlineData("castle", 0, BotOutcome.Won)]
+    [InlineData("castle", 1, BotOutcome.Won)]
+    [InlineData("castle", 5, BotOutcome.Lost)]
+    [InlineData("idle", 0, BotOutcome.Lost)]
+    [InlineData("idle", 1, BotOutcome.Lost)]
+    public void TheEarlyLevelsTeachAndTheLaterOnesPress(string bot, int level, BotOutcome expected)
+    {
+        var result = Play(bot, level);
+        Assert.Equal(expected, result.Outcome);
+        Assert.Equal(level, result.Level);
+    }
+
+    [Fact]
+    public void ARunWithoutAnEndWithinTheCapIsStalled()
+    {
+        var result = Play("castle", 0, cap: 5);
+        Assert.Equal(BotOutcome.Stalled, result.Outcome);
+        Assert.InRange(result.GameSeconds, 5.0, 5.1);
+        Assert.Contains("result=stalled", result.ToLine());
+    }
+}
