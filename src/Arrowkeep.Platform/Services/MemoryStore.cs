@@ -16,7 +16,12 @@ public class MemoryStore : IKeyValueStore
 
     public void SetInt(string key, int value) => Set(key, StoreValue.Of(value));
     public void SetFloat(string key, float value) => Set(key, StoreValue.Of(value));
-    public void SetString(string key, string value) => Set(key, StoreValue.Of(value ?? throw new ArgumentNullException(nameof(value))));
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        RequireSavable(value, nameof(value));
+        Set(key, StoreValue.Of(value));
+    }
 
     public bool HasKey(string key) => values.ContainsKey(key);
 
@@ -30,9 +35,26 @@ public class MemoryStore : IKeyValueStore
     void Set(string key, StoreValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        if (values.TryGetValue(key, out var old) && old.Equals(value)) return;
+        bool known = values.TryGetValue(key, out var old);
+        if (known && old.Equals(value)) return;
+        if (!known) RequireSavable(key, nameof(key));
         values[key] = value;
         OnChanged();
+    }
+
+    /// <summary>
+    /// Half of a UTF-16 surrogate pair cannot be written as text; refusing it here, at the caller, keeps it from
+    /// failing a save later and losing the other values with it.
+    /// </summary>
+    static void RequireSavable(string text, string paramName)
+    {
+        for (int i = 0; i < text.Length; i++)
+        {
+            char c = text[i];
+            if (char.IsHighSurrogate(c) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1])) { i++; continue; }
+            if (char.IsSurrogate(c))
+                throw new ArgumentException($"The text holds an unpaired surrogate at index {i} and cannot be saved.", paramName);
+        }
     }
 
     /// <summary>Called after every change, so a persistent store can schedule a write.</summary>

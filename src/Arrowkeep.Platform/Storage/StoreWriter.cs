@@ -110,8 +110,9 @@ internal sealed class StoreWriter
             files.Write(StoreFileFormat.Write(working, text));
             return null;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e)
         {
+            // Nothing may escape this thread: an unhandled exception here would end the game.
             return e.Message;
         }
     }

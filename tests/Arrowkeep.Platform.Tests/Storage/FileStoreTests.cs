@@ -158,4 +158,26 @@ public class FileStoreTests : IDisposable
         Assert.Single(log.Lines);
         Assert.Equal(LogLevel.Warning, log.Lines[0].Level);
     }
+
+    [Theory]
+    [InlineData("text")]
+    [InlineData("key")]
+    public void HalfASurrogatePairIsRefusedAtOnceAndTheRestStillSaves(string where)
+    {
+        var store = FileStore.Open(folder.Path);
+        store.SetInt("kept", 7);
+        var error = Assert.Throws<ArgumentException>(() =>
+        {
+            if (where == "text") store.SetString("name", "bad \ud800 half");
+            else store.SetInt("bad\udc00key", 1);
+        });
+        Assert.Equal(where == "text" ? "value" : "key", error.ParamName);
+        store.SetString("emoji", "\ud83c\udff9 whole pair");
+        store = Reopen(store);
+        Assert.Equal(7, store.GetInt("kept"));
+        Assert.Equal("\ud83c\udff9 whole pair", store.GetString("emoji"));
+        Assert.False(store.HasKey("name"));
+        store.Dispose();
+        Assert.Empty(log.Lines);
+    }
 }
