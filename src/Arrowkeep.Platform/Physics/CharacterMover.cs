@@ -46,11 +46,19 @@ public sealed class CharacterMover : Collider
         return CapsuleCollider.Capsule(t.TransformPoint(Center), Vector3.UnitY, Height * MathF.Abs(s.Y), Radius * MaxAbs(s.X, s.Z));
     }
 
-    /// <summary>Moves by <paramref name="motion"/>, stopping at solid colliders and sliding along them.</summary>
+    /// <summary>
+    /// Moves by <paramref name="motion"/>, stopping at solid colliders and sliding along them. A disabled mover,
+    /// or one on an inactive object, does not move.
+    /// </summary>
     public CollisionFlags Move(Vector3 motion)
     {
         HitCount = 0;
         Flags = CollisionFlags.None;
+        if (!IsActiveAndEnabled)
+        {
+            Log.WarnOnce($"mover-off-{GetType().Name}", $"Move called on the disabled or inactive mover of '{Name}'; it does not move.");
+            return Flags;
+        }
         var physics = PhysicsWorld;
         var shape = ComputeShape();
         var start = Transform.Position;

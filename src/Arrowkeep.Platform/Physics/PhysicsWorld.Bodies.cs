@@ -72,13 +72,13 @@ public sealed partial class PhysicsWorld
         {
             shape.Translate(piece);
             position += piece;
-            ResolveBody(b, ref shape, ref position, ref v, dt, ref supported);
+            ResolveBody(b, ref shape, ref position, ref v, ref supported);
         }
         if (position != start) b.Transform.Position = position;
         Settle(b, v, dt, supported);
     }
 
-    void ResolveBody(Rigidbody b, ref WorldShape shape, ref Vector3 position, ref Vector3 v, float dt, ref bool supported)
+    void ResolveBody(Rigidbody b, ref WorldShape shape, ref Vector3 position, ref Vector3 v, ref bool supported)
     {
         if (GroundEnabled)
         {

@@ -34,6 +34,19 @@ public sealed partial class PhysicsWorld
         return written;
     }
 
+    /// <summary>Appends every enabled collider on an active object (solid ones only, unless asked), in creation order.</summary>
+    public void GetColliders(List<Collider> results, bool includeTriggers = false)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        int first = results.Count;
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (c.IsActiveAndEnabled && (includeTriggers || !c.IsTrigger)) results.Add(c);
+        }
+        results.Sort(first, results.Count - first, Comparer<Collider>.Create(static (a, b) => a.id.CompareTo(b.id)));
+    }
+
     /// <summary>The nearest collider the ray enters within <paramref name="maxDistance"/>; a ray starting inside a collider passes through it.</summary>
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit,
         int layerMask = AllLayers, bool includeTriggers = true)

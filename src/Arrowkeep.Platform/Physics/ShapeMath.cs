@@ -51,19 +51,38 @@ internal static class ShapeMath
             normal = box.ToWorldDirection(d / len);
             return depth >= 0f;
         }
-        // The segment reaches inside the box: leave through the nearest face.
-        var gap = h - Vector3.Abs(p);
-        Vector3 local;
-        float inside;
-        if (gap.X <= gap.Y && gap.X <= gap.Z) { inside = gap.X; local = new Vector3(Sign(p.X), 0, 0); }
-        else if (gap.Y <= gap.Z) { inside = gap.Y; local = new Vector3(0, Sign(p.Y), 0); }
-        else { inside = gap.Z; local = new Vector3(0, 0, Sign(p.Z)); }
-        depth = round.Radius + inside;
-        normal = box.ToWorldDirection(local);
+        // The segment reaches inside the box: leave through the face that needs the shortest push.
+        depth = InsidePush(round, box, l0, l1, out normal);
         return true;
     }
 
-    static float Sign(float v) => v < 0f ? -1f : 1f;
+    /// <summary>
+    /// The shortest push along a face normal that takes a round shape whose segment is inside the box out of it.
+    /// Downward pushes are not taken: on this ground-based field the ground lies below, and a body or a mover
+    /// caught inside something (a barricade placed on the hero) belongs beside or on top of it.
+    /// </summary>
+    static float InsidePush(in WorldShape round, in WorldShape box, Vector3 l0, Vector3 l1, out Vector3 normal)
+    {
+        var c = (l0 + l1) * 0.5f;
+        var e = Vector3.Abs(l1 - l0) * 0.5f + new Vector3(round.Radius);
+        var h = box.HalfExtents;
+        float best = float.MaxValue;
+        normal = Vector3.UnitY;
+        Candidate(box.AxisX, h.X - c.X + e.X, ref best, ref normal);
+        Candidate(-box.AxisX, h.X + c.X + e.X, ref best, ref normal);
+        Candidate(box.AxisY, h.Y - c.Y + e.Y, ref best, ref normal);
+        Candidate(-box.AxisY, h.Y + c.Y + e.Y, ref best, ref normal);
+        Candidate(box.AxisZ, h.Z - c.Z + e.Z, ref best, ref normal);
+        Candidate(-box.AxisZ, h.Z + c.Z + e.Z, ref best, ref normal);
+        return best;
+    }
+
+    static void Candidate(Vector3 direction, float push, ref float best, ref Vector3 normal)
+    {
+        if (direction.Y < -0.7f || push >= best) return;
+        best = push;
+        normal = direction;
+    }
 
     /// <summary>The point of segment l0–l1 nearest to the box [-h, h] (box-local coordinates).</summary>
     internal static Vector3 ClosestSegmentPointToBox(Vector3 l0, Vector3 l1, Vector3 h)

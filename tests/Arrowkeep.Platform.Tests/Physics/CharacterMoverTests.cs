@@ -107,4 +107,26 @@ public class CharacterMoverTests
         Assert.Equal(4f - 0.05f * MathF.Sqrt(2f), p.X + p.Z, 3);
         Assert.Equal(3f - (3f - 1.429f) / 2f, p.X, 2);
     }
+
+    [Fact]
+    public void AMoverCaughtInsideAWallIsPushedOutSidewaysNotIntoTheGround()
+    {
+        // As when a barricade is placed where the hero stands: the bottom face is nearest (0.2 down), the face at
+        // z = 0.5 next (0.25 out), the face at x = 0.5 after that (0.35).
+        Wall();
+        var hero = Hero(new Vector3(0.8f, 0, 0.3f));
+        host.Frame();
+        Assert.Equal(CollisionFlags.Sides, hero.Move(Vector3.Zero) & CollisionFlags.Sides);
+        var p = hero.Transform.Position;
+        Assert.True(Vector3.Distance(new Vector3(0.8f, 0, 0.55f), p) < 2e-3f, $"ended at {p}");
+    }
+
+    [Fact]
+    public void ADisabledMoverStaysWhereItIs()
+    {
+        var hero = Hero();
+        hero.Enabled = false;
+        Assert.Equal(CollisionFlags.None, hero.Move(new Vector3(1f, 0, 0)));
+        Assert.Equal(Vector3.Zero, hero.Transform.Position);
+    }
 }

@@ -68,6 +68,9 @@ public class OverlapTests
         Assert.Equal(new[] { "kept" }, Query(Vector3.Zero, 1f, mask));
         host.Frame();
         Assert.Equal(new[] { "kept" }, Query(Vector3.Zero, 1f, mask));
+        var listed = new List<Collider>();
+        Physics.GetColliders(listed);
+        Assert.Equal(new[] { "other-layer", "kept" }, listed.Select(c => c.Name));
     }
 
     [Fact]

@@ -169,8 +169,10 @@ public class TriggerTests
         Assert.Equal(new[] { "0 e1+castle", "0 castle+e1", "0 e2+castle", "0 castle+e2" }, TriggerLog.Take());
     }
 
-    [Fact]
-    public void HooksThatDeactivateOrDestroyDuringDispatchAreSafe()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void HooksThatTurnOffOrDestroyDuringDispatchAreSafe(bool onlyTheCollider)
     {
         var t1 = Shapes.Box("t1", Vector3.Zero, new Vector3(1f), trigger: true);
         var t2 = Shapes.Box("t2", new Vector3(0.6f, 0, 0), new Vector3(1f), trigger: true);
@@ -178,16 +180,18 @@ public class TriggerTests
         t1.GetComponent<TriggerLog>()!.OnEnter = other =>
         {
             if (other.GameObject != body) return;
-            body.SetActive(false);
+            if (onlyTheCollider) body.GetComponent<SphereCollider>()!.Enabled = false;
+            else body.SetActive(false);
             GameObject.Destroy(t2);
         };
         host.Frame();
-        // t1 turned the body off before the body heard of t1 and before t2 heard of the body.
+        // t1 turned the body (or its collider) off before the body heard of t1 and before t2 heard of the body.
         Assert.Equal(new[] { "0 t1+t2", "0 t2+t1", "0 t1+b" }, TriggerLog.Take());
         Assert.True(t2.IsDestroyed);
 
         t1.GetComponent<TriggerLog>()!.OnEnter = null;
-        body.SetActive(true);
+        if (onlyTheCollider) body.GetComponent<SphereCollider>()!.Enabled = true;
+        else body.SetActive(true);
         host.Frames(2);
         Assert.Equal(new[] { "1 t1+b", "1 b+t1" }, TriggerLog.Take());
     }
