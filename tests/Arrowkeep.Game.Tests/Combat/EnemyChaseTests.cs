@@ -1,0 +1,91 @@
+using System.Numerics;
+using Arrowkeep.Game.Combat;
+using Arrowkeep.Platform;
+using Arrowkeep.Platform.Physics;
+
+namespace Arrowkeep.Game.Tests.Combat;
+
+[Collection(EngineCollection.Name)]
+public sealed class EnemyChaseTests
+{
+    [Fact]
+    public void AHeroOutInTheFieldIsChasedAndTheBlowLandsOnTheCastleDoubled()
+    {
+        using var f = new CombatFixture();
+        f.PlaceHero(new Vector3(0.2f, 0f, -0.3f));
+        var e = f.Spawn(CombatFixture.Grunt(speed: 0.3f, damage: 3f), new Vector3(0f, 0f, 0.3f));
+        Assert.True(f.Host.RunUntil(() => e.rotationSetter, 3));
+        Assert.True(f.Host.RunUntil(() => e.attacking, 3));
+        Assert.Equal(0f, e.movementSpeed);
+        double start = Time.GameTime;
+        Assert.True(f.Host.RunUntil(() => f.Game.castleHealth < 100f, 3));
+        Assert.InRange(Time.GameTime - start, 2.09, 2.12);
+        Assert.Equal(94f, f.Game.castleHealth);
+        Assert.False(e.attacking);
+        Assert.Equal(0.3f, e.movementSpeed);
+        Assert.Equal(1, ((ParameterAnimator)e.myAnimator).TriggerCount("endattack"));
+    }
+
+    [Fact]
+    public void TouchingATowerDropsThePendingBlowOnTheCastleAndTheTowerTakesBlowsUntilItFalls()
+    {
+        using var f = new CombatFixture();
+        f.PlaceHero(new Vector3(0f, 0f, 0f));
+        var e = f.Spawn(CombatFixture.Grunt(speed: 0.3f), new Vector3(0f, 0f, 0.2f));
+        Assert.True(f.Host.RunUntil(() => e.attacking, 3));
+        var towerObject = CombatFixture.Trigger("Tower", CombatTags.DefendUnit, e.Transform.Position, new Vector3(0.2f));
+        var tower = towerObject.AddComponent<FakeTower>();
+        f.Seconds(4.2);
+        Assert.Equal(100f, f.Game.castleHealth);
+        Assert.Same(tower, e.outOfCastleTower);
+        Assert.Equal([e], tower.enemies);
+        Assert.Equal([7f, 7f], tower.Blows);
+        e.ContinueWalk();
+        Assert.False(e.attacking);
+        Assert.Null(e.outOfCastleTower);
+        f.Seconds(2.1);
+        Assert.Equal(2, tower.Blows.Count);
+    }
+
+    [Fact]
+    public void TheHeroSteppingIntoTheAttackAreaIsForgottenAndTheEnemyKeepsItsFacing()
+    {
+        using var f = new CombatFixture();
+        f.PlaceHero(new Vector3(0.25f, 0f, -0.35f));
+        var e = f.Spawn(CombatFixture.Grunt(speed: 0.2f), new Vector3(0f, 0f, -0.2f));
+        Assert.True(f.Host.RunUntil(() => e.rotationSetter, 1));
+        f.Seconds(0.2);
+        f.PlaceHero(CombatFixture.InAttackArea);
+        f.Frames(2);
+        Assert.True(f.Hero.inAttackArea);
+        Assert.False(e.canDetect);
+        f.Seconds(0.15);
+        var facing = e.Transform.Rotation;
+        f.Seconds(0.5);
+        Assert.Equal(facing, e.Transform.Rotation);
+        Assert.True(e.rotationSetter);
+    }
+
+    [Fact]
+    public void PastTheChaseLineTheEnemyTurnsStraightAndNeverChasesAgain()
+    {
+        using var f = new CombatFixture();
+        var e = f.Spawn(CombatFixture.Grunt(speed: 0.3f), new Vector3(0f, 0f, -0.5f));
+        Assert.True(f.Host.RunUntil(() => e.passZ, 1));
+        f.PlaceHero(e.Transform.Position + new Vector3(0.05f, 0f, -0.05f));
+        f.Seconds(0.3);
+        Assert.False(e.rotationSetter);
+        Assert.Equal(-1f, e.Transform.Forward.Z, 3);
+    }
+
+    sealed class FakeTower : Component, IBatteredTower
+    {
+        public readonly List<float> Blows = new();
+        public bool death => false;
+        public List<Enemy> enemies { get; } = new();
+
+        public void GetDamage(float damage, bool stun) => Blows.Add(damage);
+
+        public void Stun() { }
+    }
+}
