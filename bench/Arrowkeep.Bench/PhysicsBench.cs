@@ -2,7 +2,7 @@ namespace Arrowkeep.Bench;
 
 /// <summary>
 /// Frame cost of the physics step with moving trigger bodies, solid colliders and sphere queries, at 200 and
-/// 2,000 trigger bodies (solids a tenth of that, the same density of bodies per square unit).
+/// 2,000 trigger bodies (solids a tenth of that, half of them rigid bodies; the same density of bodies per square unit).
 /// </summary>
 public sealed class PhysicsBench : IBench
 {
@@ -38,7 +38,8 @@ public sealed class PhysicsBench : IBench
         Console.WriteLine($"physics {triggers,4} trigger bodies + {solids,3} solid: {sample.MsPerFrame:F4} ms/frame " +
                           $"(p95 {sample.P95Ms:F4}), physics step {step:F4} ms, {sample.BytesPerFrame:F1} bytes/frame");
         Console.WriteLine($"  {PhysicsBenchScene.Enters} trigger enters, {scene.QueryHits} query hits in {Measured} frames, " +
-                          $"{physics.ContactCount} contacts now, {physics.ColliderCount} colliders");
+                          $"{physics.ContactCount} contacts now, {physics.ColliderCount} colliders, " +
+                          $"{scene.Driver.AwakePieces} of {physics.BodyCount} rigid bodies awake");
         return new Result(sample, step);
     }
 }

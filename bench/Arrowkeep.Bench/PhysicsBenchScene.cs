@@ -8,8 +8,9 @@ namespace Arrowkeep.Bench;
 
 /// <summary>
 /// A field at stickman scale, 10 bodies per square unit (2,000 on 10 × 20): moving trigger spheres walking toward -z
-/// like enemies and arrows (enemies on one layer, ignoring each other; the rest on another), solid boxes standing
-/// still, two wide trigger areas across the field, and a number of sphere queries per frame on the enemy layer.
+/// like enemies and arrows (enemies on one layer, ignoring each other; the rest on another), solid boxes (half of
+/// them standing still, half of them rigid-body pieces that an explosion throws three times a second somewhere on
+/// the field), two wide trigger areas across the field, and a number of sphere queries per frame on the enemy layer.
 /// Other benches can build it and add their own work on top.
 /// </summary>
 public sealed class PhysicsBenchScene
@@ -57,7 +58,11 @@ public sealed class PhysicsBenchScene
         var driver = new GameObject("driver").AddComponent<FieldDriver>();
         driver.Setup(timer, width, depth, queriesPerFrame, random);
         for (int i = 0; i < triggerBodies; i++) driver.AddWalker(Walker(i, width, depth, random));
-        for (int i = 0; i < solidBodies; i++) Solid(width, depth, random);
+        for (int i = 0; i < solidBodies; i++)
+        {
+            var solid = Solid(width, depth, random);
+            if (i % 2 == 1) driver.AddPiece(solid.AddComponent<Rigidbody>());
+        }
         Area("castle area", new Vector3(width / 2f, 0.5f, -0.5f), new Vector3(width, 1f, 3f));
         Area("outer area", new Vector3(width / 2f, 0.5f, depth * 0.6f), new Vector3(width, 1f, 2f));
         return new PhysicsBenchScene(host, driver, timer);
@@ -72,12 +77,13 @@ public sealed class PhysicsBenchScene
         return go.Transform;
     }
 
-    static void Solid(float width, float depth, Random random)
+    static GameObject Solid(float width, float depth, Random random)
     {
         var go = new GameObject("solid");
         go.Transform.Position = new Vector3((float)random.NextDouble() * width, 0.15f, (float)random.NextDouble() * depth);
         go.Transform.Rotation = MathX.Euler(0, (float)random.NextDouble() * 90f, 0);
         go.AddComponent<BoxCollider>(c => c.Size = new Vector3(0.3f));
+        return go;
     }
 
     static void Area(string name, Vector3 center, Vector3 size)
@@ -111,6 +117,8 @@ public sealed class PhysicsBenchScene
     {
         readonly List<Transform> walkers = new();
         readonly List<Vector3> velocities = new();
+        readonly List<Rigidbody> pieces = new();
+        int frame;
         readonly Collider[] results = new Collider[64];
         PhaseTimer timer = null!;
         Random random = null!;
@@ -125,6 +133,19 @@ public sealed class PhysicsBenchScene
             this.depth = depth;
             this.queries = queries;
             this.random = random;
+        }
+
+        public void AddPiece(Rigidbody body) => pieces.Add(body);
+
+        /// <summary>Rigid-body pieces awake at the moment.</summary>
+        public int AwakePieces
+        {
+            get
+            {
+                int n = 0;
+                foreach (var p in pieces) if (!p.IsSleeping) n++;
+                return n;
+            }
         }
 
         public void AddWalker(Transform t)
@@ -145,12 +166,19 @@ public sealed class PhysicsBenchScene
                 else if (p.X > width) p.X -= width;
                 walkers[i].LocalPosition = p;
             }
+            if (++frame % 20 == 0) Explode();
             int mask = 1 << EnemyLayer;
             for (int q = 0; q < queries; q++)
             {
                 var center = new Vector3((float)random.NextDouble() * width, 0.1f, (float)random.NextDouble() * depth);
                 Hits += Platform.Physics.Physics.OverlapSphere(center, 0.75f, results, mask);
             }
+        }
+
+        void Explode()
+        {
+            var center = new Vector3((float)random.NextDouble() * width, 0f, (float)random.NextDouble() * depth);
+            for (int i = 0; i < pieces.Count; i++) pieces[i].AddExplosionForce(4f, center, 3f, 0.3f, ForceMode.Impulse);
         }
     }
 }
