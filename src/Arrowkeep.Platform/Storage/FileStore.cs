@@ -38,7 +38,7 @@ public sealed class FileStore : MemoryStore, IDisposable
     /// <summary>Opens (or creates) the store in <paramref name="folder"/>. Never throws for the file system's sake.</summary>
     public static FileStore Open(string folder, string fileName = DefaultFileName)
     {
-        var files = new StoreFiles(Path.GetFullPath(folder), fileName);
+        var files = new StoreFiles(FullPathOrAsGiven(folder), fileName);
         bool writable = files.CanWrite(out var problem);
         var loaded = new Dictionary<string, StoreValue>(StringComparer.Ordinal);
         var load = files.Load(loaded);
@@ -52,6 +52,13 @@ public sealed class FileStore : MemoryStore, IDisposable
         };
         foreach (var kv in loaded) store.values[kv.Key] = kv.Value;
         return store;
+    }
+
+    // A path the system rejects is kept as given; opening it then fails like any unwritable folder.
+    static string FullPathOrAsGiven(string folder)
+    {
+        try { return Path.GetFullPath(folder); }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException) { return folder; }
     }
 
     public string FilePath => files.Primary;

@@ -72,6 +72,7 @@ public class LocalServiceFileTests : IDisposable
         Assert.Equal(-1, service.Schedule(new LocalNotification("Lost", "", "", "", clock.Now), "no_such_channel"));
 
         Assert.Equal(new[] { "Daily Reward", "Spinner" }, service.Pending.Select(p => p.Notification.Title));
+        Assert.True(service.WaitForWrites(TimeSpan.FromSeconds(10)));
         var lines = File.ReadAllLines(service.FilePath);
         Assert.Contains($"permission\t{permission}\tgranted", lines);
         Assert.Contains("channel\tdefault_channel\tDefault Channel\tDaily Rewarded Ready\t3", lines);
@@ -80,6 +81,19 @@ public class LocalServiceFileTests : IDisposable
         Assert.Contains("\t2026-03-02T09:30:00.0000000\tDaily Reward\t", reminders[0]);
         Assert.Contains("\t2026-03-01T10:30:00.0000000\tSpinner\t", reminders[1]);
         Assert.Single(log.Lines);
+    }
+
+    [Fact]
+    public void AnUnwritableScheduleIsReportedOnce()
+    {
+        File.WriteAllText(folder.File("blocked"), "");
+        var service = new LocalNotificationService(folder.File("blocked"));
+        service.RegisterChannel(new NotificationChannel("c", "C", "", NotificationImportance.Low));
+        Assert.True(service.WaitForWrites(TimeSpan.FromSeconds(10)));
+        service.CancelAll();
+        Assert.True(service.WaitForWrites(TimeSpan.FromSeconds(10)));
+        Assert.Single(log.Lines);
+        Assert.Single(service.Channels);
     }
 
     [Theory]

@@ -123,4 +123,26 @@ public class SimulatedAdServiceTests
         Assert.False(ads.IsBannerShowing);
         Assert.Equal(new[] { "b-loaded", "b-clicked" }, log.Take());
     }
+
+    [Fact]
+    public void SteppingThroughLoadsAndAShowAllocatesNothing()
+    {
+        var quiet = new SimulatedAdService();
+        int rewards = 0, closes = 0, availables = 0;
+        quiet.RewardedRewarded += (_, _) => rewards++;
+        quiet.RewardedClosed += _ => closes++;
+        quiet.RewardedAvailable += _ => availables++;
+        quiet.Init("0a1b2c3d4");
+        host.Frame();
+        for (int i = 0; i < 200; i++) quiet.Step(host.World);
+        quiet.ShowRewarded();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        // Steps outside a frame see the last frame's time, so 600 of them run the show to its end and reload.
+        for (int i = 0; i < 600; i++) quiet.Step(host.World);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal((1, 1, 2), (rewards, closes, availables));
+    }
 }

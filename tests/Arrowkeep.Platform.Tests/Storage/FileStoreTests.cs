@@ -116,12 +116,14 @@ public class FileStoreTests : IDisposable
         reread.Dispose();
     }
 
-    [Fact]
-    public void AnUnusableDataFolderIsReportedOnceAndPlayGoesOnInMemory()
+    [Theory]
+    [InlineData("a file in the way")]
+    [InlineData("a path the system rejects")]
+    public void AnUnusableDataFolderIsReportedOnceAndPlayGoesOnInMemory(string why)
     {
         // A file where the folder should be: no process can create the folder, whoever runs the test.
         File.WriteAllText(folder.File("blocked"), "not a folder");
-        var store = FileStore.Open(Path.Combine(folder.File("blocked"), "data"));
+        var store = FileStore.Open(why == "a file in the way" ? Path.Combine(folder.File("blocked"), "data") : "bad\0path");
 
         store.SetInt("LevelIndex", 3);
         store.Flush();

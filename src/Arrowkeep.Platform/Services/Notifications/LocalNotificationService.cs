@@ -6,31 +6,44 @@ namespace Arrowkeep.Platform.Services.Notifications;
 
 /// <summary>
 /// The desktop's notification service: nothing pops up, but the permissions, channels and pending reminders are
-/// kept in <c>notifications.txt</c> in the data folder, rewritten whole after every change. A permission request is
+/// kept in <c>notifications.txt</c> in the data folder, rewritten whole off the main thread after every change. A permission request is
 /// granted, as a user who taps "allow" would.
 /// </summary>
-public sealed class LocalNotificationService(string folder) : NotificationSchedule
+public sealed class LocalNotificationService : NotificationSchedule
 {
     public const string FileName = "notifications.txt";
-    bool failed;
+    readonly BackgroundFileWriter writer;
+    bool reported;
 
-    public string FilePath { get; } = Path.Combine(Path.GetFullPath(folder), FileName);
+    public LocalNotificationService(string folder)
+    {
+        FilePath = Path.Combine(Path.GetFullPath(folder), FileName);
+        writer = new BackgroundFileWriter(FilePath);
+    }
+
+    public string FilePath { get; }
+
+    /// <summary>Blocks until the schedule file shows every change so far; false on time-out.</summary>
+    public bool WaitForWrites(TimeSpan timeout)
+    {
+        bool done = writer.WaitForWrites(timeout);
+        Report();
+        return done;
+    }
 
     protected override bool AnswerRequest(string permission) => true;
 
     protected override void Changed()
     {
-        if (failed) return;
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            AtomicFile.WriteAllText(FilePath, Format());
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            failed = true;
-            Log.Warn($"Cannot write the notification schedule {FilePath} ({e.Message}); reminders are kept in memory only.");
-        }
+        Report();
+        writer.Submit(Format());
+    }
+
+    void Report()
+    {
+        if (writer.TakeFailure() is not { } failure || reported) return;
+        reported = true;
+        Log.Warn($"Cannot write the notification schedule {FilePath} ({failure}); reminders are kept in memory only.");
     }
 
     string Format()
