@@ -1,4 +1,7 @@
+using Arrowkeep.Game.Combat;
 using Arrowkeep.Game.Content;
+using Arrowkeep.Game.Hero;
+using Arrowkeep.Game.Presentation;
 using Arrowkeep.Game.Core;
 using Arrowkeep.Platform;
 using Arrowkeep.Platform.Hosting;
@@ -50,6 +53,24 @@ public sealed class GameFixture : IDisposable
     public GameManager Game => GameManager.Instance;
     public LevelManager Levels => LevelManager.Instance;
     public EconomyManager Economy => EconomyManager.Instance;
+    public PlayerStat Hero => PlayerStat.Instance;
+    public PlayerMovement HeroMovement => Hero.GetComponent<PlayerMovement>()!;
+    public EnemySpawner Spawner => World.FindFirst<EnemySpawner>()!;
+
+    /// <summary>Every enemy now in the scene, dead or alive, in spawn order.</summary>
+    public List<Enemy> Enemies()
+    {
+        var list = new List<Enemy>();
+        World.FindAll(list);
+        return list;
+    }
+
+    /// <summary>Holds the stick toward a direction on the ground (x right, z toward the field) until released.</summary>
+    public void Steer(float x, float z)
+    {
+        Input.GamepadConnected = x != 0f || z != 0f;
+        Input.GamepadLeftStick = new System.Numerics.Vector2(x, z);
+    }
 
     /// <summary>Builds the game scene for the level saved in the store, and runs its first frame.</summary>
     public GameFixture Load(int? levelIndex = null)
@@ -60,8 +81,11 @@ public sealed class GameFixture : IDisposable
         return this;
     }
 
-    /// <summary>What the home screen's start button does.</summary>
-    public void StartGame() => Game.GameStart();
+    public GameScreens Screens => World.FindFirst<GameScreens>()!;
+    public UIManager UI => UIManager.Instance;
+
+    /// <summary>Presses the home screen's start button.</summary>
+    public void StartGame() => Screens.PressStart();
 
     public void Frames(int count) => Host.Frames(count);
 

@@ -1,4 +1,4 @@
-using Arrowkeep.Game.Core;
+using Arrowkeep.Game.Presentation;
 using Arrowkeep.Platform.Hosting;
 
 namespace Arrowkeep.Game.Bots;
@@ -8,7 +8,7 @@ internal static class BotHands
 {
     public static void PressStart(HeadlessHost host)
     {
-        GameManager.Instance.GameStart();
+        host.World.FindFirst<GameScreens>()!.PressStart();
         host.Frame();
     }
 }

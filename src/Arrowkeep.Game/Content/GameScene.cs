@@ -23,8 +23,10 @@ public static class GameScene
     static void Build(GameData data, GameOptions options)
     {
         Physics.IgnoreLayerCollision(CombatLayers.Enemy, CombatLayers.Enemy);
-        var hud = HudBuilder.Build();
+        var screens = ScreensBuilder.Build();
+        var hud = screens.Hud;
         BuildManagers(data, options, hud);
+        BuildUIManager(data, screens);
         new GameObject("SocialManager").AddComponent<SocialManager>();
         CastleBuilder.Build(data.Castle);
         BuildSpawner(hud);
@@ -51,9 +53,25 @@ public static class GameScene
         {
             e.money.currencyName = data.Economy.money.currencyName;
             e.gem.currencyName = data.Economy.gem.currencyName;
+            e.money.currencyText = hud.Coins;
+            e.gem.currencyText = hud.Gems;
             e.debugKeys = options.DebugKeys;
         });
     }
+
+    static void BuildUIManager(GameData data, Screens screens) =>
+        new GameObject("UIManager").AddComponent<UIManager>(u =>
+        {
+            u.homeLevelBackgrounds = new List<LevelManager.LevelBackgrounds>(data.Home.homeLevelBackgrounds);
+            u.levelBGImage = screens.Home.Backdrop;
+            u.levelText = screens.Home.LevelTitle;
+            u.chapterText = screens.Home.Chapter;
+            u.hardLevelText = screens.Home.HardMarker;
+            u.gemPanel = screens.GemPanel;
+            u.settingsPanel = screens.SettingsPanel;
+            u.victoryPanel = screens.VictoryPanel;
+            u.failPanel = screens.FailPanel;
+        });
 
     static void BuildSpawner(Hud hud) =>
         new GameObject("EnemySpawner").AddComponent<EnemySpawner>(s =>

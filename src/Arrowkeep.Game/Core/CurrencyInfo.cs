@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Arrowkeep.Game.Combat;
 using Arrowkeep.Platform;
 using Arrowkeep.Platform.Services;
 using Arrowkeep.Platform.Tweens;
@@ -14,8 +15,8 @@ public sealed class CurrencyInfo
 {
     public string currencyName = "";
 
-    /// <summary>The counter on screen; it receives the value formatted "F0" whenever it changes.</summary>
-    public Action<string>? currencyText;
+    /// <summary>The counter on screen; it is written, formatted "F0", only when the value is redrawn.</summary>
+    public ITextLabel? currencyText;
 
     /// <summary>The icon that pops on every change.</summary>
     public Transform? currencyIcon;
@@ -64,7 +65,7 @@ public sealed class CurrencyInfo
     public void RefreshCurrencyText()
     {
         currency = Store.GetFloat(currencyName, currency);
-        currencyText?.Invoke(currency.ToString("F0", CultureInfo.InvariantCulture));
+        if (currencyText != null) currencyText.Text = currency.ToString("F0", CultureInfo.InvariantCulture);
     }
 
     internal void ClearListeners() => OnChangeCurrency = null;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Arrowkeep.Game.Combat;
 using Arrowkeep.Game.Core;
 using Arrowkeep.Platform;
 using Arrowkeep.Platform.Input;
@@ -9,7 +10,7 @@ namespace Arrowkeep.Game.Tests.Core;
 public sealed class CurrencyTests : IDisposable
 {
     GameFixture game = new();
-    readonly List<string> coinTexts = new();
+    readonly TextLog coinTexts = new();
 
     public void Dispose() => game.Dispose();
 
@@ -20,23 +21,23 @@ public sealed class CurrencyTests : IDisposable
     public void ExactPriceIsAffordableAndSpendingItAllShowsZero()
     {
         game.Load();
-        Coins.currencyText = coinTexts.Add;
+        Coins.currencyText = coinTexts;
         Coins.AddCurrency(25f, 1f);
         Assert.True(Coins.CanIBuy(25f));
         Assert.False(Coins.CanIBuy(25.5f));
         Coins.AddCurrency(-25f, 1f);
         Assert.Equal(0f, Coins.Currency);
-        Assert.Equal(new[] { "25", "0" }, coinTexts);
+        Assert.Equal(new[] { "25", "0" }, coinTexts.Written);
     }
 
     [Fact]
     public void SpendingWithoutCheckingGoesNegativeAndIsShown()
     {
         game.Load();
-        Coins.currencyText = coinTexts.Add;
+        Coins.currencyText = coinTexts;
         Coins.AddCurrency(-12.6f, 1f);
         Assert.Equal(-12.6f, game.Store.GetFloat(game.Data.Economy.money.currencyName), 4);
-        Assert.Equal("-13", coinTexts[^1]);
+        Assert.Equal("-13", coinTexts.Text);
     }
 
     [Fact]

@@ -1,0 +1,67 @@
+using System.Globalization;
+using Arrowkeep.Game.Combat;
+using Arrowkeep.Game.Core;
+using Arrowkeep.Platform;
+using Arrowkeep.Platform.Services;
+
+namespace Arrowkeep.Game.Presentation;
+
+/// <summary>
+/// The screen-space interface of a level run: the home screen for the saved level, the settings panel once
+/// the game starts, and the victory or fail panel when it ends.
+/// </summary>
+public sealed class UIManager : Singleton<UIManager>
+{
+    public const string ChapterPrefix = "CHAPTER ";
+
+    public GameObject victoryPanel = null!;
+    public GameObject failPanel = null!;
+    public List<LevelManager.LevelBackgrounds> homeLevelBackgrounds = new();
+    public HomeBackdropView levelBGImage = null!;
+    public ITextLabel levelText = null!;
+    public ITextLabel chapterText = null!;
+    public GameObject hardLevelText = null!;
+    public GameObject gemPanel = null!;
+    public GameObject settingsPanel = null!;
+
+    public static event Action? OnMissionProgress;
+
+    protected override void Awake()
+    {
+        GameManager.OnGameSuccess += ShowVictory;
+        GameManager.OnGameFail += ShowFail;
+        GameManager.OnGameStart += ShowPlay;
+        OnMissionProgress = null;
+    }
+
+    protected override void Start()
+    {
+        int n = GameServices.Store.GetInt(SaveKeys.LevelIndex);
+        int look = 0;
+        chapterText.Text = "";
+        if (n != 0)
+        {
+            chapterText.Text = ChapterPrefix + n.ToString(CultureInfo.InvariantCulture);
+            look = n > 5 ? GameServices.Random.Range(1, 6) : n;
+        }
+        var background = homeLevelBackgrounds[look];
+        levelBGImage.backdrop = background.levelBG;
+        levelText.Text = background.levelText;
+        hardLevelText.SetActive(background.hardLevel);
+    }
+
+    /// <summary>The home screen's start button.</summary>
+    public void StartLevel() => GameManager.Instance.GameStart();
+
+    public void MissionProgress() => OnMissionProgress?.Invoke();
+
+    void ShowVictory() => victoryPanel.SetActive(true);
+
+    void ShowFail() => failPanel.SetActive(true);
+
+    void ShowPlay()
+    {
+        gemPanel.SetActive(false);
+        settingsPanel.SetActive(true);
+    }
+}
