@@ -18,14 +18,20 @@ public sealed class PhysicsBenchScene
     public const int EnemyLayer = 8;
     public const int ShotLayer = 9;
 
-    PhysicsBenchScene(HeadlessHost host, FieldDriver driver, PhaseTimer timer)
+    PhysicsBenchScene(HeadlessHost host, FieldDriver driver, PhaseTimer timer, float width, float depth)
     {
+        Width = width;
+        Depth = depth;
         Host = host;
         Driver = driver;
         Timer = timer;
     }
 
     public HeadlessHost Host { get; }
+
+    /// <summary>The field spans x in [0, Width] and z in [0, Depth].</summary>
+    public float Width { get; }
+    public float Depth { get; }
     internal FieldDriver Driver { get; }
     internal PhaseTimer Timer { get; }
 
@@ -65,7 +71,7 @@ public sealed class PhysicsBenchScene
         }
         Area("castle area", new Vector3(width / 2f, 0.5f, -0.5f), new Vector3(width, 1f, 3f));
         Area("outer area", new Vector3(width / 2f, 0.5f, depth * 0.6f), new Vector3(width, 1f, 2f));
-        return new PhysicsBenchScene(host, driver, timer);
+        return new PhysicsBenchScene(host, driver, timer, width, depth);
     }
 
     static Transform Walker(int i, float width, float depth, Random random)

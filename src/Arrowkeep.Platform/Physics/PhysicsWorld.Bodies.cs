@@ -142,7 +142,7 @@ public sealed partial class PhysicsWorld
 
     /// <summary>
     /// Fills the scratch buffer with the solid colliders that may block something on <paramref name="self"/>'s layer
-    /// inside [min, max]: enabled, not triggers, not on <paramref name="self"/>, allowed by the layer table, and
+    /// inside [min, max]: enabled, not triggers, not on <paramref name="self"/> or its children, allowed by the layer table, and
     /// (with <paramref name="skipBodies"/>) not on a dynamic rigid body. The caller clears the buffer.
     /// </summary>
     internal int GatherBlockers(GameObject self, Vector3 min, Vector3 max, bool skipBodies)
@@ -154,7 +154,8 @@ public sealed partial class PhysicsWorld
         {
             var c = scratch[i];
             scratch[i] = null!;
-            if (!c.IsActiveAndEnabled || c.IsTrigger || c.GameObject == self || !Layers.Collides(layer, c.GameObject.Layer)) continue;
+            if (!c.IsActiveAndEnabled || c.IsTrigger || !Layers.Collides(layer, c.GameObject.Layer)) continue;
+            if (c.Transform.IsChildOf(self.Transform)) continue;
             if (skipBodies && c.body != null && !c.body.IsKinematic) continue;
             scratch[kept++] = c;
         }

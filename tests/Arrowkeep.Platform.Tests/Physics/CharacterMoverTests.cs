@@ -129,4 +129,16 @@ public class CharacterMoverTests
         Assert.Equal(CollisionFlags.None, hero.Move(new Vector3(1f, 0, 0)));
         Assert.Equal(Vector3.Zero, hero.Transform.Position);
     }
+
+    [Fact]
+    public void ItsOwnChildCollidersDoNotBlockIt()
+    {
+        var hero = Hero();
+        var shield = Shapes.Box("shield", new Vector3(0.1f, 0.1f, 0), new Vector3(0.02f, 0.2f, 0.2f));
+        shield.Transform.SetParent(hero.Transform);
+        host.Frame();
+        Assert.Equal(CollisionFlags.None, hero.Move(new Vector3(0.5f, 0, 0)));
+        Assert.Equal(new Vector3(0.5f, 0, 0), hero.Transform.Position);
+        Assert.Equal(0.6f, shield.Transform.Position.X, 5);
+    }
 }

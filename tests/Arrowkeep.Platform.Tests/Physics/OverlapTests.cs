@@ -113,4 +113,22 @@ public class OverlapTests
         Assert.Equal(0, Physics.OverlapSphere(new Vector3(10f, 0, 0), 1f, small));
         Assert.Equal(12, Physics.OverlapSphere(Vector3.Zero, 1f, buffer));
     }
+
+    [Theory]
+    [InlineData(0.15f, true)]   // 0.6 from the centre, the scaled radius is 0.5
+    [InlineData(0.05f, false)]
+    public void ChildCollidersAreMovedTurnedAndScaledWithTheirParents(float radius, bool expected)
+    {
+        var parent = new GameObject("parent");
+        parent.Transform.Position = new Vector3(5f, 0, 0);
+        parent.Transform.Rotation = MathX.Euler(0, 90, 0);   // local +x points to world -z
+        parent.Transform.LocalScale = new Vector3(2f);
+        var child = Shapes.Sphere("child", Vector3.Zero, 0.25f);
+        child.Transform.SetParent(parent.Transform, keepWorld: false);
+        child.Transform.LocalPosition = new Vector3(1f, 0, 0);
+        child.GetComponent<SphereCollider>()!.Center = new Vector3(0.5f, 0, 0);
+        host.Frame();
+        // Centre at local 1.5 along the parent's x: world (5, 0, -3); the query sits 0.6 beyond it along -z.
+        Assert.Equal(expected, Query(new Vector3(5f, 0, -3.6f), radius).Length == 1);
+    }
 }
