@@ -1,0 +1,37 @@
+using Arrowkeep.Game.Content;
+using Arrowkeep.Game.Core;
+using Arrowkeep.Platform.Services;
+
+namespace Arrowkeep.Game.Bots;
+
+/// <summary>
+/// --headless --bot NAME --data-dir DIR [--level N]: one bot run on a throwaway store, one result line on the output.
+/// Exit 0 for a won or lost run, 1 for a stalled one, 2 for a usage mistake.
+/// </summary>
+public static class BotCommand
+{
+    public const int Stalled = 1;
+    public const int UsageError = 2;
+
+    /// <summary>The rules between the game's options; null when they fit together.</summary>
+    public static string? CheckOptions(bool headless, string? dataDir, string? bot, int? level)
+    {
+        if (level != null && dataDir == null)
+            return "--level needs --data-dir: a bot run never touches the player's own progress.";
+        if (level is < 0) return $"--level must be 0 or more, not {level}.";
+        if (bot == null) return null;
+        if (BotCatalog.Create(bot) == null) return $"Unknown bot '{bot}'. Bots: {string.Join(", ", BotCatalog.Names)}.";
+        if (!headless) return "--bot runs without a window: add --headless.";
+        if (dataDir == null) return "--bot needs --data-dir: a bot run never touches the player's own progress.";
+        return null;
+    }
+
+    public static int Run(GameData data, IKeyValueStore store, string bot, int? level, ulong seed, TextWriter output,
+        double capSeconds = BotRunner.DefaultCapSeconds)
+    {
+        if (level is int index) store.SetInt(SaveKeys.LevelIndex, index);
+        var result = new BotRunner(data, store, seed) { CapSeconds = capSeconds }.Run(BotCatalog.Create(bot)!);
+        output.WriteLine(result.ToLine());
+        return result.Outcome == BotOutcome.Stalled ? Stalled : 0;
+    }
+}

@@ -1,0 +1,41 @@
+using Arrowkeep.Game.Bots;
+using Arrowkeep.Game.Core;
+using Arrowkeep.Platform.Services;
+
+namespace Arrowkeep.Game.Tests.Bots;
+
+[Collection(EngineCollection.Name)]
+public class BotCommandTests
+{
+    [Theory]
+    [InlineData(true, "d", "castle", 3, null)]
+    [InlineData(true, "d", "idle", null, null)]
+    [InlineData(false, null, null, null, null)]
+    [InlineData(false, "d", null, 4, null)]
+    [InlineData(true, null, "castle", 1, "--level needs --data-dir")]
+    [InlineData(false, null, null, 2, "--level needs --data-dir")]
+    [InlineData(true, null, "castle", null, "--bot needs --data-dir")]
+    [InlineData(false, "d", "castle", 0, "--bot runs without a window")]
+    [InlineData(true, "d", "tower", 0, "Unknown bot 'tower'. Bots: castle, idle.")]
+    [InlineData(true, "d", "castle", -1, "--level must be 0 or more")]
+    public void OptionsThatWouldTouchThePlayersProgressAreRefused(bool headless, string? dataDir, string? bot, int? level, string? error)
+    {
+        var message = BotCommand.CheckOptions(headless, dataDir, bot, level);
+        if (error == null) Assert.Null(message);
+        else Assert.StartsWith(error, message);
+    }
+
+    [Theory]
+    [InlineData(BotRunner.DefaultCapSeconds, 0, "result=won")]
+    [InlineData(3.0, 1, "result=stalled")]
+    public void OneLineAndTheExitCode(double cap, int exitCode, string outcome)
+    {
+        var store = new MemoryStore();
+        var output = new StringWriter();
+        int code = BotCommand.Run(GameFixture.BuiltInData, store, "castle", 1, 7, output, cap);
+        Assert.Equal(exitCode, code);
+        var line = Assert.Single(output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("bot=castle level=1 seed=7 " + outcome, line);
+        Assert.Equal(1, store.GetInt(SaveKeys.LevelIndex));
+    }
+}
