@@ -5,7 +5,6 @@ using Arrowkeep.Game.Core;
 using Arrowkeep.Game.Hero;
 using Arrowkeep.Game.Presentation;
 using Arrowkeep.Platform;
-using Arrowkeep.Platform.Physics;
 
 namespace Arrowkeep.Game.Content;
 
@@ -22,7 +21,7 @@ public static class GameScene
 
     static void Build(GameData data, GameOptions options)
     {
-        Physics.IgnoreLayerCollision(CombatLayers.Enemy, CombatLayers.Enemy);
+        CombatLayers.ApplyCollisionTable();
         var screens = ScreensBuilder.Build();
         var hud = screens.Hud;
         BuildManagers(data, options, hud);
