@@ -195,4 +195,32 @@ public class TriggerTests
         host.Frames(2);
         Assert.Equal(new[] { "1 t1+b", "1 b+t1" }, TriggerLog.Take());
     }
+
+    sealed class Thrower : Component
+    {
+        protected internal override void OnTriggerEnter(Collider other) => throw new InvalidOperationException("boom");
+    }
+
+    [Fact]
+    public void AThrowingHookIsLoggedAndTheOthersStillHearOfTheContact()
+    {
+        var logged = new List<string>();
+        var sink = Log.Sink;
+        Log.Sink = (_, line) => logged.Add(line);
+        try
+        {
+            host.World.ExceptionPolicy = ExceptionPolicy.LogAndContinue;
+            var trigger = Shapes.Box("t", Vector3.Zero, new Vector3(1f), trigger: true);
+            trigger.AddComponent<Thrower>();
+            trigger.AddComponent<TriggerLog>();
+            Shapes.Sphere("b", Vector3.Zero, 0.1f);
+            host.Frame();
+            Assert.Equal(new[] { "0 t+b", "0 t+b", "0 b+t" }, TriggerLog.Take());
+            Assert.Contains(logged, l => l.Contains("OnTriggerEnter of Thrower on 't' threw") && l.Contains("boom"));
+        }
+        finally
+        {
+            Log.Sink = sink;
+        }
+    }
 }
