@@ -109,4 +109,29 @@ public class LevelDataValidationTests
             Directory.Delete(dir, recursive: true);
         }
     }
+
+    [Fact]
+    public void ABadFolderGetsOneMessageAndNoData()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "arrowkeep-data-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            new DataFiles()
+                .Edit(Levels, n => n["randomLevels"]!.AsArray().RemoveAt(0))
+                .Edit(GameDataLoader.HeroFileName, n => n["hero"]!["basePlayerAttackSpeed"] = -0.5)
+                .WriteTo(dir);
+            var error = new StringWriter();
+            Assert.Null(LevelDataSource.Load(dir, error));
+            var lines = error.ToString().TrimEnd().Split('\n');
+            Assert.Equal($"The level data in {Path.GetFullPath(dir)} has 2 problems; the game cannot start:", lines[0].TrimEnd('\r'));
+            Assert.Contains("levels.json: randomLevels: at least 3 random layouts are needed, found 2", lines[1]);
+            Assert.Contains("hero.json: hero.basePlayerAttackSpeed: the total attack speed", lines[2]);
+            Assert.Equal(3, lines.Length);
+            Assert.NotNull(LevelDataSource.Load(null, error));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
 }
