@@ -20,7 +20,8 @@ public class OverlapTests
 
     /// <summary>
     /// Spheres of radius 0.25 at 0.5, 1.0, 1.5 and 2.0 along +x, created far end first; a box whose near face is at
-    /// x = -1.0; a box turned 45° whose corner points at the query centre from 1.0 away along -z.
+    /// x = -1.0; a box turned 45° whose corner points at the query centre from 1.0 away along -z; a wide trigger
+    /// area that the query sphere always lies inside.
     /// </summary>
     void BuildRow()
     {
@@ -31,15 +32,16 @@ public class OverlapTests
         Shapes.Box("wall", new Vector3(-1.5f, 0, 0), new Vector3(1f));
         var corner = Shapes.Box("corner", new Vector3(0, 0, -1f - MathF.Sqrt(0.5f)), new Vector3(1f));
         corner.Transform.Rotation = MathX.Euler(0, 45, 0);
+        Shapes.Box("field", new Vector3(0, 0, 0), new Vector3(20f, 1f, 20f), trigger: true);
     }
 
     [Theory]
-    [InlineData(0.2f, new string[0])]
-    [InlineData(0.25f, new[] { "s1" })]                                    // touching counts
-    [InlineData(0.75f, new[] { "s2", "s1" })]
-    [InlineData(1.0f, new[] { "s2", "s1", "wall", "corner" })]             // the wall's face and the corner touch
-    [InlineData(1.25f, new[] { "s3", "s2", "s1", "wall", "corner" })]      // triggers included
-    [InlineData(5f, new[] { "s4", "s3", "s2", "s1", "wall", "corner" })]
+    [InlineData(0.2f, new[] { "field" })]
+    [InlineData(0.25f, new[] { "s1", "field" })]                                    // touching counts
+    [InlineData(0.75f, new[] { "s2", "s1", "field" })]
+    [InlineData(1.0f, new[] { "s2", "s1", "wall", "corner", "field" })]             // the wall's face and the corner touch
+    [InlineData(1.25f, new[] { "s3", "s2", "s1", "wall", "corner", "field" })]      // triggers included
+    [InlineData(5f, new[] { "s4", "s3", "s2", "s1", "wall", "corner", "field" })]
     public void FindsExactlyTheCollidersTouchingOrInsideInCreationOrder(float radius, string[] expected)
     {
         BuildRow();
