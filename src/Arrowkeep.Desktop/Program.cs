@@ -1,5 +1,6 @@
-using Arrowkeep.Platform;
-using Arrowkeep.Platform.Hosting;
+using Arrowkeep.Desktop.Cli;
+using Arrowkeep.Desktop.Hosting;
+using Arrowkeep.Desktop.Scenes;
 
 namespace Arrowkeep.Desktop;
 
@@ -7,13 +8,9 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        // Until the window lands, the program runs the engine headless for a few frames.
-        var host = new HeadlessHost();
-        host.World.RegisterScene("empty", () => new GameObject("Root"));
-        host.World.LoadScene("empty");
-        host.Frames(60);
-        host.Quit();
-        Console.WriteLine($"Arrowkeep engine ran {host.FramesRun} frames headless.");
-        return 0;
+        var parsed = DesktopCommandLine.Parse(args, SceneCatalog.Names, Console.Out, Console.Error);
+        if (!parsed.ShouldRun) return parsed.ExitCode;
+        var options = parsed.Options!;
+        return options.Headless ? HeadlessRun.Run(options) : new WindowHost(options).Run();
     }
 }

@@ -1,0 +1,81 @@
+using System.CommandLine;
+
+namespace Arrowkeep.Desktop.Cli;
+
+/// <summary>
+/// The program's command line. To add an option: declare it below, add it to the list in the constructor,
+/// read it in <see cref="Bind"/> and give <see cref="DesktopOptions"/> a property for it.
+/// </summary>
+public sealed class DesktopCommandLine
+{
+    public const int UsageError = 2;
+
+    readonly Option<string> dataDir = new("--data-dir") { Description = "Folder for saved progress (default: the user's data folder)", HelpName = "DIR" };
+    readonly Option<ulong?> seed = new("--seed") { Description = "Seed for the game's random numbers", HelpName = "N" };
+    readonly Option<int?> frames = new("--frames") { Description = "Quit after N frames", HelpName = "N" };
+    readonly Option<string> screenshot = new("--screenshot") { Description = "Write a PNG of the last frame to FILE", HelpName = "FILE" };
+    readonly Option<bool> headless = new("--headless") { Description = "Run without a window" };
+    readonly Option<string> scene = new("--scene") { Description = "Scene to run", HelpName = "NAME" };
+    readonly Option<int> width = new("--width") { Description = "Window width in pixels", HelpName = "W", DefaultValueFactory = _ => DesktopOptions.DefaultWidth };
+    readonly Option<int> height = new("--height") { Description = "Window height in pixels", HelpName = "H", DefaultValueFactory = _ => DesktopOptions.DefaultHeight };
+    readonly Option<bool> debugKeys = new("--debug-keys") { Description = "Enable the debug keys: Ctrl+A grants currency, H toggles the hint hand" };
+    readonly Option<bool> bench = new("--bench") { Description = "Uncapped frame rate; print frame-time figures at the end" };
+    readonly RootCommand root;
+
+    readonly IReadOnlyCollection<string> scenes;
+
+    public DesktopCommandLine(IReadOnlyCollection<string> scenes)
+    {
+        this.scenes = scenes;
+        root = new RootCommand($"Arrowkeep: defend the castle. Scenes: {string.Join(", ", scenes)}.");
+        foreach (var o in new Option[] { dataDir, seed, frames, screenshot, headless, scene, width, height, debugKeys, bench })
+            root.Options.Add(o);
+    }
+
+    /// <summary>Parses <paramref name="args"/>; help and errors go to the given writers.</summary>
+    public static CommandLineResult Parse(string[] args, IReadOnlyCollection<string> scenes, TextWriter output, TextWriter error) =>
+        new DesktopCommandLine(scenes).Parse(args, output, error);
+
+    public CommandLineResult Parse(string[] args, TextWriter output, TextWriter error)
+    {
+        var result = root.Parse(args);
+        var problems = new List<string>();
+        foreach (var e in result.Errors) problems.Add(e.Message);
+        if (problems.Count == 0 && result.Action != null)
+        {
+            // --help: the library prints it.
+            var config = new InvocationConfiguration { Output = output, Error = error };
+            return new CommandLineResult(null, result.Invoke(config));
+        }
+        var options = problems.Count == 0 ? Bind(result) : null;
+        if (options != null) Check(options, problems);
+        if (problems.Count == 0) return new CommandLineResult(options, 0);
+        foreach (var p in problems) error.WriteLine($"arrowkeep: {p}");
+        error.WriteLine("Run with --help to see the options.");
+        return new CommandLineResult(null, UsageError);
+    }
+
+    void Check(DesktopOptions o, List<string> problems)
+    {
+        if (o.Frames is <= 0) problems.Add($"--frames must be a positive number of frames, not {o.Frames}.");
+        if (o.Width is < 64 or > 8192) problems.Add($"--width must be between 64 and 8192 pixels, not {o.Width}.");
+        if (o.Height is < 64 or > 8192) problems.Add($"--height must be between 64 and 8192 pixels, not {o.Height}.");
+        if (o.Scene != null && !scenes.Contains(o.Scene)) problems.Add($"Unknown scene '{o.Scene}'. Scenes: {string.Join(", ", scenes)}.");
+        if (o.Screenshot != null && !o.Screenshot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+            problems.Add($"--screenshot needs a .png file name, not '{o.Screenshot}'.");
+    }
+
+    DesktopOptions Bind(ParseResult r) => new()
+    {
+        DataDir = r.GetValue(dataDir),
+        Seed = r.GetValue(seed),
+        Frames = r.GetValue(frames),
+        Screenshot = r.GetValue(screenshot),
+        Headless = r.GetValue(headless),
+        Scene = r.GetValue(scene),
+        Width = r.GetValue(width),
+        Height = r.GetValue(height),
+        DebugKeys = r.GetValue(debugKeys),
+        Bench = r.GetValue(bench),
+    };
+}

@@ -1,0 +1,29 @@
+namespace Arrowkeep.Desktop.Cli;
+
+/// <summary>What the command line asked for. Every option lives here and in <see cref="DesktopCommandLine"/>.</summary>
+public sealed record DesktopOptions
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+
+    public string? DataDir { get; init; }
+    public ulong? Seed { get; init; }
+
+    /// <summary>Quit after this many frames; null runs until the window closes.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Written at the last frame (needs <see cref="Frames"/>) or when the program quits.</summary>
+    public string? Screenshot { get; init; }
+
+    public bool Headless { get; init; }
+
+    /// <summary>Null runs the default scene.</summary>
+    public string? Scene { get; init; }
+
+    public int Width { get; init; } = DefaultWidth;
+    public int Height { get; init; } = DefaultHeight;
+    public bool DebugKeys { get; init; }
+
+    /// <summary>Unlocks the frame rate and prints frame-time figures at the end (used by the render bench).</summary>
+    public bool Bench { get; init; }
+}

@@ -1,0 +1,10 @@
+namespace Arrowkeep.Desktop.Demo;
+
+public enum StickmanClip
+{
+    Idle,
+    Walk,
+    Run,
+    Hit,
+    Dead,
+}

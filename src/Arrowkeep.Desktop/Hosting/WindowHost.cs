@@ -1,0 +1,133 @@
+using System.Diagnostics;
+using Arrowkeep.Desktop.Audio;
+using Arrowkeep.Desktop.Cli;
+using Arrowkeep.Desktop.Input;
+using Arrowkeep.Desktop.Rendering;
+using Arrowkeep.Platform;
+using Arrowkeep.Platform.Audio;
+using Raylib_cs;
+
+namespace Arrowkeep.Desktop.Hosting;
+
+/// <summary>
+/// The real-time host: opens the window and the audio device, runs one engine frame and one drawn frame per
+/// loop on the wall clock, and releases GPU and audio resources before closing them.
+/// </summary>
+sealed class WindowHost
+{
+    readonly DesktopOptions options;
+    readonly Stopwatch clock = new();
+    int appliedFps = -1;
+    int appliedVsync = -1;
+    bool focused = true;
+
+    public WindowHost(DesktopOptions options) => this.options = options;
+
+    /// <summary>Wall time of each drawn frame, including the swap (filled when --bench is on).</summary>
+    public FrameTimes? Times { get; init; }
+
+    /// <summary>Called after the first scene is built and before the first frame (the bench adds its crowd here).</summary>
+    public Action<World>? OnReady { get; init; }
+
+    /// <summary>Called after each frame with its number (from 1); return false to stop.</summary>
+    public Func<World, int, bool>? OnFrame { get; init; }
+
+    /// <summary>Wall seconds from the start of <see cref="Run"/> to the end of the first drawn frame.</summary>
+    public double FirstFrameSeconds { get; private set; }
+
+    public int Run()
+    {
+        clock.Start();
+        OpenWindow();
+        var audio = RaylibAudioOutput.Open();
+        if (audio != null)
+        {
+            audio.Preload(SoundBank.All());
+            AudioDevice.Output = audio;
+        }
+        var world = new World(new RaylibInput());
+        var renderer = new SceneRenderer();
+        try
+        {
+            using var store = GameSetup.Prepare(world, options);
+            GameSetup.LoadFirstScene(world, options);
+            OnReady?.Invoke(world);
+            Loop(world, renderer);
+            world.NotifyQuit();
+        }
+        finally
+        {
+            renderer.Dispose();
+            AudioDevice.Output = new SilentAudioOutput();
+            audio?.Dispose();
+            if (audio != null) Raylib.CloseAudioDevice();
+            Raylib.CloseWindow();
+        }
+        return 0;
+    }
+
+    void OpenWindow()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(options.Width, options.Height, "Arrowkeep");
+        Raylib.SetWindowMinSize(180, 180);
+        // Esc pauses the game; it must not close the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+    }
+
+    void Loop(World world, SceneRenderer renderer)
+    {
+        long last = clock.ElapsedTicks;
+        for (int frame = 1; ; frame++)
+        {
+            ApplySettings(world);
+            HandleWindowKeys();
+            TrackFocus(world);
+            long now = clock.ElapsedTicks;
+            world.Frame((now - last) / (double)Stopwatch.Frequency);
+            last = now;
+            long drawStart = clock.ElapsedTicks;
+            renderer.Draw(world, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            bool lastFrame = IsLastFrame(world, frame);
+            if (lastFrame && options.Screenshot != null) Screenshot.Capture(options.Screenshot);
+            Raylib.EndDrawing();
+            if (frame == 1) FirstFrameSeconds = clock.Elapsed.TotalSeconds;
+            Times?.Add((clock.ElapsedTicks - drawStart) * 1000.0 / Stopwatch.Frequency);
+            if (lastFrame || OnFrame?.Invoke(world, frame) == false) return;
+        }
+    }
+
+    bool IsLastFrame(World world, int frame) =>
+        world.QuitRequested || Raylib.WindowShouldClose() || (options.Frames is { } n && frame >= n);
+
+    void ApplySettings(World world)
+    {
+        int fps = options.Bench ? 0 : Math.Max(0, world.TargetFrameRate);
+        if (fps != appliedFps)
+        {
+            Raylib.SetTargetFPS(fps);
+            appliedFps = fps;
+        }
+        int vsync = options.Bench ? 0 : Math.Clamp(world.VSyncCount, 0, 1);
+        if (vsync != appliedVsync)
+        {
+            if (vsync > 0) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            else if (appliedVsync > 0) Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+            appliedVsync = vsync;
+        }
+    }
+
+    static void HandleWindowKeys()
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+    }
+
+    void TrackFocus(World world)
+    {
+        bool now = Raylib.IsWindowFocused();
+        if (now == focused) return;
+        focused = now;
+        world.NotifyFocus(now);
+    }
+}

@@ -1,0 +1,46 @@
+using Raylib_cs;
+
+namespace Arrowkeep.Desktop.Rendering;
+
+/// <summary>The uploaded meshes, one per <see cref="MeshKind"/>. Load after the window exists; unload before it closes.</summary>
+sealed unsafe class GpuMeshes : IDisposable
+{
+    readonly Mesh[] meshes = new Mesh[Enum.GetValues<MeshKind>().Length];
+
+    public GpuMeshes()
+    {
+        for (int i = 0; i < meshes.Length; i++) meshes[i] = Upload(MeshBuilder.Build((MeshKind)i));
+    }
+
+    public ref Mesh this[MeshKind kind] => ref meshes[(int)kind];
+
+    static Mesh Upload(MeshData data)
+    {
+        var mesh = new Mesh(data.VertexCount, data.TriangleCount);
+        mesh.AllocVertices();
+        mesh.AllocNormals();
+        mesh.AllocTexCoords();
+        mesh.AllocIndices();
+        var pos = mesh.VerticesAs<float>();
+        var nor = mesh.NormalsAs<float>();
+        var uv = mesh.TexCoordsAs<float>();
+        var idx = mesh.IndicesAs<ushort>();
+        for (int i = 0; i < data.VertexCount; i++)
+        {
+            var p = data.Positions[i];
+            var n = data.Normals[i];
+            var t = data.TexCoords[i];
+            pos[i * 3] = p.X; pos[i * 3 + 1] = p.Y; pos[i * 3 + 2] = p.Z;
+            nor[i * 3] = n.X; nor[i * 3 + 1] = n.Y; nor[i * 3 + 2] = n.Z;
+            uv[i * 2] = t.X; uv[i * 2 + 1] = t.Y;
+        }
+        for (int i = 0; i < data.Indices.Count; i++) idx[i] = data.Indices[i];
+        Raylib.UploadMesh(ref mesh, false);
+        return mesh;
+    }
+
+    public void Dispose()
+    {
+        for (int i = 0; i < meshes.Length; i++) Raylib.UnloadMesh(meshes[i]);
+    }
+}

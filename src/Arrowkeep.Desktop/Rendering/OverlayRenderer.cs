@@ -1,0 +1,70 @@
+using System.Numerics;
+using Arrowkeep.Platform;
+using Arrowkeep.Platform.Input;
+using Arrowkeep.Platform.Rendering;
+using Raylib_cs;
+using Camera = Arrowkeep.Platform.Rendering.Camera;
+
+namespace Arrowkeep.Desktop.Rendering;
+
+/// <summary>Screen-space drawing over the 3D scene: world labels, the joystick while it is held, overlay passes, the pause banner.</summary>
+sealed class OverlayRenderer : IDisposable
+{
+    const float ReferenceHeight = 960f;
+    readonly Font font = Raylib.GetFontDefault();
+
+    public void Draw(World world, Camera? camera, int width, int height)
+    {
+        float scale = height / ReferenceHeight;
+        if (camera != null) DrawLabels(world, camera, new Vector2(width, height), scale);
+        DrawJoystick(world);
+        var passes = RenderPasses.Overlays;
+        for (int i = 0; i < passes.Count; i++) passes[i].Draw(world, width, height);
+        var pause = world.GetSystem<PauseControl>();
+        if (pause is { Paused: true }) DrawPaused(width, height, scale);
+    }
+
+    void DrawLabels(World world, Camera camera, Vector2 screen, float scale)
+    {
+        var labels = RenderRegistry.Of(world).Labels;
+        for (int i = 0; i < labels.Count; i++)
+        {
+            var label = labels[i];
+            if (label.Text.Length == 0) continue;
+            var p = camera.WorldToScreenPoint(label.WorldPosition, screen);
+            if (p.Z <= camera.NearClip) continue;
+            float size = MathF.Max(8f, label.FontSize * scale);
+            float spacing = size / 10f;
+            var extent = Raylib.MeasureTextEx(font, label.Text, size, spacing);
+            var at = new Vector2(MathF.Round(p.X - extent.X * 0.5f), MathF.Round(p.Y - extent.Y * 0.5f));
+            if (label.Outline)
+            {
+                float d = MathF.Max(1f, size / 12f);
+                var shade = new Raylib_cs.Color((byte)20, (byte)20, (byte)28, (byte)(label.Color.A * 200f));
+                Raylib.DrawTextEx(font, label.Text, at + new Vector2(d, d), size, spacing, shade);
+            }
+            Raylib.DrawTextEx(font, label.Text, at, size, spacing, label.Color.ToRaylib());
+        }
+    }
+
+    static void DrawJoystick(World world)
+    {
+        var stick = world.GetSystem<Joystick>();
+        if (stick is not { IsHeld: true }) return;
+        float r = stick.RadiusPixels;
+        Raylib.DrawCircleV(stick.Origin, r, new Raylib_cs.Color(0, 0, 0, 50));
+        Raylib.DrawRing(stick.Origin, r - MathF.Max(2f, r * 0.06f), r, 0f, 360f, 40, new Raylib_cs.Color(255, 255, 255, 170));
+        Raylib.DrawCircleV(stick.Knob, r * 0.42f, new Raylib_cs.Color(255, 255, 255, 210));
+    }
+
+    void DrawPaused(int width, int height, float scale)
+    {
+        Raylib.DrawRectangle(0, 0, width, height, new Raylib_cs.Color(0, 0, 0, 120));
+        float size = 56f * scale;
+        const string text = "Paused";
+        var extent = Raylib.MeasureTextEx(font, text, size, size / 10f);
+        Raylib.DrawTextEx(font, text, new Vector2((width - extent.X) * 0.5f, (height - extent.Y) * 0.5f), size, size / 10f, Raylib_cs.Color.White);
+    }
+
+    public void Dispose() { }
+}

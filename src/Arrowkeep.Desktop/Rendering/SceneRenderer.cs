@@ -1,0 +1,164 @@
+using System.Numerics;
+using Arrowkeep.Platform;
+using Arrowkeep.Platform.Rendering;
+using Raylib_cs;
+using Camera = Arrowkeep.Platform.Rendering.Camera;
+
+namespace Arrowkeep.Desktop.Rendering;
+
+/// <summary>
+/// Draws a world's render data. Every untextured mesh, stickman part and particle goes into one instanced
+/// draw per mesh kind; textured meshes are drawn one by one; lines are flat bands in raylib's batch. Then
+/// labels, the joystick and the overlay passes on top. Allocates nothing per frame.
+/// </summary>
+sealed unsafe class SceneRenderer : IDisposable
+{
+    static readonly Vector3 DefaultLightDirection = Vector3.Normalize(new Vector3(0.35f, -0.85f, 0.45f));
+
+    readonly GpuMeshes meshes = new();
+    readonly LitShaders shaders = new();
+    readonly ProceduralTextures textures = new();
+    readonly InstanceBatch[] batches;
+    readonly Matrix4x4[] bones = new Matrix4x4[StickmanRig.BoneCount];
+    readonly List<MeshRenderer> textured = new();
+    readonly OverlayRenderer overlay = new();
+
+    public SceneRenderer()
+    {
+        batches = new InstanceBatch[Enum.GetValues<MeshKind>().Length];
+        for (int i = 0; i < batches.Length; i++) batches[i] = new InstanceBatch();
+    }
+
+    /// <summary>Instances drawn last frame, all kinds together.</summary>
+    public int LastInstanceCount { get; private set; }
+
+    /// <summary>Clears the screen and draws the world and the overlays; the caller ends the drawing (and swaps).</summary>
+    public void Draw(World world, int width, int height)
+    {
+        var camera = Camera.Main;
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground((camera?.BackgroundColor ?? new Arrowkeep.Platform.Color(0.1f, 0.1f, 0.12f)).ToRaylib());
+        if (camera != null) Draw3D(world, camera, width, height);
+        overlay.Draw(world, camera, width, height);
+    }
+
+    void Draw3D(World world, Camera camera, int width, int height)
+    {
+        var reg = RenderRegistry.Of(world);
+        Collect(reg);
+        Begin3D(camera, (float)width / Math.Max(1, height));
+        ApplyLight(reg);
+        Rlgl.DisableBackfaceCulling();
+        int total = 0;
+        for (int i = 0; i < batches.Length; i++)
+        {
+            var b = batches[i];
+            if (b.Count == 0) continue;
+            Raylib.DrawMeshInstanced(meshes[(MeshKind)i], shaders.InstancedMaterial, b.Items, b.Count);
+            total += b.Count;
+        }
+        LastInstanceCount = total;
+        DrawTextured();
+        LineBands.Draw(reg.Lines);
+        var passes = RenderPasses.WorldPasses;
+        for (int i = 0; i < passes.Count; i++) passes[i].Draw(world, camera);
+        Raylib.EndMode3D();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    void Collect(RenderRegistry reg)
+    {
+        for (int i = 0; i < batches.Length; i++) batches[i].Clear();
+        textured.Clear();
+        var ms = reg.Meshes;
+        for (int i = 0; i < ms.Count; i++)
+        {
+            var r = ms[i];
+            var mat = r.SharedMaterial;
+            if (mat.Texture != TextureKind.None) textured.Add(r);
+            else batches[(int)r.Mesh].Add(r.Transform.LocalToWorld, mat.ShadedColor, mat.Lit);
+        }
+        CollectStickmen(reg.Stickmen);
+        CollectParticles(reg.Particles);
+    }
+
+    void CollectStickmen(RenderList<StickmanRenderer> list)
+    {
+        var limbs = batches[(int)MeshKind.Limb];
+        var heads = batches[(int)MeshKind.Head];
+        for (int i = 0; i < list.Count; i++)
+        {
+            var s = list[i];
+            var mat = s.SharedMaterial;
+            var body = mat.ShadedColor;
+            s.ComputeBones(bones);
+            heads.Add(bones[(int)StickBone.Head], s.HeadColor ?? body, mat.Lit);
+            for (int b = 1; b < bones.Length; b++) limbs.Add(bones[b], body, mat.Lit);
+        }
+    }
+
+    void CollectParticles(RenderList<ParticleSystem> list)
+    {
+        var batch = batches[(int)MeshKind.Particle];
+        for (int i = 0; i < list.Count; i++)
+        {
+            var ps = list[i];
+            for (int p = 0; p < ps.ParticleCount; p++)
+            {
+                ref readonly var particle = ref ps.GetParticle(p);
+                var m = Matrix4x4.CreateScale(ps.SizeAt(particle)) * Matrix4x4.CreateTranslation(particle.Position);
+                batch.Add(m, ps.ColorAt(particle), lit: false);
+            }
+        }
+    }
+
+    static void Begin3D(Camera camera, float aspect)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Matrix4x4.Transpose(camera.ProjectionMatrix(aspect)));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Matrix4x4.Transpose(camera.ViewMatrix));
+        Rlgl.EnableDepthTest();
+    }
+
+    void ApplyLight(RenderRegistry reg)
+    {
+        var dir = DefaultLightDirection;
+        var color = new Vector3(0.62f, 0.6f, 0.56f);
+        var ambient = new Vector3(0.45f, 0.47f, 0.52f);
+        if (reg.Lights.Count > 0)
+        {
+            var l = reg.Lights[0];
+            dir = MathX.SafeNormalize(l.Direction);
+            color = new Vector3(l.Color.R, l.Color.G, l.Color.B) * l.Intensity;
+            ambient = new Vector3(l.Ambient.R, l.Ambient.G, l.Ambient.B);
+        }
+        shaders.SetLight(dir, color, ambient);
+    }
+
+    void DrawTextured()
+    {
+        for (int i = 0; i < textured.Count; i++)
+        {
+            var r = textured[i];
+            var mat = r.SharedMaterial;
+            // The texture repeats, so only the fraction of an ever-growing offset matters; keeping it small keeps it precise.
+            var o = mat.TextureOffset;
+            var rect = new Vector4(o.X - MathF.Floor(o.X), o.Y - MathF.Floor(o.Y), mat.TextureScale.X, mat.TextureScale.Y);
+            shaders.PrepareTextured(textures[mat.Texture], mat.ShadedColor.ToRaylib(), rect, mat.Lit);
+            Raylib.DrawMesh(meshes[(MeshKind)r.Mesh], shaders.TexturedMaterial, Matrix4x4.Transpose(r.Transform.LocalToWorld));
+        }
+    }
+
+    public void Dispose()
+    {
+        textures.Dispose();
+        shaders.Dispose();
+        meshes.Dispose();
+        overlay.Dispose();
+    }
+}

@@ -1,0 +1,38 @@
+using Arrowkeep.Platform;
+
+namespace Arrowkeep.Desktop.Scenes;
+
+/// <summary>
+/// The scenes the program can run by name (--scene). Add a scene with one line in <see cref="Entries"/>.
+/// Without --scene the program runs "game" when it exists, else "demo".
+/// </summary>
+public static class SceneCatalog
+{
+    public const string Demo = "demo";
+    public const string Game = "game";
+
+    static readonly SceneEntry[] Entries =
+    {
+        new(Demo, "castle field with walking stickmen, effects and the follow camera", Arrowkeep.Desktop.Demo.DemoScene.Build),
+    };
+
+    public static IReadOnlyCollection<string> Names
+    {
+        get
+        {
+            var names = new List<string>(Entries.Length);
+            foreach (var e in Entries) names.Add(e.Name);
+            return names;
+        }
+    }
+
+    public static string DefaultScene => Find(Game) != null ? Game : Demo;
+
+    public static SceneEntry? Find(string name) => Array.Find(Entries, e => e.Name == name);
+
+    /// <summary>Registers every scene with the world, so a scene can load another by name.</summary>
+    public static void RegisterAll(World world)
+    {
+        foreach (var e in Entries) world.RegisterScene(e.Name, e.Build);
+    }
+}

@@ -1,0 +1,40 @@
+namespace Arrowkeep.Platform.Rendering;
+
+/// <summary>
+/// Base of everything the backend draws in the 3D pass. A renderer draws with a shared material until
+/// <see cref="Material"/> is first read, which gives it its own copy (so one enemy can flash alone);
+/// assigning <see cref="SharedMaterial"/> swaps the material and drops any copy.
+/// </summary>
+public abstract class Renderer : Component, IRenderListItem
+{
+    static readonly Material DefaultMaterial = new(Color.White, "Default");
+
+    Material? shared;
+    Material? own;
+
+    /// <summary>The material in use: the renderer's own copy if it has one, else the shared one.</summary>
+    public Material SharedMaterial
+    {
+        get => own ?? shared ?? DefaultMaterial;
+        set
+        {
+            shared = value;
+            own = null;
+        }
+    }
+
+    /// <summary>The renderer's own material, copied from the shared one on first use. Changes affect this renderer only.</summary>
+    public Material Material
+    {
+        get => own ??= (shared ?? DefaultMaterial).Clone();
+        set => own = value.Clone();
+    }
+
+    public bool HasOwnMaterial => own != null;
+
+    int IRenderListItem.RenderListIndex { get; set; } = -1;
+
+    protected internal override void OnEnable() => RenderRegistry.Of(GameObject.World).Add(this);
+
+    protected internal override void OnDisable() => RenderRegistry.Of(GameObject.World).Remove(this);
+}

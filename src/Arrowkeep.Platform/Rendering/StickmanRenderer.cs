@@ -1,0 +1,32 @@
+using System.Numerics;
+using Arrowkeep.Platform.Animation;
+
+namespace Arrowkeep.Platform.Rendering;
+
+/// <summary>
+/// Draws a stickman rig at its object's transform, posed from <see cref="Pose"/> (written by the animator),
+/// in its material's colour. The whole body is one renderer, so a material swap turns the whole body.
+/// </summary>
+public sealed class StickmanRenderer : Renderer
+{
+    readonly Matrix4x4[] joints = new Matrix4x4[StickmanPose.JointCount];
+
+    public StickmanPose Pose { get; set; } = new();
+
+    /// <summary>The head's colour; null draws it in the body's colour.</summary>
+    public Color? HeadColor { get; set; }
+
+    /// <summary>Bone matrices of the current pose, one per <see cref="StickBone"/>, in world space.</summary>
+    public void ComputeBones(Span<Matrix4x4> bones)
+    {
+        StickmanRig.ComputeJoints(Pose, Transform.LocalToWorld, joints);
+        StickmanRig.ComputeBones(joints, bones);
+    }
+
+    /// <summary>The world frame of an attachment point in the current pose.</summary>
+    public Matrix4x4 GetAttachment(StickAttachment point)
+    {
+        StickmanRig.ComputeJoints(Pose, Transform.LocalToWorld, joints);
+        return StickmanRig.Attachment(point, joints);
+    }
+}

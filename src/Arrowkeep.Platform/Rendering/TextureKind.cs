@@ -1,0 +1,15 @@
+namespace Arrowkeep.Platform.Rendering;
+
+/// <summary>The procedural textures a material can carry; the backend generates them at start.</summary>
+public enum TextureKind
+{
+    None,
+
+    /// <summary>Diagonal light and dark stripes, for scrolling backgrounds and warning bands.</summary>
+    Stripes,
+
+    /// <summary>Dark rubber with light cross bars, for conveyor belts; scroll it along V.</summary>
+    Belt,
+
+    Checker,
+}

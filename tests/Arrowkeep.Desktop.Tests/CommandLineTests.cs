@@ -1,0 +1,73 @@
+using Arrowkeep.Desktop.Cli;
+
+namespace Arrowkeep.Desktop.Tests;
+
+public class CommandLineTests
+{
+    static readonly string[] Scenes = { "demo", "ui-gallery" };
+
+    static (CommandLineResult result, string output, string error) Parse(params string[] args)
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        var result = DesktopCommandLine.Parse(args, Scenes, output, error);
+        return (result, output.ToString(), error.ToString());
+    }
+
+    [Fact]
+    public void EveryOptionIsRead()
+    {
+        var (result, _, error) = Parse("--data-dir", "/tmp/ak", "--seed", "42", "--frames", "300", "--screenshot", "shot.png",
+            "--headless", "--scene", "ui-gallery", "--width", "720", "--height", "1280", "--debug-keys");
+        Assert.True(result.ShouldRun, error);
+        var o = result.Options!;
+        Assert.Equal("/tmp/ak", o.DataDir);
+        Assert.Equal(42UL, o.Seed);
+        Assert.Equal(300, o.Frames);
+        Assert.Equal("shot.png", o.Screenshot);
+        Assert.True(o.Headless);
+        Assert.Equal("ui-gallery", o.Scene);
+        Assert.Equal((720, 1280), (o.Width, o.Height));
+        Assert.True(o.DebugKeys);
+    }
+
+    [Fact]
+    public void DefaultsAreAPortraitWindowRunningForever()
+    {
+        var o = Parse().result.Options!;
+        Assert.Equal((540, 960), (o.Width, o.Height));
+        Assert.Null(o.Frames);
+        Assert.Null(o.Scene);
+        Assert.False(o.Headless || o.DebugKeys);
+    }
+
+    [Theory]
+    [InlineData("--no-such-flag", "--no-such-flag")]
+    [InlineData("--frames abc", "abc")]
+    [InlineData("--frames 0", "--frames")]
+    [InlineData("--frames -5", "--frames")]
+    [InlineData("--seed -1", "-1")]
+    [InlineData("--width 10", "--width")]
+    [InlineData("--scene nowhere", "nowhere")]
+    [InlineData("--screenshot shot.bmp", ".png")]
+    [InlineData("--frames", "--frames")]
+    public void BadInputNamesTheProblemAndExitsWithTwo(string args, string mentioned)
+    {
+        var (result, _, error) = Parse(args.Split(' '));
+        Assert.False(result.ShouldRun);
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains(mentioned, error);
+        Assert.Contains("--help", error);
+    }
+
+    [Fact]
+    public void HelpListsTheOptionsAndExitsWithZero()
+    {
+        var (result, output, _) = Parse("--help");
+        Assert.False(result.ShouldRun);
+        Assert.Equal(0, result.ExitCode);
+        foreach (var flag in new[] { "--data-dir", "--seed", "--frames", "--screenshot", "--headless", "--scene", "--width", "--height", "--debug-keys" })
+            Assert.Contains(flag, output);
+        Assert.Contains("ui-gallery", output);
+    }
+}

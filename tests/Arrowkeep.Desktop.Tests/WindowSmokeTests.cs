@@ -1,0 +1,34 @@
+using System.Diagnostics;
+
+namespace Arrowkeep.Desktop.Tests;
+
+public class WindowSmokeTests
+{
+    [DisplayFact]
+    public void TheProgramOpensAWindowDrawsAndWritesAScreenshot()
+    {
+        var dir = Directory.CreateTempSubdirectory("arrowkeep-smoke");
+        try
+        {
+            var shot = Path.Combine(dir.FullName, "shot.png");
+            var program = Path.Combine(AppContext.BaseDirectory, "Arrowkeep.dll");
+            var start = new ProcessStartInfo("dotnet")
+            {
+                ArgumentList = { program, "--frames", "20", "--screenshot", shot, "--data-dir", dir.FullName },
+                RedirectStandardError = true,
+                RedirectStandardOutput = true,
+            };
+            using var p = Process.Start(start)!;
+            var stderr = p.StandardError.ReadToEndAsync();
+            Assert.True(p.WaitForExit(60_000), "the program did not quit after --frames");
+            Assert.True(p.ExitCode == 0, stderr.Result);
+            var png = File.ReadAllBytes(shot);
+            Assert.True(png.Length > 1000);
+            Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, png[..4]);
+        }
+        finally
+        {
+            dir.Delete(true);
+        }
+    }
+}
