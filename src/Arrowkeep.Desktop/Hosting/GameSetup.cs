@@ -1,5 +1,6 @@
 using Arrowkeep.Desktop.Cli;
 using Arrowkeep.Desktop.Scenes;
+using Arrowkeep.Desktop.Services;
 using Arrowkeep.Platform;
 using Arrowkeep.Platform.Input;
 using Arrowkeep.Platform.Services;
@@ -15,6 +16,7 @@ static class GameSetup
         var store = FileStore.Open(DataFolder.Resolve(options.DataDir));
         world.Services.Store = store;
         store.Attach(world);
+        world.Services.Clock = new SystemClock();
         if (options.Seed is { } seed) world.Services.Random = new SeededRandom(seed);
         else world.Services.Random = new SeededRandom((ulong)Environment.ProcessId ^ (ulong)DateTime.UtcNow.Ticks);
         world.ExceptionPolicy = ExceptionPolicy.LogAndContinue;
