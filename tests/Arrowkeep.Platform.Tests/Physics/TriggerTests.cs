@@ -223,4 +223,22 @@ public class TriggerTests
             Log.Sink = sink;
         }
     }
+
+    [Fact]
+    public void ReloadingTheSceneForgetsOldContactsAndTheNewSceneEntersAfresh()
+    {
+        host.World.RegisterScene("field", () =>
+        {
+            Shapes.Box("t", Vector3.Zero, new Vector3(1f), trigger: true);
+            Shapes.Sphere("b", Vector3.Zero, 0.1f);
+        });
+        host.World.LoadScene("field");
+        host.Frame();
+        Assert.Equal(new[] { "0 t+b", "0 b+t" }, TriggerLog.Take());
+        host.World.LoadScene("field");
+        host.Frames(2);
+        Assert.Equal(new[] { "1 t+b", "1 b+t" }, TriggerLog.Take());
+        Assert.Equal(2, host.World.Physics.ColliderCount);
+        Assert.Equal(1, host.World.Physics.ContactCount);
+    }
 }
