@@ -48,7 +48,8 @@ public sealed class CharacterMover : Collider
 
     /// <summary>
     /// Moves by <paramref name="motion"/>, stopping at solid colliders and sliding along them. A disabled mover,
-    /// or one on an inactive object, does not move.
+    /// or one on an inactive object, does not move. The move is taken in steps of half the radius, at most 64 of
+    /// them, so a single move longer than 32 radii may pass through thin walls.
     /// </summary>
     public CollisionFlags Move(Vector3 motion)
     {

@@ -5,7 +5,8 @@ namespace Arrowkeep.Platform.Physics;
 /// <summary>
 /// The physics of one world, stepped in <see cref="FramePhase.Physics"/>: rigid bodies move first, then every
 /// enabled collider is placed where its object now is, and trigger enters and exits are raised from the
-/// difference between this step's overlapping pairs and the last step's.
+/// difference between this step's overlapping pairs and the last step's: exits first, then enters, each in the
+/// creation order of the colliders involved.
 /// Queries between steps see colliders where the last step placed them, except colliders enabled since
 /// then, which are taken where they are now; a collider disabled since then is left out at once.
 /// </summary>
