@@ -31,8 +31,17 @@ public sealed partial class Animator : Component
     /// <summary>Multiplies every state's speed.</summary>
     public float Speed { get; set; } = 1f;
 
-    /// <summary>The pose the renderer draws, written on every animator update when the clips drive the stickman rig.</summary>
-    public StickmanPose Pose { get; } = new();
+    /// <summary>
+    /// The pose the renderer draws, written on every animator update when the clips drive the stickman rig. Share
+    /// one instance with the renderer by setting either side's pose to the other's.
+    /// </summary>
+    public StickmanPose Pose
+    {
+        get => pose;
+        set => pose = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    StickmanPose pose = new();
 
     public bool DrivesStickman => layout?.DrivesStickman ?? false;
 

@@ -39,21 +39,22 @@ public static partial class StickmanClips
         .Joint(StickJoint.LeftKnee, (0f, X(0f)), (0.3f, X(12f)), (0.7f, X(0f)))
         .WithEvent(ThrowReleaseTime, releaseEvent);
 
-    /// <summary>Arms up holding the load on the back, standing.</summary>
+    /// <summary>Hands up over the shoulders holding the load on the back, standing.</summary>
     public static AnimationClip CarryIdle() => CarryArms(new AnimationClip("carry idle", 2f, loop: true)
         .Joint(StickJoint.Spine, (0f, X(10f)), (1f, X(12f)))
-        .Hips((0f, Y(0f)), (1f, Y(-0.006f))));
+        .BodyHips((0f, Y(0f)), (1f, Y(-0.006f))));
 
     /// <summary>Running with the load on the back: the legs of <see cref="Run"/>, arms held still, leaning in.</summary>
     public static AnimationClip CarryRun(string? stepEvent = null) =>
         CarryArms(Legs("carry run", 0.6f, legSwing: 35f, kneeLift: 75f, lean: 15f, bob: 0.02f))
             .WithEvent(0f, stepEvent).WithEvent(0.3f, stepEvent);
 
+    // Upper arms raised, forearms folded back over the shoulders to hold the load on the back.
     static AnimationClip CarryArms(AnimationClip clip) => clip
-        .Joint(StickJoint.LeftShoulder, (0f, E(-30f, 0f, -10f)))
-        .Joint(StickJoint.RightShoulder, (0f, E(-30f, 0f, 10f)))
-        .Joint(StickJoint.LeftElbow, (0f, X(-120f)))
-        .Joint(StickJoint.RightElbow, (0f, X(-120f)));
+        .Joint(StickJoint.LeftShoulder, (0f, E(-155f, 0f, -14f)))
+        .Joint(StickJoint.RightShoulder, (0f, E(-155f, 0f, 14f)))
+        .Joint(StickJoint.LeftElbow, (0f, X(-115f)))
+        .Joint(StickJoint.RightElbow, (0f, X(-115f)));
 
     /// <summary>A looping pickaxe swing: both hands raise it overhead and strike down at the hit frame.</summary>
     public static AnimationClip Mine(string? hitEvent = HitEvent) => new AnimationClip("mine", 1f, loop: true)
@@ -66,7 +67,7 @@ public static partial class StickmanClips
         .Joint(StickJoint.RightHip, (0f, X(10f)))
         .Joint(StickJoint.LeftKnee, (0f, X(15f)))
         .Joint(StickJoint.RightKnee, (0f, X(15f)))
-        .Hips((0f, Y(-0.01f)), (MineHitTime, Y(-0.025f)))
+        .BodyHips((0f, Y(-0.01f)), (MineHitTime, Y(-0.025f)))
         .WithEvent(MineHitTime, hitEvent);
 
     /// <summary>A looping right-hand punch (an enemy battering the castle); the fist lands at the hit frame.</summary>

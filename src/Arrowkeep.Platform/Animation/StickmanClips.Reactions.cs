@@ -12,7 +12,7 @@ public static partial class StickmanClips
         .Joint(StickJoint.Neck, (0f, X(0f)), (0.06f, X(-18f)), (0.3f, X(0f)))
         .Joint(StickJoint.LeftShoulder, (0f, X(0f)), (0.06f, E(10f, 0f, -15f)), (0.3f, X(0f)))
         .Joint(StickJoint.RightShoulder, (0f, X(0f)), (0.06f, E(10f, 0f, 15f)), (0.3f, X(0f)))
-        .Hips((0f, Y(0f)), (0.06f, Y(-0.01f)), (0.3f, Y(0f)))
+        .BodyHips((0f, Y(0f)), (0.06f, Y(-0.01f)), (0.3f, Y(0f)))
         .WithEvent(0f, hitEvent);
 
     /// <summary>Dazed: head lolling, body swaying on soft knees.</summary>
@@ -23,7 +23,7 @@ public static partial class StickmanClips
         .Joint(StickJoint.RightShoulder, (0f, E(-5f, 0f, 3f)), (0.6f, E(5f, 0f, 6f)))
         .Joint(StickJoint.LeftKnee, (0f, X(12f)))
         .Joint(StickJoint.RightKnee, (0f, X(12f)))
-        .Hips((0f, new Vector3(-0.01f, -0.015f, 0f)), (0.6f, new Vector3(0.01f, -0.015f, 0f)));
+        .BodyHips((0f, new Vector3(-0.01f, -0.015f, 0f)), (0.6f, new Vector3(0.01f, -0.015f, 0f)));
 
     /// <summary>When the body of a death variant hits the ground, in seconds.</summary>
     public static float DeathGroundTime(int variant) => variant switch
@@ -54,7 +54,7 @@ public static partial class StickmanClips
 
     static AnimationClip FallBackward(AnimationClip clip) => clip
         .Joint(StickJoint.Hips, (0f, X(0f)), (0.15f, X(-10f)), (0.6f, X(-88f)), (0.7f, X(-84f)), (0.8f, X(-88f)))
-        .Hips((0f, Vector3.Zero), (0.6f, new Vector3(0f, -0.44f, -0.1f)), (0.7f, new Vector3(0f, -0.42f, -0.1f)), (0.8f, new Vector3(0f, -0.44f, -0.1f)))
+        .BodyHips((0f, Vector3.Zero), (0.6f, new Vector3(0f, -0.42f, -0.1f)), (0.7f, new Vector3(0f, -0.40f, -0.1f)), (0.8f, new Vector3(0f, -0.42f, -0.1f)))
         .Joint(StickJoint.LeftShoulder, (0f, X(0f)), (0.6f, E(-20f, 0f, -60f)))
         .Joint(StickJoint.RightShoulder, (0f, X(0f)), (0.6f, E(-20f, 0f, 60f)))
         .Joint(StickJoint.LeftKnee, (0f, X(0f)), (0.3f, X(25f)), (0.6f, X(10f)))
@@ -62,7 +62,7 @@ public static partial class StickmanClips
 
     static AnimationClip FallForward(AnimationClip clip) => clip
         .Joint(StickJoint.Hips, (0f, X(0f)), (0.15f, X(8f)), (0.6f, X(88f)), (0.7f, X(84f)), (0.8f, X(88f)))
-        .Hips((0f, Vector3.Zero), (0.6f, new Vector3(0f, -0.44f, 0.1f)), (0.7f, new Vector3(0f, -0.42f, 0.1f)), (0.8f, new Vector3(0f, -0.44f, 0.1f)))
+        .BodyHips((0f, Vector3.Zero), (0.6f, new Vector3(0f, -0.42f, 0.1f)), (0.7f, new Vector3(0f, -0.40f, 0.1f)), (0.8f, new Vector3(0f, -0.42f, 0.1f)))
         .Joint(StickJoint.LeftShoulder, (0f, X(0f)), (0.5f, E(-160f, 0f, -15f)))
         .Joint(StickJoint.RightShoulder, (0f, X(0f)), (0.5f, E(-160f, 0f, 15f)))
         .Joint(StickJoint.Neck, (0f, X(0f)), (0.6f, X(-30f)))
@@ -73,20 +73,20 @@ public static partial class StickmanClips
         .Joint(StickJoint.RightKnee, (0f, X(0f)), (0.35f, X(95f)), (0.9f, X(70f)))
         .Joint(StickJoint.Spine, (0f, X(0f)), (0.35f, X(20f)), (0.9f, X(10f)))
         .Joint(StickJoint.Hips, (0f, Vector3.Zero), (0.45f, Vector3.Zero), (0.9f, E(0f, 0f, 85f)))
-        .Hips((0f, Vector3.Zero), (0.35f, new Vector3(0f, -0.22f, 0f)), (0.9f, new Vector3(-0.1f, -0.44f, 0f)))
+        .BodyHips((0f, Vector3.Zero), (0.35f, new Vector3(0f, -0.22f, 0f)), (0.9f, new Vector3(-0.1f, -0.42f, 0f)))
         .Joint(StickJoint.LeftShoulder, (0f, X(0f)), (0.35f, X(10f)), (0.9f, E(-30f, 0f, -20f)))
         .Joint(StickJoint.RightShoulder, (0f, X(0f)), (0.35f, X(10f)), (0.9f, E(-40f, 0f, 10f)));
 
     static AnimationClip SpinDown(AnimationClip clip) => clip
         .Joint(StickJoint.Hips, (0f, Vector3.Zero), (0.5f, E(-40f, 160f, 0f)), (0.8f, E(-88f, 180f, 0f)))
-        .Hips((0f, Vector3.Zero), (0.5f, new Vector3(0f, -0.15f, 0f)), (0.8f, new Vector3(0f, -0.44f, 0f)))
+        .BodyHips((0f, Vector3.Zero), (0.5f, new Vector3(0f, -0.15f, 0f)), (0.8f, new Vector3(0f, -0.42f, 0f)))
         .Joint(StickJoint.LeftShoulder, (0f, X(0f)), (0.4f, E(0f, 0f, -80f)), (0.8f, E(-10f, 0f, -40f)))
         .Joint(StickJoint.RightShoulder, (0f, X(0f)), (0.4f, E(0f, 0f, 80f)), (0.8f, E(-10f, 0f, 40f)))
         .Joint(StickJoint.LeftKnee, (0f, X(0f)), (0.5f, X(30f)), (0.8f, X(10f)));
 
     /// <summary>A celebration: jumping on the spot with both arms waving overhead.</summary>
     public static AnimationClip Victory() => new AnimationClip("victory", 0.8f, loop: true)
-        .Hips((0f, Y(-0.03f)), (0.25f, Y(0.07f)), (0.5f, Y(0f)), (0.65f, Y(-0.035f)))
+        .BodyHips((0f, Y(-0.03f)), (0.25f, Y(0.07f)), (0.5f, Y(0f)), (0.65f, Y(-0.035f)))
         .Joint(StickJoint.LeftKnee, (0f, X(35f)), (0.25f, X(5f)), (0.5f, X(10f)), (0.65f, X(38f)))
         .Joint(StickJoint.RightKnee, (0f, X(35f)), (0.25f, X(5f)), (0.5f, X(10f)), (0.65f, X(38f)))
         .Joint(StickJoint.LeftHip, (0f, X(-30f)), (0.25f, X(-5f)), (0.5f, X(-8f)), (0.65f, X(-32f)))

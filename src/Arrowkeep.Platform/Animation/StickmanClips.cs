@@ -3,18 +3,29 @@ using System.Numerics;
 namespace Arrowkeep.Platform.Animation;
 
 /// <summary>
-/// The stickman clip library. Angles are in degrees relative to the rest pose (see <see cref="StickJoint"/>),
-/// hips offsets in rig heights. Each call builds a fresh clip, so a controller can name its own event functions:
+/// The stickman clip library. Angles are in degrees relative to the rest pose (see <see cref="StickJoint"/>).
+/// Hips offsets are written here as shares of the body's height and stored in the rig's own units
+/// (<see cref="RigHeight"/> tall). Each call builds a fresh clip, so a controller can name its own event functions:
 /// a clip's release or hit frame is an event, at the time its <c>…Time</c> constant gives.
 /// </summary>
 public static partial class StickmanClips
 {
+    /// <summary>The height of the rig the clips are posed for, in its own units.</summary>
+    public const float RigHeight = 0.2f;
+
     public const string ReleaseEvent = "OnRelease";
     public const string HitEvent = "OnHit";
 
     static Vector3 X(float degrees) => new(degrees, 0f, 0f);
     static Vector3 Y(float offset) => new(0f, offset, 0f);
     static Vector3 E(float x, float y, float z) => new(x, y, z);
+
+    static AnimationClip BodyHips(this AnimationClip clip, params (float time, Vector3 share)[] keys)
+    {
+        var scaled = new (float, Vector3)[keys.Length];
+        for (int i = 0; i < keys.Length; i++) scaled[i] = (keys[i].time, keys[i].share * RigHeight);
+        return clip.Hips(scaled);
+    }
 
     static AnimationClip WithEvent(this AnimationClip clip, float time, string? name) =>
         name == null ? clip : clip.Event(time, name);
@@ -34,7 +45,7 @@ public static partial class StickmanClips
         .Joint(StickJoint.RightShoulder, (0f, E(0f, 0f, 4f)), (1f, E(-3f, 0f, 7f)))
         .Joint(StickJoint.LeftElbow, (0f, X(-8f)), (1f, X(-12f)))
         .Joint(StickJoint.RightElbow, (0f, X(-8f)), (1f, X(-12f)))
-        .Hips((0f, Y(0f)), (1f, Y(-0.006f)));
+        .BodyHips((0f, Y(0f)), (1f, Y(-0.006f)));
 
     /// <summary>A walking cycle; <paramref name="stepEvent"/>, if named, fires as each foot lands.</summary>
     public static AnimationClip Walk(string? stepEvent = null) =>
@@ -63,7 +74,7 @@ public static partial class StickmanClips
             .Joint(StickJoint.LeftKnee, (0f, X(5f)), (q, X(10f)), (h, X(15f)), (h + q, X(kneeLift)))
             .Joint(StickJoint.RightKnee, (0f, X(15f)), (q, X(kneeLift)), (h, X(5f)), (h + q, X(10f)))
             .Joint(StickJoint.Spine, (0f, X(lean)), (q, X(lean + 2f)))
-            .Hips((0f, Y(-bob)), (q, Y(0f)), (h, Y(-bob)), (h + q, Y(0f)));
+            .BodyHips((0f, Y(-bob)), (q, Y(0f)), (h, Y(-bob)), (h + q, Y(0f)));
     }
 
     static AnimationClip Arms(AnimationClip clip, float half, float swing, float elbow) => clip

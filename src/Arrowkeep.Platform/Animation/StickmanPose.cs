@@ -4,11 +4,11 @@ namespace Arrowkeep.Platform.Animation;
 
 /// <summary>
 /// A stickman's pose: one local rotation per joint (relative to the rig's rest pose, see <see cref="StickJoint"/>)
-/// and an offset of the hips from their rest position (a bob, a crouch, a fall). The offset is measured in
-/// rig heights, so 0.5 is half the stickman's height whatever its scale. Animators write it; renderers read it.
-/// <para>The clips of <see cref="StickmanClips"/> are posed for these proportions, in rig heights: hips at 0.47
-/// above the feet, thigh 0.24 and shin 0.23, spine 0.3 from hips to shoulders, neck and head 0.2 above it,
-/// upper arm 0.16 and forearm 0.15, shoulders 0.07 to either side of the spine's top.</para>
+/// and an offset of the hips from their rest position (a bob, a crouch, a fall), in the rig's own units.
+/// Animators write it; renderers read it.
+/// <para>The clips of <see cref="StickmanClips"/> are posed for a rig <see cref="StickmanClips.RigHeight"/> tall
+/// with these proportions of that height: hips 0.47 above the feet, thigh 0.24 and shin 0.23, shoulders 0.26
+/// above the hips and 0.08 to either side, upper arm 0.2 and forearm 0.19, head 0.21.</para>
 /// </summary>
 public sealed class StickmanPose
 {
