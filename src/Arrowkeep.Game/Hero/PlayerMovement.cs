@@ -26,8 +26,20 @@ public sealed class PlayerMovement : Component
     public bool inMiningArea;
     public bool canMove;
 
-    public event Action? OnEnterAttackArea;
-    public event Action? OnExitAttackArea;
+    readonly ListenerList enterAttackArea = new();
+    readonly ListenerList exitAttackArea = new();
+
+    public event Action? OnEnterAttackArea
+    {
+        add => enterAttackArea.Add(value);
+        remove => enterAttackArea.Remove(value);
+    }
+
+    public event Action? OnExitAttackArea
+    {
+        add => exitAttackArea.Add(value);
+        remove => exitAttackArea.Remove(value);
+    }
 
     public bool IsInAttackArea() => inAttackArea;
 
@@ -74,7 +86,7 @@ public sealed class PlayerMovement : Component
         var go = other.GameObject;
         if (go.CompareTag(CombatTags.AttackArea))
         {
-            OnEnterAttackArea?.Invoke();
+            enterAttackArea.Raise();
             inAttackArea = true;
         }
         else if (go.CompareTag(CombatTags.MiningArea)) inMiningArea = true;
@@ -87,7 +99,7 @@ public sealed class PlayerMovement : Component
         if (go.CompareTag(CombatTags.AttackArea))
         {
             inAttackArea = false;
-            OnExitAttackArea?.Invoke();
+            exitAttackArea.Raise();
         }
         else if (go.CompareTag(CombatTags.MiningArea)) inMiningArea = false;
         else if (go.CompareTag(CombatTags.HrArea)) HeroHooks.Upgrades.CloseHrArea();

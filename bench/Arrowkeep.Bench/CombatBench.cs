@@ -1,0 +1,104 @@
+using System.Numerics;
+using Arrowkeep.Game.Combat;
+using Arrowkeep.Game.Content.Templates;
+using Arrowkeep.Game.Core;
+using Arrowkeep.Platform;
+using static Arrowkeep.Game.Combat.EnemySpawner;
+
+namespace Arrowkeep.Bench;
+
+/// <summary>
+/// The fights at scale: 200 and 2,000 enemies walking at the castle while the hero and ten units search them
+/// and 200 arrows home on them; the allocation of one enemy and one arrow spawn; and 10,000 frames of waves
+/// that keep coming, killed by archers, watching memory and gen-2 collections.
+/// </summary>
+public sealed class CombatBench : IBench
+{
+    public string Name => "combat";
+    public string Description => "2,000 vs 200 enemies walking, searched and shot by 200 homing arrows; spawn bytes; 10,000 frames of waves";
+
+    const int Warmup = 300;
+    const int Measured = 1200;
+    const int LiveArrows = 200;
+    const int WaveFrames = 10_000;
+
+    public int Run(string[] args)
+    {
+        Console.WriteLine($"combat bench: {Measured} frames after {Warmup} warm-up frames, {LiveArrows} live arrows, " +
+                          $"hero + {CombatBenchScene.Units} units searching every frame");
+        var small = Field(200);
+        var large = Field(2000);
+        Console.WriteLine($"frame(2000)/frame(200) = {large.MsPerFrame / small.MsPerFrame:F2} (goal <= 12)");
+        Console.WriteLine($"per-frame allocation (walk, search, homing, HUD) = {small.BytesPerFrame:F1} / {large.BytesPerFrame:F1} bytes/frame at 200 / 2000 (goal 0)");
+        CombatWaves.Run(WaveFrames);
+        return 0;
+    }
+
+    static BenchClock.Sample Field(int enemies)
+    {
+        var scene = CombatBenchScene.Build([], heroReload: 1e6f, heroRange: 6f);
+        var grunt = EnemyTemplate.Create("grunt", new EnemyStats { health = 1e9f, movementSpeed = 0.02f });
+        var list = new List<Enemy>(enemies);
+        float depth = enemies / 200f;
+        int perRow = 40;
+        for (int i = 0; i < enemies; i++)
+            list.Add(scene.SpawnEnemy(grunt, new Vector3(-5f + 10f * (i % perRow) / perRow, 0f, 2f + depth * (i / perRow) / (enemies / perRow))));
+        scene.Host.Frames(2);
+        GameManager.Instance.GameStart();
+        var arrow = CombatBenchScene.ArrowTemplate(0.6f);
+        for (int i = 0; i < LiveArrows; i++)
+            scene.Shoot(arrow, new Vector3(-5f + 10f * i / LiveArrows, 0.1f, -30f), list[i * enemies / LiveArrows]);
+        scene.Host.Frames(Warmup);
+        var sample = BenchClock.Measure(Measured, scene.Host.Frame);
+        // The same frames with the field's make-up held still (no enemy enters or leaves anyone's reach), so
+        // that one-off growth of contact and candidate lists cannot hide in the per-frame figure.
+        foreach (var e in list) e.movementSpeed = 0f;
+        var held = BenchClock.Measure(Measured, scene.Host.Frame);
+        var all = new List<Arrow>();
+        scene.Host.World.FindAll(all);
+        int flying = all.Count(a => a.active);
+        int reach = scene.Searchers[0].detectedEnemies.Count;
+        int unitHits = scene.Searchers.Skip(1).Sum(s => s.detectedEnemies.Count);
+        Console.WriteLine($"combat {enemies,4} enemies: {sample.MsPerFrame:F4} ms/frame (p95 {sample.P95Ms:F4}), {sample.BytesPerFrame:F1} bytes/frame " +
+                          $"walking (lists growing as enemies walk into reach); {held.BytesPerFrame:F1} bytes/frame with the make-up held");
+        Console.WriteLine($"  {flying} arrows still homing, {reach} enemies in the hero's reach, {unitHits} in the units' last queries, " +
+                          $"enemy 0 walked to z = {list[0].Transform.Position.Z:F2}");
+        SpawnCost(scene, grunt, list);
+        scene.Host.World.LoadScene(scene.Host.World.ActiveSceneName);
+        return sample with { BytesPerFrame = held.BytesPerFrame };
+    }
+
+    /// <summary>Bytes allocated by spawning 100 enemies (and 100 arrows) and running their first frames, less the same frames without.</summary>
+    static void SpawnCost(CombatBenchScene scene, Prefab grunt, List<Enemy> targets)
+    {
+        const int n = 100;
+        // A first round grows the engine's own lists and pools; the measured round then shows what one spawn costs.
+        var warm = new List<GameObject>();
+        for (int i = 0; i < n; i++) warm.Add(scene.SpawnEnemy(grunt, new Vector3(-5f + 0.1f * i, 0f, 20f)).GameObject);
+        for (int i = 0; i < n; i++) warm.Add(scene.Shoot(CombatBenchScene.ArrowTemplate(1f), new Vector3(0f, 0.1f, -30f), targets[i]).GameObject);
+        scene.Host.Frames(2);
+        warm.ForEach(GameObject.Destroy);
+        scene.Host.Frames(2);
+        long idle = Allocated(() => scene.Host.Frames(2));
+        long enemies = Allocated(() =>
+        {
+            for (int i = 0; i < n; i++) scene.SpawnEnemy(grunt, new Vector3(-5f + 0.1f * i, 0f, 20f));
+            scene.Host.Frames(2);
+        }) - idle;
+        var arrow = CombatBenchScene.ArrowTemplate(1f);
+        long arrows = Allocated(() =>
+        {
+            for (int i = 0; i < n; i++) scene.Shoot(arrow, new Vector3(0f, 0.1f, -30f), targets[i]);
+            scene.Host.Frames(2);
+        }) - idle;
+        Console.WriteLine($"  spawn: {enemies / n} bytes per enemy, {arrows / n} bytes per arrow (its objects, components and lists; " +
+                          $"{idle} bytes in the same frames without spawning)");
+    }
+
+    static long Allocated(Action work)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        work();
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+}

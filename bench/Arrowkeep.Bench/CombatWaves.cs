@@ -1,0 +1,69 @@
+using System.Numerics;
+using Arrowkeep.Game.Combat;
+using Arrowkeep.Game.Content.Templates;
+using Arrowkeep.Game.Core;
+using Arrowkeep.Platform;
+using Arrowkeep.Platform.Services;
+using static Arrowkeep.Game.Combat.EnemySpawner;
+
+namespace Arrowkeep.Bench;
+
+/// <summary>Waves that keep coming for many frames, shot down by archers: memory must stay flat with no gen-2 collection.</summary>
+public static class CombatWaves
+{
+    const int Warmup = 600;
+
+    public static void Run(int frames)
+    {
+        var grunt = EnemyTemplate.Create("grunt", new EnemyStats { health = 10f, movementSpeed = 0.3f });
+        var waves = new WaveConfig[400];
+        for (int i = 0; i < waves.Length; i++)
+            waves[i] = new WaveConfig { spawnInterval = 0.05f, bossWave = i == waves.Length - 1, enemies = [new EnemyType { enemyTemplate = grunt, count = 20 }] };
+        var scene = CombatBenchScene.Build(waves, heroReload: 0.9f, heroRange: 6f);
+        var arrow = CombatBenchScene.ArrowTemplate(6f);
+        for (int i = 0; i < 10; i++) scene.Searchers[1 + i].GameObject.AddComponent<Archer>(a => a.arrow = arrow);
+        scene.Host.Frames(2);
+        GameManager.Instance.GameStart();
+        scene.Host.Frames(Warmup);
+        var world = scene.Host.World;
+        long before = GC.GetTotalMemory(forceFullCollection: true);
+        int objectsBefore = world.ObjectCount;
+        int gen2 = GC.CollectionCount(2);
+        int wavesBefore = scene.Spawner.currentWaveIndex;
+        var sample = BenchClock.Measure(frames, scene.Host.Frame);
+        int gen2During = GC.CollectionCount(2) - gen2;
+        int objectsAfter = world.ObjectCount;
+        long after = GC.GetTotalMemory(forceFullCollection: true);
+        var store = GameServices.Store;
+        Console.WriteLine($"waves {frames} frames: {sample.MsPerFrame:F4} ms/frame (p95 {sample.P95Ms:F4}), {sample.BytesPerFrame:F0} bytes/frame with spawning");
+        Console.WriteLine($"  {scene.Spawner.currentWaveIndex - wavesBefore} waves cleared, {store.GetInt(SaveKeys.EnemyKillMission)} enemies killed, " +
+                          $"{Archer.Shots} archer arrows; objects {objectsBefore} -> {objectsAfter}");
+        Console.WriteLine($"  managed memory after a full collection: {before / 1024.0:F0} KiB -> {after / 1024.0:F0} KiB " +
+                          $"({(after - before) / 1024.0:+0;-0} KiB); gen-2 collections during the run: {gen2During} (goal 0)");
+    }
+
+    /// <summary>A unit that looses an arrow at its nearest living enemy ten times a second.</summary>
+    sealed class Archer : Component
+    {
+        public static int Shots;
+        public Prefab arrow = null!;
+        EnemyDetect detect = null!;
+        float wait;
+
+        protected internal override void Start() => detect = GetComponent<EnemyDetect>()!;
+
+        protected internal override void Update()
+        {
+            wait -= Time.DeltaTime;
+            if (wait > 0f) return;
+            var target = detect.closestEnemy;
+            if (target.IsNullOrDestroyedTransform()) return;
+            var enemy = target!.GameObject.GetComponent<Enemy>();
+            if (enemy == null || enemy.death) return;
+            wait = 0.1f;
+            Shots++;
+            var a = GameObject.Instantiate(arrow, Transform.Position + new Vector3(0f, 0.15f, 0f), Quaternion.Identity).GetComponent<Arrow>()!;
+            a.Seek(target, 10f, false, false);
+        }
+    }
+}
