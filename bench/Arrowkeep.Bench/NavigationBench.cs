@@ -28,6 +28,9 @@ public sealed class NavigationBench : IBench
         var navTimer = new NavTimer();
         host.World.AddSystem(FramePhase.Animation, navTimer.Begin);
         var field = NavigationBenchField.Build(seed: 11);
+        long coldStart = Stopwatch.GetTimestamp();
+        field.Surface.BuildNavMesh();
+        double cold = Stopwatch.GetElapsedTime(coldStart).TotalMilliseconds;
         host.World.AddSystem(FramePhase.Animation, navTimer.End);
 
         host.Frames(Warmup);
@@ -54,6 +57,7 @@ public sealed class NavigationBench : IBench
         Console.WriteLine($"physics step (2,000 bodies):       {step:F4} ms ({bare.MsPerFrame:F4} ms/frame, {bare.BytesPerFrame:F1} bytes/frame)");
         Console.WriteLine($"surface rebuild, 30 obstacles:      {rebuild:F4} ms ({field.Surface.RegionCount} regions, grid {field.CellsX} x {field.CellsZ}, {rebuildBytes:F0} bytes/rebuild)");
         Console.WriteLine($"  with the 200 solid boxes as well: {rebuildAll:F4} ms");
+        Console.WriteLine($"  first build of the run (cold):    {cold:F4} ms");
         Console.WriteLine($"rebuild / 10 physics steps:         {rebuild / (10 * step):F3} (goal <= 1)");
         Console.WriteLine($"10 agents, re-path each second:     {navMs:F4} ms/frame ({dispatcher.Plans} plans, {dispatcher.Failed} failed, " +
                           $"{withAgents.BytesPerFrame:F1} bytes/frame)");

@@ -43,7 +43,6 @@ internal sealed class NavigationBenchField
             var at = new Vector3(0.5f + (float)random.NextDouble() * 9f, 0.15f, 3.5f + (float)random.NextDouble() * 15.5f);
             field.Obstacle(at, size, (float)random.NextDouble() * 90f);
         }
-        surface.BuildNavMesh();
         return field;
     }
 

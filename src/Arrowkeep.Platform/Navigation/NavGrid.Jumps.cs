@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 namespace Arrowkeep.Platform.Navigation;
 
 internal sealed partial class NavGrid
@@ -7,6 +8,8 @@ internal sealed partial class NavGrid
     int[] jumpEast = Array.Empty<int>(), jumpWest = Array.Empty<int>();
     int[] jumpNorth = Array.Empty<int>(), jumpSouth = Array.Empty<int>();
 
+    // Runs once per build, so it is compiled optimised at once rather than warmed up first.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void BuildJumpTables()
     {
         if (jumpEast.Length < CellCount)
@@ -29,6 +32,7 @@ internal sealed partial class NavGrid
     }
 
     // Walks against the run direction (dx, dy) from the far edge, so each cell can build on the one ahead of it.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void Sweep(int[] table, int i, int j, int stepI, int stepJ, int dx, int dy)
     {
         int ahead = -1;   // past the edge: blocked right there

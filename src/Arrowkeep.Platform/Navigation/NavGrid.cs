@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace Arrowkeep.Platform.Navigation;
@@ -44,6 +45,8 @@ internal sealed partial class NavGrid
         RegionCount = 0;
     }
 
+    // Runs once per build, so it is compiled optimised at once rather than warmed up first.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void MarkInside(Vector2 lo, Vector2 hi)
     {
         for (int j = 0; j < Height; j++)
@@ -54,6 +57,7 @@ internal sealed partial class NavGrid
             }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void Block(in Footprint f, float radius)
     {
         var half = f.BoundsHalfSize(radius);
@@ -66,6 +70,7 @@ internal sealed partial class NavGrid
                 if (f.Contains(Center(i, j), radius)) region[j * Width + i] = -1;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void LabelRegions()
     {
         // Walkable cells hold 0 until labelled; regions are numbered from 1 while labelling, then shifted to 0-based.

@@ -203,4 +203,32 @@ public class NavAgentTests
         Assert.InRange(p.X, 0.5f + surface.AgentRadius, 0.5f + surface.AgentRadius + surface.CellSize);
         Assert.Equal(0f, p.Z, 4);
     }
+
+    [Fact]
+    public void WalkingAndReplanningAllocateNothingOnceWarm()
+    {
+        Wall(new Vector3(0f, 0.1f, 0f), new Vector3(2f, 0.2f, 0.2f));
+        Wall(new Vector3(0.8f, 0.1f, 1f), new Vector3(0.4f, 0.2f, 0.4f));
+        surface.BuildNavMesh();
+        var agents = new List<NavAgent>();
+        for (int i = 0; i < 5; i++) agents.Add(Agent(new Vector3(-1.5f + 0.7f * i, 0f, -1.5f)));
+        var system = host.World.GetSystem<NavSystem>()!;
+        var ends = new[] { new Vector3(0.8f, 0f, 1f), new Vector3(-1.2f, 0f, -1.6f), new Vector3(1.5f, 0f, 1.7f) };
+
+        void Run(int frames)
+        {
+            for (int f = 0; f < frames; f++)
+            {
+                if (f % 20 == 0)
+                    for (int i = 0; i < agents.Count; i++) agents[i].SetDestination(ends[(f / 20 + i) % ends.Length]);
+                system.Step(host.World);
+            }
+        }
+
+        host.Frame();
+        Run(300);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Run(300);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
