@@ -49,22 +49,28 @@ public class NavAgentTests
         Assert.True(arrived, $"stuck at {agent.Transform.Position}, remaining {agent.RemainingDistance}");
     }
 
-    [Fact]
-    public void AgentWalksAroundAWallAndRemainingDistanceFallsToZero()
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(90f)]     // the same wall turned, crossed the other way
+    public void AgentWalksAroundAWallAndRemainingDistanceFallsToZero(float yaw)
     {
+        var turn = MathX.Euler(0f, yaw, 0f);
         var center = new Vector3(0f, 0.1f, 0f);
-        var size = new Vector3(2f, 0.2f, 0.2f);
-        Wall(center, size);
+        var wall = Wall(center, new Vector3(2f, 0.2f, 0.2f));
+        wall.Transform.Rotation = turn;
+        var footprint = yaw == 0f ? new Vector3(2f, 0.2f, 0.2f) : new Vector3(0.2f, 0.2f, 2f);
         surface.BuildNavMesh();
-        var agent = Agent(new Vector3(0f, 0f, -1f));
+        var start = Vector3.Transform(new Vector3(0f, 0f, -1f), turn);
+        var end = Vector3.Transform(new Vector3(0f, 0f, 1f), turn);
+        var agent = Agent(start);
 
-        Assert.True(agent.SetDestination(new Vector3(0f, 0f, 1f)));
+        Assert.True(agent.SetDestination(end));
         // Straight through would be 2; round either end of the wall is at least 2 √(1.04² + 1).
         Assert.InRange(agent.RemainingDistance, 2f * MathF.Sqrt(1.04f * 1.04f + 1f), 3.2f);
         Assert.True(agent.CornerCount >= 2);
 
-        WalkToEnd(agent, center, size);
-        Assert.True(Vector3.Distance(new Vector3(0f, 0f, 1f), agent.Transform.Position) < 1e-3f);
+        WalkToEnd(agent, center, footprint);
+        Assert.True(Vector3.Distance(end, agent.Transform.Position) < 1e-3f);
     }
 
     [Fact]
