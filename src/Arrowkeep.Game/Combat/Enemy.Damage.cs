@@ -29,8 +29,8 @@ public sealed partial class Enemy
         celebrate = () => myAnimator.SetTrigger("victory");
         sink = () => Tween.MoveY(Transform, -SinkDepth, SinkSeconds).SetRelative().SetEase(Ease.Linear).OnComplete(removeCorpse);
         removeCorpse = () => GameObject.Destroy(GameObject);
-        bodyColor = () => myRenderer.Color;
-        setBodyColor = c => myRenderer.Color = c;
+        bodyColor = () => myRenderer.Material.Color;
+        setBodyColor = c => myRenderer.Material.Color = c;
     }
 
     public void GetDamage(float damage, bool stun)
@@ -57,7 +57,9 @@ public sealed partial class Enemy
         // A corpse must not land the blow of a chase that was still pending.
         defenderTween.Kill();
         outOfCastleTower?.enemies.Remove(this);
-        myRenderer.ShowDeathMaterial();
+        // A flash still running would tint the corpse's material; it ends where it is.
+        colorTween.Kill();
+        myRenderer.SharedMaterial = stickmanMaterialChanger.stickmanDeathMaterial;
         death = true;
         myCollider.Enabled = false;
         playerDetectEnemyWithCollider?.RemoveFromPlayerDetect(myCollider);

@@ -3,6 +3,7 @@ using Arrowkeep.Game.Core;
 using Arrowkeep.Game.Hero;
 using Arrowkeep.Platform;
 using Arrowkeep.Platform.Physics;
+using Arrowkeep.Platform.Rendering;
 using Arrowkeep.Platform.Tweens;
 
 namespace Arrowkeep.Game.Combat;
@@ -18,7 +19,8 @@ public sealed partial class Enemy : Component, IHitable
     public float oldMovementSpeed;
     public IAnimatorParameters myAnimator = null!;
     public Collider myCollider = null!;
-    public IBodyLook myRenderer = null!;
+    public Renderer myRenderer = null!;
+    public StickmanMaterialChanger stickmanMaterialChanger = StickmanMaterialChanger.Default;
     public bool death;
     public bool victory;
     public Transform head = null!;

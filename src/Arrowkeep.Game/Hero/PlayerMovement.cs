@@ -1,6 +1,7 @@
 using System.Numerics;
 using Arrowkeep.Game.Combat;
 using Arrowkeep.Platform;
+using Arrowkeep.Platform.Input;
 using Arrowkeep.Platform.Physics;
 
 namespace Arrowkeep.Game.Hero;
@@ -13,7 +14,7 @@ public sealed class PlayerMovement : Component
 {
     const float NoInputSquared = 1e-10f;
 
-    public IJoystick myJoystick = null!;
+    public Joystick myJoystick = null!;
     public ICarryStack playerStack = null!;
     public StateMachineController stateMachine = null!;
     public Vector3 movementInput;

@@ -23,7 +23,7 @@ public sealed class EnemyChaseTests
         Assert.Equal(94f, f.Game.castleHealth);
         Assert.False(e.attacking);
         Assert.Equal(0.3f, e.movementSpeed);
-        Assert.Equal(1, ((ParameterAnimator)e.myAnimator).TriggerCount("endattack"));
+        Assert.Equal(1, ((AnimatorDriver)e.myAnimator).TriggerCount("endattack"));
     }
 
     [Fact]

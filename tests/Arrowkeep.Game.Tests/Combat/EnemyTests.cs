@@ -9,7 +9,7 @@ namespace Arrowkeep.Game.Tests.Combat;
 [Collection(EngineCollection.Name)]
 public sealed class EnemyTests
 {
-    static ParameterAnimator Anim(Enemy e) => (ParameterAnimator)e.myAnimator;
+    static AnimatorDriver Anim(Enemy e) => (AnimatorDriver)e.myAnimator;
 
     /// <summary>Steps until the castle's health changes; returns the game seconds that took.</summary>
     static double UntilBlow(CombatFixture f, double cap = 5)
@@ -106,7 +106,7 @@ public sealed class EnemyTests
             Assert.Equal(3f, f.Coins);
             Assert.Equal(1, f.Store.GetInt(SaveKeys.EnemyKillMission));
             Assert.False(e.myCollider.Enabled);
-            Assert.True(((BodyLook)e.myRenderer).DeathMaterial);
+            Assert.Same(StickmanMaterialChanger.Default.stickmanDeathMaterial, e.myRenderer.SharedMaterial);
             Assert.Equal(1, Anim(e).TriggerCount("death"));
             Assert.Equal(0, Anim(e).TriggerCount("stun"));      // a corpse is not stunned
             Assert.InRange(Anim(e).GetInteger("deathNo"), 0, 3);
@@ -141,18 +141,18 @@ public sealed class EnemyTests
         var e = f.Spawn(CombatFixture.Grunt(health: 10f), new Vector3(0f, 0f, 0.5f));
         var dummy = f.Spawn(CombatFixture.Grunt(dummy: true), new Vector3(1f, 0f, 0.5f));
         f.Seconds(0.3);                                         // past the spawn pop
-        var rest = e.myRenderer.Color;
+        var rest = e.myRenderer.Material.Color;
         e.GetDamage(1f, false);
         dummy.GetDamage(1f, false);
         f.Seconds(0.075);
         Assert.Equal(0.9f, e.scaleParent.LocalScale.X, 2);
-        Assert.True(e.myRenderer.Color.G > 0.95f, "flashed white");
-        Assert.Equal(rest, dummy.myRenderer.Color);             // a dummy does not flash
+        Assert.True(e.myRenderer.Material.Color.G > 0.95f, "flashed white");
+        Assert.Equal(rest, dummy.myRenderer.Material.Color);             // a dummy does not flash
         e.GetDamage(1f, false);
         Assert.Equal(1f, e.scaleParent.LocalScale.X, 3);        // completed back to its start
-        Assert.Equal(rest, e.myRenderer.Color);
+        Assert.Equal(rest, e.myRenderer.Material.Color);
         f.Seconds(0.2);
-        Assert.Equal(rest, e.myRenderer.Color);
+        Assert.Equal(rest, e.myRenderer.Material.Color);
         Assert.Equal(8f, e.health);
     }
 }

@@ -79,7 +79,7 @@ public sealed class ProjectileTests
         f.Frames(1);
         Fire(enemy, enemy.body.Position + new Vector3(1f, 0f, 0f), speed: 10f, arc: 0.1f, damage: 5f, stun: true);
         f.Seconds(0.2);
-        Assert.Equal(stunned ? 1 : 0, ((ParameterAnimator)enemy.myAnimator).TriggerCount("stun"));
+        Assert.Equal(stunned ? 1 : 0, ((AnimatorDriver)enemy.myAnimator).TriggerCount("stun"));
         Assert.Equal(!stunned, enemy.death);
         if (stunned) Assert.Equal(0f, enemy.movementSpeed);
     }

@@ -14,13 +14,13 @@ public sealed class HeroAttackTests
     {
         public readonly CombatFixture F;
         public readonly List<double> Shots = new();
-        public readonly ParameterAnimator Anim;
+        public readonly AnimatorDriver Anim;
         int seen;
 
         public Archer(float reload = 0.5f, float damage = 4f, int detectInterval = 1)
         {
             F = new CombatFixture(hero: new() { basePlayerAttackSpeed = reload, basePlayerAttackDamage = damage, detectInterval = detectInterval });
-            Anim = F.Hero.GetComponentInChildren<ParameterAnimator>()!;
+            Anim = (AnimatorDriver)((AttackState)F.Hero.attackState).myAnimator;
             F.PlaceHero(CombatFixture.InAttackArea);
             F.Frames(1);
             F.StartGame();

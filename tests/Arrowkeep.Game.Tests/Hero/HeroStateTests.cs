@@ -18,7 +18,7 @@ public sealed class HeroStateTests
         public int currentStackCount => Count;
     }
 
-    static ParameterAnimator Anim(PlayerMovement hero) => hero.GetComponentInChildren<ParameterAnimator>()!;
+    static AnimatorDriver Anim(PlayerMovement hero) => (AnimatorDriver)((IdleState)hero.idleState).myAnimator;
 
     [Theory]
     [InlineData(true, true, false, false, 0, "run")]
@@ -72,7 +72,8 @@ public sealed class HeroStateTests
     public void ATinyDeflectionRunsAtFullSpeedAlongTheStick()
     {
         using var f = new CombatFixture(hero: new() { movementSpeed = 0.6f });
-        f.Host.Input.GamepadLeftStick = new Vector2(0.25f, 0f);
+        f.Host.Input.GamepadConnected = true;
+        f.Host.Input.GamepadLeftStick = new Vector2(0.25f, 0f);   // just past the stick's dead zone
         f.Frames(1);
         var start = f.Hero.Transform.Position;
         f.Frames(60);

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Arrowkeep.Game.Combat;
 using Arrowkeep.Platform;
+using Arrowkeep.Platform.Animation;
 using Arrowkeep.Platform.Physics;
+using Arrowkeep.Platform.Rendering;
 
 namespace Arrowkeep.Game.Content.Templates;
 
@@ -11,9 +13,14 @@ public static class EnemyTemplate
     public const float Height = 0.2f;
     static readonly Vector3 BoxSize = new(0.08f, Height, 0.06f);
 
-    public static Prefab Create(string name, EnemyStats stats) => new(name, () => Build(name, stats));
+    public static Prefab Create(string name, EnemyStats stats)
+    {
+        // One material per kind of enemy; a hit flash gives the struck enemy its own copy.
+        var material = new Material(ColorOf(stats.color), name);
+        return new(name, () => Build(name, stats, material));
+    }
 
-    static GameObject Build(string name, EnemyStats stats)
+    static GameObject Build(string name, EnemyStats stats, Material material)
     {
         var root = new GameObject(name) { Layer = CombatLayers.Enemy, Tag = "Enemy" };
         root.Transform.LocalScale = new Vector3(stats.bodyScale);
@@ -21,8 +28,7 @@ public static class EnemyTemplate
         scaleParent.LocalScale = new Vector3(stats.spawnScale);
         var body = Child("Body", root.Transform, new Vector3(0f, Height * 0.6f, 0f));
         var head = Child("Head", root.Transform, new Vector3(0f, Height * 0.9f, 0f));
-        var look = scaleParent.GameObject.AddComponent<BodyLook>(l => l.Color = ColorOf(stats.color));
-        var animator = scaleParent.GameObject.AddComponent<ParameterAnimator>();
+        var (animator, look) = Stickman(scaleParent.GameObject, EnemyAnimations.Controller, material);
         var box = root.AddComponent<BoxCollider>(b =>
         {
             b.Size = BoxSize;
@@ -43,8 +49,19 @@ public static class EnemyTemplate
             e.body = body;
             e.head = head;
         });
-        animator.SetBool("walk", true);
         return root;
+    }
+
+    /// <summary>An animated stickman body on <paramref name="model"/>: the animator's pose is the one the renderer draws.</summary>
+    internal static (AnimatorDriver Animator, StickmanRenderer Renderer) Stickman(GameObject model, AnimatorController controller, Material material)
+    {
+        var animator = model.AddComponent<Animator>(a => a.Controller = controller);
+        var renderer = model.AddComponent<StickmanRenderer>(r =>
+        {
+            r.SharedMaterial = material;
+            r.Pose = animator.Pose;
+        });
+        return (new AnimatorDriver(animator), renderer);
     }
 
     internal static Transform Child(string name, Transform parent, Vector3 localPosition)

@@ -2,15 +2,18 @@ using System.Numerics;
 using Arrowkeep.Game.Combat;
 using Arrowkeep.Game.Hero;
 using Arrowkeep.Platform;
+using Arrowkeep.Platform.Input;
 using Arrowkeep.Platform.Physics;
+using Arrowkeep.Platform.Rendering;
 
 namespace Arrowkeep.Game.Content.Templates;
 
 /// <summary>Builds the hero: movement and states, his values, his search, his bow and his range ring.</summary>
 public static class HeroTemplate
 {
-    /// <summary>Seconds from the start of the shooting clip to the frame the arrow leaves the bow.</summary>
-    public const float ShotReleaseSeconds = 0.45f;
+    static readonly Material Body = new(new Color(0.15f, 0.35f, 0.9f), "Hero");
+    static readonly Material Wood = new(new Color(0.45f, 0.28f, 0.1f), "Bow");
+    static readonly Material Ring = new(new Color(1f, 0.95f, 0.4f, 0.8f), "Range ring") { Lit = false };
 
     public const float RingMargin = 1.44f;
 
@@ -20,8 +23,9 @@ public static class HeroTemplate
     {
         var root = new GameObject("Hero") { Tag = CombatTags.Player, Layer = CombatLayers.Hero };
         var model = EnemyTemplate.Child("Model", root.Transform, Vector3.Zero);
-        var animator = model.GameObject.AddComponent<ParameterAnimator>();
-        var bow = EnemyTemplate.Child("Bow", root.Transform, new Vector3(0.03f, 0.12f, 0.02f)).GameObject;
+        var (animator, _) = EnemyTemplate.Stickman(model.GameObject, HeroAnimations.Controller, Body);
+        var bow = EnemyTemplate.Child("Bow", root.Transform, new Vector3(0.025f, 0.12f, 0.035f)).GameObject;
+        ProjectileTemplates.Part(bow, "Limb", PrimitiveMesh.Cylinder, Wood, new Vector3(0.006f, 0.09f, 0.006f), Quaternion.Identity);
         bow.SetActive(false);
         var movement = root.AddComponent<PlayerMovement>(m => m.canMove = true);
         root.AddComponent<StateMachineController>();
@@ -56,13 +60,11 @@ public static class HeroTemplate
             c.Height = 0.2f;
             c.Center = new Vector3(0f, 0.1f, 0f);
         });
-        var joystick = root.AddComponent<KeyboardJoystick>();
-        movement.myJoystick = joystick;
+        movement.myJoystick = Joystick.For(root.World);
         movement.idleState = idle;
         movement.runState = run;
         movement.attackState = attack;
-        var receiver = model.GameObject.AddComponent<AnimationReceiver>(r => r.attackState = attack);
-        animator.AddTriggerEvent("attack", ShotReleaseSeconds, receiver.AttackAnim);
+        model.GameObject.AddComponent<AnimationReceiver>(r => r.attackState = attack);
         BuildRing(root.Transform, movement, detect, stats.basePlayerAttackRange);
         return root;
     }
@@ -77,16 +79,33 @@ public static class HeroTemplate
         var visual = EnemyTemplate.Child("RangeVisual", ring, Vector3.Zero).GameObject;
         visual.SetActive(false);
         var volume = visual.AddComponent<DetectEnemyWithCollider>(d => d.playerEnemyDetect = detect);
+        float radius = baseRange / (baseRange + RingMargin);
         visual.AddComponent<SphereCollider>(s =>
         {
             s.IsTrigger = true;
-            s.Radius = baseRange / (baseRange + RingMargin);
+            s.Radius = radius;
         });
+        visual.AddComponent<LineRenderer>(line => Circle(line, radius));
         ring.GameObject.AddComponent<ShowPlayerRange>(r =>
         {
             r.playerMovement = movement;
             r.rangeVisual = visual;
             r.detectSystem = volume;
         });
+    }
+
+    static void Circle(LineRenderer line, float radius)
+    {
+        const int points = 48;
+        line.SharedMaterial = Ring;
+        line.UseWorldSpace = false;
+        line.Loop = true;
+        line.Width = 0.012f;
+        line.PositionCount = points;
+        for (int i = 0; i < points; i++)
+        {
+            float a = MathF.Tau * i / points;
+            line.SetPosition(i, new Vector3(MathF.Cos(a) * radius, 0.005f, MathF.Sin(a) * radius));
+        }
     }
 }

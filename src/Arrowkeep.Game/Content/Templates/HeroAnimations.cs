@@ -1,0 +1,36 @@
+using Arrowkeep.Game.Hero;
+using Arrowkeep.Platform.Animation;
+
+namespace Arrowkeep.Game.Content.Templates;
+
+/// <summary>
+/// The hero's animation controller: idle, run, the drawn bow and the shot, whose release frame calls
+/// <see cref="AnimationReceiver.AttackAnim"/> on the model.
+/// </summary>
+public static class HeroAnimations
+{
+    static readonly Lazy<AnimatorController> shared = new(Build);
+
+    public static AnimatorController Controller => shared.Value;
+
+    static AnimatorController Build()
+    {
+        var c = new AnimatorController("Hero")
+            .AddBool("idle").AddTrigger("run").AddBool("bow").AddBool("attackIdleStatic")
+            .AddTrigger("attackIdle").AddTrigger("attack").AddTrigger("combo").AddTrigger("roll");
+        c.DefaultState = "idle";
+        c.AddState("idle", StickmanClips.Idle());
+        c.AddState("run", StickmanClips.Run())
+            .AddBehaviour<BoolOperator2>(b => (b.boolName, b.status) = ("attackIdleStatic", true));
+        c.AddState("aim", StickmanClips.Aim())
+            .AddBehaviour<BoolOperator1>(b => (b.boolName, b.status) = ("attackIdleStatic", true));
+        var shoot = c.AddState("shoot", StickmanClips.Shoot(releaseEvent: nameof(AnimationReceiver.AttackAnim)));
+        c.FromAnyState("run").WhenTrigger("run").NotToSelf();
+        c.FromAnyState("idle").WhenTrue("idle").NotToSelf();
+        c.FromAnyState("aim").WhenTrigger("attackIdle").NotToSelf();
+        c.FindState("aim")!.To("shoot").WhenTrigger("attack").WithDuration(0.05f);
+        shoot.To("shoot").WhenTrigger("attack").WithDuration(0.05f);
+        shoot.To("aim").WhenTrue("bow").AfterExitTime(1f);
+        return c;
+    }
+}
