@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace Arrowkeep.Platform.Navigation;
@@ -18,6 +19,7 @@ internal readonly struct Footprint
     public Vector2 AxisV { get; }
     public Vector2 HalfExtents { get; }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public bool Contains(Vector2 point, float margin)
     {
         var d = point - Center;

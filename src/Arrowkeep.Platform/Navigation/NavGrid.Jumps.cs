@@ -48,6 +48,7 @@ internal sealed partial class NavGrid
     }
 
     /// <summary>A side cell is open here but was blocked one step back: the way may turn round the wall's end.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     bool IsJumpPoint(int i, int j, int dx, int dy)
     {
         int ax = dy, ay = dx;

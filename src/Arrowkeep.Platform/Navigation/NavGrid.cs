@@ -97,6 +97,7 @@ internal sealed partial class NavGrid
         RegionCount = next - 1;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     void Visit(int cell, int label, ref int tail)
     {
         if (region[cell] != 0) return;
@@ -104,9 +105,11 @@ internal sealed partial class NavGrid
         queue[tail++] = cell;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public Vector2 Center(int i, int j) => Origin + new Vector2((i + 0.5f) * CellSize, (j + 0.5f) * CellSize);
     public Vector2 Center(int cell) => Center(cell % Width, cell / Width);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public bool Walkable(int i, int j) => (uint)i < (uint)Width && (uint)j < (uint)Height && region[j * Width + i] >= 0;
     public int Region(int cell) => region[cell];
 

@@ -120,7 +120,11 @@ public sealed class NavSurface : Component
         return Footprint.FromBox(t.TransformPoint(box.Center), t.Rotation, box.Size * 0.5f * t.LossyScale, low, high, out f);
     }
 
-    protected internal override void Awake() => NavSystem.For(GameObject.World).AddSurface(this);
+    protected internal override void Awake()
+    {
+        NavWarmUp.Once();
+        NavSystem.For(GameObject.World).AddSurface(this);
+    }
 
     protected internal override void OnDestroy() => NavSystem.For(GameObject.World).RemoveSurface(this);
 }
