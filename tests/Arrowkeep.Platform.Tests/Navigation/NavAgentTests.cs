@@ -237,4 +237,24 @@ public class NavAgentTests
         Run(300);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void ShuttleBetweenPointsInsideTwoBodiesArrivesEveryTime()
+    {
+        // A factory with its output inside its body, and a unit's ammunition point up inside the castle wall.
+        Wall(new Vector3(-1.2f, 0.1f, -1.2f), new Vector3(0.6f, 0.2f, 0.6f));
+        Wall(new Vector3(0f, 0.1f, 1.2f), new Vector3(3f, 0.2f, 0.3f));
+        Wall(new Vector3(0.3f, 0.1f, 0f), new Vector3(2.4f, 0.2f, 0.2f));
+        surface.BuildNavMesh();
+        var agent = Agent(new Vector3(1.5f, 0f, -1.5f), speed: 0.8f);
+        var stops = new[] { new Vector3(-1.2f, 0.05f, -1.2f), new Vector3(0.4f, 0.3f, 1.2f) };
+
+        for (int trip = 0; trip < 4; trip++)
+        {
+            Assert.True(agent.SetDestination(stops[trip % 2]));
+            Assert.True(agent.RemainingDistance > 0.2f);
+            Assert.True(host.RunUntil(() => agent.RemainingDistance <= 0.2f, 15), $"trip {trip} stuck at {agent.Transform.Position}");
+            Assert.True(Vector3.Distance(agent.Transform.Position, agent.Destination) <= 0.2f + 1e-4f);
+        }
+    }
 }
