@@ -30,15 +30,6 @@ public class MeshBuilderTests
     }
 
     [Fact]
-    public void StickmanPartsStayLowPoly()
-    {
-        // Software GL spends its time on vertices: a stickman is nine limbs and a head.
-        int limb = MeshBuilder.Build(MeshKind.Limb).VertexCount;
-        int head = MeshBuilder.Build(MeshKind.Head).VertexCount;
-        Assert.True(9 * limb + head <= 160, $"a stickman has {9 * limb + head} vertices");
-    }
-
-    [Fact]
     public void PackedInstanceCarriesItsColourInTheConstantRow()
     {
         var world = Matrix4x4.CreateScale(2f) * Matrix4x4.CreateTranslation(1, 2, 3);

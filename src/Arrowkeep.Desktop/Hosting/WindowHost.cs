@@ -23,7 +23,7 @@ sealed class WindowHost
 
     public WindowHost(DesktopOptions options) => this.options = options;
 
-    /// <summary>Wall time of each drawn frame, including the swap (filled when --bench is on).</summary>
+    /// <summary>Wall time of each whole frame (input, update, drawing and the swap), when given.</summary>
     public FrameTimes? Times { get; init; }
 
     /// <summary>Called after the first scene is built and before the first frame (the bench adds its crowd here).</summary>
@@ -32,7 +32,7 @@ sealed class WindowHost
     /// <summary>Called after each frame with its number (from 1); return false to stop.</summary>
     public Func<World, int, bool>? OnFrame { get; init; }
 
-    /// <summary>Wall seconds from the start of <see cref="Run"/> to the end of the first drawn frame.</summary>
+    /// <summary>Wall seconds from the process start to the end of the first drawn frame.</summary>
     public double FirstFrameSeconds { get; private set; }
 
     public int Run()
@@ -81,21 +81,26 @@ sealed class WindowHost
         long last = clock.ElapsedTicks;
         for (int frame = 1; ; frame++)
         {
+            long start = clock.ElapsedTicks;
             ApplySettings(world);
             HandleWindowKeys();
             TrackFocus(world);
-            long now = clock.ElapsedTicks;
-            world.Frame((now - last) / (double)Stopwatch.Frequency);
-            last = now;
-            long drawStart = clock.ElapsedTicks;
+            world.Frame((start - last) / (double)Stopwatch.Frequency);
+            last = start;
             renderer.Draw(world, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             bool lastFrame = IsLastFrame(world, frame);
             if (lastFrame && options.Screenshot != null) Screenshot.Capture(options.Screenshot);
             Raylib.EndDrawing();
-            if (frame == 1) FirstFrameSeconds = clock.Elapsed.TotalSeconds;
-            Times?.Add((clock.ElapsedTicks - drawStart) * 1000.0 / Stopwatch.Frequency);
+            Times?.Add((clock.ElapsedTicks - start) * 1000.0 / Stopwatch.Frequency);
+            if (frame == 1) ReportFirstFrame();
             if (lastFrame || OnFrame?.Invoke(world, frame) == false) return;
         }
+    }
+
+    void ReportFirstFrame()
+    {
+        FirstFrameSeconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+        if (options.Bench) Console.WriteLine($"first frame drawn {FirstFrameSeconds:F3} s after the process started");
     }
 
     bool IsLastFrame(World world, int frame) =>

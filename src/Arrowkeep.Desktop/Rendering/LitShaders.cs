@@ -3,24 +3,25 @@ using Raylib_cs;
 
 namespace Arrowkeep.Desktop.Rendering;
 
-/// <summary>The instanced and the textured lit shader with the materials that use them.</summary>
+/// <summary>The lit shaders (instanced, crowd and textured) with the materials that use the first and the last.</summary>
 sealed unsafe class LitShaders : IDisposable
 {
-    readonly int[] lightDir = new int[2], lightColor = new int[2], ambient = new int[2];
+    readonly int[] lightDir = new int[3], lightColor = new int[3], ambient = new int[3];
     readonly int texRectLoc, litAmountLoc;
 
     public LitShaders()
     {
         Instanced = Raylib.LoadShaderFromMemory(ShaderSources.InstancedVertex, ShaderSources.InstancedFragment);
         Textured = Raylib.LoadShaderFromMemory(ShaderSources.TexturedVertex, ShaderSources.TexturedFragment);
-        if (!Raylib.IsShaderValid(Instanced) || !Raylib.IsShaderValid(Textured))
+        Crowd = Raylib.LoadShaderFromMemory(ShaderSources.CrowdVertex, ShaderSources.InstancedFragment);
+        if (!Raylib.IsShaderValid(Instanced) || !Raylib.IsShaderValid(Textured) || !Raylib.IsShaderValid(Crowd))
             throw new InvalidOperationException("The lit shaders did not compile on this GL.");
         Instanced.Locs[(int)ShaderLocationIndex.MatrixMvp] = Raylib.GetShaderLocation(Instanced, "mvp");
         Instanced.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Instanced, "instanceTransform");
         texRectLoc = Raylib.GetShaderLocation(Textured, "texRect");
         litAmountLoc = Raylib.GetShaderLocation(Textured, "litAmount");
-        var shaders = new[] { Instanced, Textured };
-        for (int i = 0; i < 2; i++)
+        var shaders = new[] { Instanced, Textured, Crowd };
+        for (int i = 0; i < shaders.Length; i++)
         {
             lightDir[i] = Raylib.GetShaderLocation(shaders[i], "lightDir");
             lightColor[i] = Raylib.GetShaderLocation(shaders[i], "lightColor");
@@ -34,6 +35,7 @@ sealed unsafe class LitShaders : IDisposable
 
     public Shader Instanced { get; }
     public Shader Textured { get; }
+    public Shader Crowd { get; }
     public Material InstancedMaterial;
     public Material TexturedMaterial;
 
@@ -41,6 +43,7 @@ sealed unsafe class LitShaders : IDisposable
     {
         SetLight(Instanced, 0, direction, color, ambientColor);
         SetLight(Textured, 1, direction, color, ambientColor);
+        SetLight(Crowd, 2, direction, color, ambientColor);
     }
 
     void SetLight(Shader s, int i, Vector3 direction, Vector3 color, Vector3 ambientColor)
@@ -65,6 +68,7 @@ sealed unsafe class LitShaders : IDisposable
         // The materials only borrow the shaders; unloading a default material would also free its maps array.
         Raylib.UnloadShader(Instanced);
         Raylib.UnloadShader(Textured);
+        Raylib.UnloadShader(Crowd);
         Raylib.MemFree(InstancedMaterial.Maps);
         Raylib.MemFree(TexturedMaterial.Maps);
     }

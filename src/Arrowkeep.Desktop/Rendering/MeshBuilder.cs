@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Arrowkeep.Desktop.Rendering;
 
 /// <summary>
-/// Builds the renderer's meshes by hand, as few vertices as keep the shapes readable: the vertex work of
-/// software GL is what limits a crowd, and raylib's own generators are much heavier.
+/// Builds the renderer's meshes by hand, as few triangles as keep the shapes readable: software GL pays for
+/// every triangle on the main thread, and raylib's own generators are much heavier.
 /// </summary>
 static class MeshBuilder
 {
@@ -16,8 +16,6 @@ static class MeshBuilder
         MeshKind.Capsule => Capsule(10, 3),
         MeshKind.Plane => Plane(),
         MeshKind.Cone => Cone(12),
-        MeshKind.Limb => Cylinder(5, caps: false),
-        MeshKind.Head => Icosahedron(),
         MeshKind.Particle => Octahedron(),
         _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, null),
     };
@@ -152,30 +150,6 @@ static class MeshBuilder
             m.Triangle(apex, a, b);
         }
         Disc(m, sides, -0.5f, -Vector3.UnitY);
-        return m;
-    }
-
-    static MeshData Icosahedron()
-    {
-        var m = new MeshData();
-        float t = (1f + MathF.Sqrt(5f)) / 2f;
-        Span<Vector3> v =
-        [
-            new(-1, t, 0), new(1, t, 0), new(-1, -t, 0), new(1, -t, 0),
-            new(0, -1, t), new(0, 1, t), new(0, -1, -t), new(0, 1, -t),
-            new(t, 0, -1), new(t, 0, 1), new(-t, 0, -1), new(-t, 0, 1),
-        ];
-        foreach (var p in v)
-        {
-            var n = Vector3.Normalize(p);
-            m.Vertex(n * 0.5f, n, new(0.5f + n.X * 0.5f, 0.5f + n.Y * 0.5f));
-        }
-        ReadOnlySpan<int> f =
-        [
-            0, 11, 5, 0, 5, 1, 0, 1, 7, 0, 7, 10, 0, 10, 11, 1, 5, 9, 5, 11, 4, 11, 10, 2, 10, 7, 6, 7, 1, 8,
-            3, 9, 4, 3, 4, 2, 3, 2, 6, 3, 6, 8, 3, 8, 9, 4, 9, 5, 2, 4, 11, 6, 2, 10, 8, 6, 7, 9, 8, 1,
-        ];
-        for (int i = 0; i < f.Length; i += 3) m.Triangle(f[i], f[i + 1], f[i + 2]);
         return m;
     }
 

@@ -1,6 +1,6 @@
 namespace Arrowkeep.Desktop.Rendering;
 
-/// <summary>Every mesh the renderer batches: the scene's primitives first (same order as PrimitiveMesh), then the stickman and effect parts.</summary>
+/// <summary>Every mesh the renderer builds: the scene's primitives first (same order as PrimitiveMesh), then the particle spark.</summary>
 enum MeshKind
 {
     Box,
@@ -9,7 +9,5 @@ enum MeshKind
     Capsule,
     Plane,
     Cone,
-    Limb,
-    Head,
     Particle,
 }

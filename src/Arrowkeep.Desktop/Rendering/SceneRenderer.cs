@@ -7,9 +7,9 @@ using Camera = Arrowkeep.Platform.Rendering.Camera;
 namespace Arrowkeep.Desktop.Rendering;
 
 /// <summary>
-/// Draws a world's render data. Every untextured mesh, stickman part and particle goes into one instanced
-/// draw per mesh kind; textured meshes are drawn one by one; lines are flat bands in raylib's batch. Then
-/// labels, the joystick and the overlay passes on top. Allocates nothing per frame.
+/// Draws a world's render data. Untextured scene meshes go into one instanced draw per mesh kind; stickmen
+/// and particles into the CPU-built crowd batch; textured meshes are drawn one by one; lines are flat bands
+/// in raylib's batch. Then labels, the joystick and the overlay passes on top. Allocates nothing per frame.
 /// </summary>
 sealed unsafe class SceneRenderer : IDisposable
 {
@@ -22,12 +22,18 @@ sealed unsafe class SceneRenderer : IDisposable
     readonly Matrix4x4[] bones = new Matrix4x4[StickmanRig.BoneCount];
     readonly List<MeshRenderer> textured = new();
     readonly OverlayRenderer overlay = new();
+    readonly CrowdBatch crowd;
+    readonly CrowdTemplate spark = new(MeshBuilder.Build(MeshKind.Particle));
 
     public SceneRenderer()
     {
         batches = new InstanceBatch[Enum.GetValues<MeshKind>().Length];
         for (int i = 0; i < batches.Length; i++) batches[i] = new InstanceBatch();
+        crowd = new CrowdBatch(shaders.Crowd);
     }
+
+    /// <summary>Vertices the crowd batch drew last frame.</summary>
+    public int LastCrowdVertices => crowd.VertexCount;
 
     /// <summary>Instances drawn last frame, all kinds together.</summary>
     public int LastInstanceCount { get; private set; }
@@ -45,7 +51,7 @@ sealed unsafe class SceneRenderer : IDisposable
     void Draw3D(World world, Camera camera, int width, int height)
     {
         var reg = RenderRegistry.Of(world);
-        Collect(reg);
+        Collect(reg, camera);
         Begin3D(camera, (float)width / Math.Max(1, height));
         ApplyLight(reg);
         Rlgl.DisableBackfaceCulling();
@@ -58,6 +64,7 @@ sealed unsafe class SceneRenderer : IDisposable
             total += b.Count;
         }
         LastInstanceCount = total;
+        crowd.Draw();
         DrawTextured();
         LineBands.Draw(reg.Lines);
         var passes = RenderPasses.WorldPasses;
@@ -66,10 +73,11 @@ sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
-    void Collect(RenderRegistry reg)
+    void Collect(RenderRegistry reg, Camera camera)
     {
         for (int i = 0; i < batches.Length; i++) batches[i].Clear();
         textured.Clear();
+        crowd.Clear();
         var ms = reg.Meshes;
         for (int i = 0; i < ms.Count; i++)
         {
@@ -78,28 +86,41 @@ sealed unsafe class SceneRenderer : IDisposable
             if (mat.Texture != TextureKind.None) textured.Add(r);
             else batches[(int)r.Mesh].Add(r.Transform.LocalToWorld, mat.ShadedColor, mat.Lit);
         }
-        CollectStickmen(reg.Stickmen);
+        CollectStickmen(reg.Stickmen, camera);
         CollectParticles(reg.Particles);
     }
 
-    void CollectStickmen(RenderList<StickmanRenderer> list)
+    void CollectStickmen(RenderList<StickmanRenderer> list, Camera camera)
     {
-        var limbs = batches[(int)MeshKind.Limb];
-        var heads = batches[(int)MeshKind.Head];
+        var rotation = camera.Transform.Rotation;
+        var toViewer = -Vector3.Transform(Vector3.UnitZ, rotation);
+        var right = Vector3.Transform(Vector3.UnitX, rotation);
+        var up = Vector3.Transform(Vector3.UnitY, rotation);
         for (int i = 0; i < list.Count; i++)
         {
             var s = list[i];
             var mat = s.SharedMaterial;
-            var body = mat.ShadedColor;
+            var bodyColor = mat.ShadedColor;
+            uint body = CrowdBatch.Pack(bodyColor, mat.Lit);
+            uint headColor = s.HeadColor is { } h ? CrowdBatch.Pack(h, mat.Lit) : body;
             s.ComputeBones(bones);
-            heads.Add(bones[(int)StickBone.Head], s.HeadColor ?? body, mat.Lit);
-            for (int b = 1; b < bones.Length; b++) limbs.Add(bones[b], body, mat.Lit);
+            ref readonly var head = ref bones[(int)StickBone.Head];
+            crowd.AddDisc(head.Translation, HalfExtent(head, Vector3.UnitY), right, up, toViewer, headColor);
+            for (int b = 1; b < bones.Length; b++)
+            {
+                ref readonly var bone = ref bones[b];
+                var a = Vector3.Transform(new Vector3(0, -0.5f, 0), bone);
+                var e = Vector3.Transform(new Vector3(0, 0.5f, 0), bone);
+                crowd.AddRibbon(a, e, HalfExtent(bone, Vector3.UnitX), toViewer, body);
+            }
         }
     }
 
+    /// <summary>Half the world length of a unit axis under a bone matrix: the part's radius along that axis.</summary>
+    static float HalfExtent(in Matrix4x4 bone, Vector3 axis) => Vector3.TransformNormal(axis, bone).Length() * 0.5f;
+
     void CollectParticles(RenderList<ParticleSystem> list)
     {
-        var batch = batches[(int)MeshKind.Particle];
         for (int i = 0; i < list.Count; i++)
         {
             var ps = list[i];
@@ -107,7 +128,7 @@ sealed unsafe class SceneRenderer : IDisposable
             {
                 ref readonly var particle = ref ps.GetParticle(p);
                 var m = Matrix4x4.CreateScale(ps.SizeAt(particle)) * Matrix4x4.CreateTranslation(particle.Position);
-                batch.Add(m, ps.ColorAt(particle), lit: false);
+                crowd.Add(spark, m, ps.ColorAt(particle), lit: false);
             }
         }
     }
@@ -156,6 +177,7 @@ sealed unsafe class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        crowd.Dispose();
         textures.Dispose();
         shaders.Dispose();
         meshes.Dispose();

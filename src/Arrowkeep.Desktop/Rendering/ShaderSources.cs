@@ -79,4 +79,21 @@ static class ShaderSources
             finalColor = vec4(c.rgb * lit, c.a);
         }
         """;
+
+    /// <summary>Vertices already in world space with a colour each (alpha: how much light applies), for the crowd batch.</summary>
+    public const string CrowdVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec3 fragNormal;
+        out vec4 fragTint;
+        void main()
+        {
+            fragNormal = vertexNormal;
+            fragTint = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
 }

@@ -1,0 +1,110 @@
+using System.Diagnostics;
+using System.Globalization;
+using Arrowkeep.Desktop.Cli;
+using Arrowkeep.Desktop.Hosting;
+using Arrowkeep.Desktop.Rendering;
+using Arrowkeep.Platform;
+
+namespace Arrowkeep.Bench;
+
+/// <summary>
+/// Frame cost of the real renderer in a 540×960 window with vsync and the frame cap off: the field with a HUD,
+/// then growing crowds of animated stickmen with 200 particles, all in one run; the managed bytes allocated per
+/// frame; and the cold start of the built program to its first drawn frame. Needs a display (xvfb-run).
+/// </summary>
+public sealed class RenderBench : IBench
+{
+    static readonly int[] Crowds = { 0, 50, 200, 500, 1000 };
+    const int Warmup = 60;
+    const int Measured = 300;
+
+    public string Name => "render";
+    public string Description => "frame time of the window renderer: empty field, 50-1,000 stickmen; cold start (needs a display)";
+
+    readonly FrameTimes times = new(Warmup + Measured + 8);
+    readonly List<string> rows = new();
+    int stage;
+    int frameInStage;
+    long allocStart;
+    double emptyMedian;
+
+    public int Run(string[] args)
+    {
+        if (OperatingSystem.IsLinux() && Environment.GetEnvironmentVariable("DISPLAY") == null)
+        {
+            Console.Error.WriteLine("The render bench needs a display: run it under xvfb-run.");
+            return 2;
+        }
+        var coldStarts = ColdStarts(3);
+        var options = new DesktopOptions { Bench = true, Width = 540, Height = 960, DataDir = Path.Combine(Path.GetTempPath(), "arrowkeep-bench") };
+        RenderPasses.AddOverlay(new RenderBenchHud());
+        var host = new WindowHost(options) { Times = times, OnReady = Ready, OnFrame = Step };
+        host.Run();
+        Console.WriteLine($"render bench, 540x960, vsync off, {Measured} frames per row after {Warmup} warm-up frames, wall time per frame including the swap");
+        Console.WriteLine($"{"scene",-34} {"median ms",10} {"p95 ms",8} {"x empty",8} {"bytes/frame",12}");
+        foreach (var r in rows) Console.WriteLine(r);
+        Console.WriteLine($"cold start to the first drawn frame: {string.Join(", ", coldStarts.ConvertAll(s => s.ToString("F3", CultureInfo.InvariantCulture) + " s"))}");
+        return 0;
+    }
+
+    static void Ready(World world)
+    {
+        world.RegisterScene(RenderBenchScene.Name, RenderBenchScene.Build);
+        world.LoadScene(RenderBenchScene.Name);
+        RenderBenchScene.SetCrowd(Crowds[0]);
+    }
+
+    bool Step(World world, int frame)
+    {
+        frameInStage++;
+        if (frameInStage == Warmup)
+        {
+            times.Clear();
+            allocStart = GC.GetAllocatedBytesForCurrentThread();
+        }
+        if (frameInStage < Warmup + Measured) return true;
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - allocStart;
+        Record(Crowds[stage], bytes);
+        stage++;
+        frameInStage = 0;
+        if (stage == Crowds.Length) return false;
+        RenderBenchScene.SetCrowd(Crowds[stage]);
+        return true;
+    }
+
+    void Record(int stickmen, long bytes)
+    {
+        double median = times.Median, p95 = times.Percentile(0.95);
+        if (stickmen == 0) emptyMedian = median;
+        string name = stickmen == 0 ? "field + HUD, no stickmen" : $"{stickmen} stickmen + {RenderBenchScene.LiveParticles()} particles";
+        rows.Add(string.Create(CultureInfo.InvariantCulture,
+            $"{name,-34} {median,10:F2} {p95,8:F2} {median / emptyMedian,8:F2} {(double)bytes / times.Count,12:F1}"));
+    }
+
+    static List<double> ColdStarts(int runs)
+    {
+        var program = Path.Combine(AppContext.BaseDirectory, "Arrowkeep.dll");
+        var results = new List<double>();
+        var data = Directory.CreateTempSubdirectory("arrowkeep-cold");
+        for (int i = 0; i < runs; i++)
+        {
+            var start = new ProcessStartInfo("dotnet")
+            {
+                ArgumentList = { program, "--frames", "1", "--bench", "--data-dir", data.FullName },
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+            };
+            using var p = Process.Start(start)!;
+            _ = p.StandardError.ReadToEndAsync();
+            string output = p.StandardOutput.ReadToEnd();
+            p.WaitForExit();
+            const string marker = "first frame drawn ";
+            int at = output.IndexOf(marker, StringComparison.Ordinal);
+            if (at < 0) continue;
+            var number = output[(at + marker.Length)..].Split(' ')[0];
+            results.Add(double.Parse(number, CultureInfo.InvariantCulture));
+        }
+        data.Delete(true);
+        return results;
+    }
+}

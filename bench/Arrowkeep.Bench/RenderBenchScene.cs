@@ -1,0 +1,78 @@
+using System.Numerics;
+using Arrowkeep.Desktop.Demo;
+using Arrowkeep.Platform;
+using Arrowkeep.Platform.Rendering;
+
+namespace Arrowkeep.Bench;
+
+/// <summary>The bench's field (the demo's ground, castle, belts and light, seen from a fixed follow-camera pose) and its crowds.</summary>
+static class RenderBenchScene
+{
+    public const string Name = "render-bench";
+    public const int ParticleSystems = 10;
+
+    static readonly Material Enemy = new(new Color(0.86f, 0.2f, 0.18f), "Enemy");
+    static readonly List<GameObject> crowd = new();
+
+    public static void Build()
+    {
+        crowd.Clear();
+        FieldBuilder.Ground();
+        FieldBuilder.Castle();
+        FieldBuilder.Belts();
+        FieldBuilder.Light();
+        var rig = FieldBuilder.Camera(null);
+        rig.Transform.Position = new Vector3(0, 2.6f, -1.9f);
+    }
+
+    /// <summary>Replaces the crowd with <paramref name="stickmen"/> walking, animated stickmen and, if any, 200 particles.</summary>
+    public static void SetCrowd(int stickmen)
+    {
+        foreach (var go in crowd) GameObject.Destroy(go);
+        crowd.Clear();
+        uint seed = 777;
+        for (int i = 0; i < stickmen; i++)
+        {
+            var pos = new Vector3(-1f + 2f * Next(ref seed), 0, -0.5f + 3.9f * Next(ref seed));
+            var body = FieldBuilder.Stickman("Enemy", pos, 180f, Enemy, StickmanClip.Walk, Next(ref seed));
+            body.GameObject.AddComponent<RenderBenchWalker>().Speed = 0.15f + 0.1f * Next(ref seed);
+            crowd.Add(body.GameObject);
+        }
+        if (stickmen == 0) return;
+        for (int i = 0; i < ParticleSystems; i++) crowd.Add(Sparks(new Vector3(-0.9f + 0.2f * i, 0.1f, 0.5f + 0.2f * i)));
+    }
+
+    /// <summary>Particles alive now, all systems together.</summary>
+    public static int LiveParticles()
+    {
+        int n = 0;
+        foreach (var go in crowd)
+            if (go.GetComponent<ParticleSystem>() is { } ps) n += ps.ParticleCount;
+        return n;
+    }
+
+    static GameObject Sparks(Vector3 position)
+    {
+        var go = new GameObject("Sparks");
+        go.Transform.Position = position;
+        var ps = go.AddComponent<ParticleSystem>();
+        ps.MaxParticles = 20;
+        ps.BurstCount = 20;
+        ps.Looping = true;
+        ps.StartLifetime = 0.8f;
+        // Enough to refill the pool as fast as particles die: about 20 alive at any time.
+        ps.EmissionRate = 40f;
+        ps.StartColor = new Color(1f, 0.85f, 0.25f);
+        ps.EndColor = new Color(0.9f, 0.3f, 0.1f);
+        ps.Play();
+        return go;
+    }
+
+    static float Next(ref uint s)
+    {
+        s ^= s << 13;
+        s ^= s >> 17;
+        s ^= s << 5;
+        return (s >> 8) * (1f / 16777216f);
+    }
+}
