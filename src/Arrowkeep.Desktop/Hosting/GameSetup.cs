@@ -22,11 +22,14 @@ static class GameSetup
         world.ExceptionPolicy = ExceptionPolicy.LogAndContinue;
         Joystick.For(world);
         DebugKeys.For(world).Enabled = options.DebugKeys;
-        PauseControl.For(world);
         SceneCatalog.RegisterAll(world);
         return store;
     }
 
-    public static void LoadFirstScene(World world, DesktopOptions options) =>
-        world.LoadScene(options.Scene ?? SceneCatalog.DefaultScene);
+    public static void LoadFirstScene(World world, DesktopOptions options)
+    {
+        var scene = options.Scene ?? SceneCatalog.DefaultScene;
+        PauseControl.For(world).Enabled = scene != SceneCatalog.Game;
+        world.LoadScene(scene);
+    }
 }

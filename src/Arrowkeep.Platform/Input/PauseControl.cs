@@ -2,7 +2,8 @@ namespace Arrowkeep.Platform.Input;
 
 /// <summary>
 /// Esc pauses and resumes: the time scale drops to 0 (and comes back to what it was) and the components
-/// hear OnApplicationPause.
+/// hear OnApplicationPause. For scenes without a pause screen of their own; the game's scene handles Esc
+/// itself, so the host switches this off there.
 /// </summary>
 public sealed class PauseControl : IFrameSystem
 {
@@ -19,9 +20,11 @@ public sealed class PauseControl : IFrameSystem
 
     public bool Paused { get; private set; }
 
+    public bool Enabled { get; set; } = true;
+
     public void Step(World world)
     {
-        if (world.Input.GetKeyDown(Key.Escape)) SetPaused(world, !Paused);
+        if (Enabled && world.Input.GetKeyDown(Key.Escape)) SetPaused(world, !Paused);
     }
 
     public void SetPaused(World world, bool paused)

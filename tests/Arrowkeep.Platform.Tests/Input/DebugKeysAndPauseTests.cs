@@ -54,5 +54,11 @@ public class DebugKeysAndPauseTests
         host.Frame();
         Assert.False(pause.Paused);
         Assert.Equal(0.5f, host.World.Time.TimeScale);
+        // A scene with its own pause screen turns it off; Esc then leaves time alone.
+        pause.Enabled = false;
+        host.Input.Tap(Key.Escape);
+        host.Frame();
+        Assert.False(pause.Paused);
+        Assert.Equal(0.5f, host.World.Time.TimeScale);
     }
 }
