@@ -67,6 +67,24 @@ public sealed class EnemyChaseTests
     }
 
     [Fact]
+    public void TheHeroIsLookedForOnEverySixthFrameOnly()
+    {
+        using var f = new CombatFixture();
+        var e = f.Spawn(CombatFixture.Grunt(), new Vector3(0f, 0f, 0.5f));
+        f.Frames(2);
+        while (Time.FrameCount % 6 != 0) f.Frames(1);
+        f.PlaceHero(new Vector3(0.2f, 0f, 0.5f));
+        var noticed = new List<int>();
+        for (int i = 0; i < 7; i++)
+        {
+            f.Frames(1);
+            if (e.rotationSetter) noticed.Add(Time.FrameCount % 6);
+        }
+        Assert.Equal(0, noticed[0]);
+        Assert.Equal(2, noticed.Count);                          // frames 6 and 7 of the seven stepped
+    }
+
+    [Fact]
     public void PastTheChaseLineTheEnemyTurnsStraightAndNeverChasesAgain()
     {
         using var f = new CombatFixture();
