@@ -1,0 +1,7 @@
+namespace Arrowkeep.Platform.UI;
+
+public enum CutoutShape
+{
+    Rectangle,
+    Round,
+}

@@ -1,0 +1,9 @@
+namespace Arrowkeep.Platform.UI;
+
+public enum SelectableState
+{
+    Normal,
+    Highlighted,
+    Pressed,
+    Disabled,
+}

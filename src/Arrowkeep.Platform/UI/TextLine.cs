@@ -1,0 +1,4 @@
+namespace Arrowkeep.Platform.UI;
+
+/// <summary>One laid-out line of a label: a range of its displayed characters and its width in canvas units.</summary>
+public readonly record struct TextLine(int Start, int Length, float Width);

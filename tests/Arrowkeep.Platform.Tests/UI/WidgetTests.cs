@@ -1,0 +1,137 @@
+using System.Numerics;
+using Arrowkeep.Platform.UI;
+
+namespace Arrowkeep.Platform.Tests.UI;
+
+[Collection(EngineCollection.Name)]
+public class WidgetTests : UiTestBase
+{
+    [Theory]
+    // min, max, value → shown value, fill share
+    [InlineData(0f, 100f, 25f, 25f, 0.25f)]
+    [InlineData(0f, 100f, -40f, 0f, 0f)]
+    [InlineData(0f, 100f, 250f, 100f, 1f)]
+    [InlineData(10f, 10f, 10f, 10f, 0f)]
+    [InlineData(0f, 1f, float.NaN, 0f, 0f)]
+    public void ASliderClampsItsValueAndStretchesItsFill(float min, float max, float value, float shown, float fill)
+    {
+        var bar = UiFactory.Slider(canvas, new Vector2(400f, 40f), min, max, 0f, Color.Red);
+        bar.Value = value;
+        host.Frame();
+        Assert.Equal(shown, bar.Value);
+        Assert.Equal(400f * fill, bar.FillRect!.CanvasRect.Width, 3);
+    }
+
+    [Fact]
+    public void LoweringTheMaximumBelowTheValueClampsIt()
+    {
+        var bar = UiFactory.Slider(canvas, new Vector2(400f, 40f), 0f, 100f, 80f, Color.Red);
+        bar.MaxValue = 50f;
+        Assert.Equal(50f, bar.Value);
+    }
+
+    [Fact]
+    public void AnInteractiveSliderFollowsTheDragAndABarIgnoresIt()
+    {
+        var slider = UiFactory.Slider(canvas, new Vector2(400f, 40f), 0f, 10f, 0f, Color.Green, interactive: true);
+        slider.WholeNumbers = true;
+        float reported = -1f;
+        slider.ValueChanged += v => reported = v;
+        var left = ScreenOf(slider.Rect) - new Vector2(100f * canvas.ScaleFactor * 2f, 0f);
+        host.Input.PointerDown(left);
+        host.Frame();
+        Assert.Equal(0f, slider.Value);
+        host.Input.PointerMove(left + new Vector2(300f * canvas.ScaleFactor, 0f));
+        host.Frame();
+        host.Input.PointerUp();
+        host.Frame();
+        Assert.Equal(8f, slider.Value);
+        Assert.Equal(8f, reported);
+
+        var bar = UiFactory.Slider(canvas, new Vector2(400f, 40f), 0f, 10f, 3f, Color.Red);
+        bar.Rect.AnchoredPosition = new Vector2(0f, 300f);
+        Tap(bar.Rect);
+        Assert.Equal(3f, bar.Value);
+        Assert.Equal(SelectableState.Disabled, bar.State);
+        Assert.Equal(Color.Red, FindShape(bar.FillRect!).Color);
+    }
+
+    UiDrawCommand FindShape(RectTransform rt)
+    {
+        var target = canvas.DrawList;
+        var r = rt.CanvasRect;
+        for (int i = 0; i < target.Count; i++)
+            if (target[i].Kind == UiDrawKind.Shape && Math.Abs(target[i].Rect.Width - r.Width * canvas.ScaleFactor) < 0.01f
+                && Math.Abs(target[i].Rect.X - r.X * canvas.ScaleFactor) < 0.01f) return target[i];
+        throw new Xunit.Sdk.XunitException($"no shape for {rt.Name}");
+    }
+
+    [Fact]
+    public void AToggleFlipsOnEachClickAndShowsItsCheckmarkOnlyWhenOn()
+    {
+        var t = UiFactory.Toggle(canvas, "Sound", isOn: true, new Vector2(400f, 80f));
+        var seen = new List<bool>();
+        t.ValueChanged += seen.Add;
+        host.Frame();
+        Assert.True(t.Checkmark!.IsActiveAndEnabled);
+        Tap(t.Rect);
+        Tap(t.Rect);
+        Tap(t.Rect);
+        Assert.Equal(new[] { false, true, false }, seen);
+        Assert.False(t.Checkmark.IsActiveAndEnabled);
+    }
+
+    [Fact]
+    public void AButtonsTintFollowsItsStateAndGreyingIsATrueDesaturation()
+    {
+        var b = Place(UiFactory.Button(canvas, "buy", new Vector2(300f, 120f)), Vector2.Zero);
+        var img = b.GetComponent<Image>()!;
+        img.Color = new Color(1f, 0f, 0f, 1f);
+        host.Frame();
+        Assert.Equal(Color.Red, FindShape(b.Rect).Color);
+        host.Input.PointerDown(ScreenOf(b.Rect));
+        host.Frame();
+        Assert.Equal(new Color(0.75f, 0f, 0f, 1f), FindShape(b.Rect).Color);
+        host.Input.PointerUp();
+        host.Input.PointerMove(Vector2.Zero);
+        host.Frame();
+        b.Tints = ColorTints.None;
+        img.GreyAmount = 1f;
+        host.Frame();
+        var grey = FindShape(b.Rect).Color;
+        Assert.Equal(0.299f, grey.R, 4);
+        Assert.Equal(grey.R, grey.G, 5);
+        Assert.Equal(grey.R, grey.B, 5);
+    }
+
+    [Fact]
+    public void CanvasesDrawAndTakePressesBySortOrderThenSiblingsInOrder()
+    {
+        var popup = UiFactory.ScreenCanvas("popup", sortOrder: 5);
+        var lower = UiFactory.ScreenCanvas("hud", sortOrder: 1);
+        var top = Place(UiFactory.Button(popup, "ok", new Vector2(300f, 120f)), Vector2.Zero);
+        var under = Place(UiFactory.Button(lower, "under", new Vector2(300f, 120f)), Vector2.Zero);
+        host.Frame();
+        Assert.Equal(new[] { canvas, lower, popup }, new[] { Ui.GetCanvas(0), Ui.GetCanvas(1), Ui.GetCanvas(2) });
+        Tap(ScreenOf(top.Rect));
+        Assert.Equal((1, 0), (top.ClickCount, under.ClickCount));
+        popup.SortOrder = 0;
+        Tap(ScreenOf(top.Rect));
+        Assert.Equal((1, 1), (top.ClickCount, under.ClickCount));
+    }
+
+    [Fact]
+    public void AControlGroupsAlphaMultipliesIntoEverythingBelowIt()
+    {
+        var root = UiFactory.Element("group", canvas);
+        root.StretchFull();
+        var group = root.GameObject.AddComponent<ControlGroup>();
+        group.Alpha = 0.5f;
+        var img = UiFactory.Image(root, UiShape.Circle, new Color(1f, 1f, 1f, 0.8f), new Vector2(100f, 100f));
+        host.Frame();
+        Assert.Equal(0.4f, FindShape(img.Rect).Color.A, 4);
+        group.Alpha = 0f;
+        host.Frame();
+        Assert.Equal(0, canvas.DrawList.Count);
+    }
+}
