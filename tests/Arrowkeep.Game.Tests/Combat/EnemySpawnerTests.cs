@@ -66,6 +66,10 @@ public sealed class EnemySpawnerTests
         using var f = new CombatFixture(l => l.waves = [Wave(0.5f, ("A", 3)), Boss()]);
         f.Frames(1);
         f.StartGame();
+        var puff = GameObject.Find("Effect SPAWNENEMY")!.GetComponent<Arrowkeep.Platform.Rendering.ParticleSystem>()!;
+        var first = Assert.Single(Living()).Transform.Position;
+        Assert.Equal(first + new System.Numerics.Vector3(0f, 0.1f, 0f), puff.Transform.Position);
+        Assert.True(puff.ParticleCount > 0);
         f.Seconds(0.45);
         Assert.Equal(1, f.Spawner.aliveEnemiesCount);
         f.Seconds(0.1);
