@@ -21,7 +21,7 @@ public sealed class GameFixture : IDisposable
 {
     static readonly Lazy<GameData> builtIn = new(LoadBuiltIn);
 
-    public GameFixture(GameData? data = null, IKeyValueStore? store = null, ulong seed = 1, GameOptions? options = null)
+    public GameFixture(GameData? data = null, IKeyValueStore? store = null, ulong seed = 1, bool debugKeys = false)
     {
         GameManager.ClearRunListeners();
         Host = new HeadlessHost();
@@ -29,7 +29,8 @@ public sealed class GameFixture : IDisposable
         Store = store ?? new MemoryStore();
         Host.Services.Store = Store;
         Host.Services.Random = new SeededRandom(seed);
-        GameScene.Register(Host.World, Data, options ?? new GameOptions());
+        GameScene.Register(Host.World, Data);
+        DebugKeys.For(Host.World).Enabled = debugKeys;
         Host.World.RegisterScene(EmptyScene, static () => { });
     }
 

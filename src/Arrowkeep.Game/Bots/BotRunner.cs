@@ -34,7 +34,7 @@ public sealed class BotRunner
         var host = new HeadlessHost();
         host.Services.Store = store;
         host.Services.Random = new SeededRandom(seed);
-        GameScene.Register(host.World, data, new GameOptions());
+        GameScene.Register(host.World, data);
         var watch = new RunWatch();
         try
         {

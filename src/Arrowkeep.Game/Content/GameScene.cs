@@ -11,30 +11,30 @@ namespace Arrowkeep.Game.Content;
 /// <summary>The one game scene, built from the level data: managers, level layouts, field, castle, hero, screens.</summary>
 public static class GameScene
 {
-    public const string Name = "Game";
+    public const string Name = "game";
 
-    public static void Register(World world, GameData data, GameOptions options) =>
-        world.RegisterScene(Name, () => Build(data, options));
+    public static void Register(World world, GameData data) => world.RegisterScene(Name, () => Build(data));
 
     /// <summary>The hero of the loaded scene.</summary>
     public static Transform? FindHero() => PlayerStat.TryGetInstance(out var hero) ? hero.Transform : null;
 
-    static void Build(GameData data, GameOptions options)
+    public static void Build(GameData data)
     {
         CombatLayers.ApplyCollisionTable();
         var screens = ScreensBuilder.Build();
         var hud = screens.Hud;
-        BuildManagers(data, options, hud);
+        BuildManagers(data, hud);
         BuildUIManager(data, screens);
         new GameObject("SocialManager").AddComponent<SocialManager>();
         CastleBuilder.Build(data.Castle);
         BuildSpawner(hud);
         var arrow = ProjectileTemplates.Arrow(data.Hero.arrow);
         var start = new Vector3(data.Castle.heroStartX, 0f, data.Castle.heroStartZ);
-        GameObject.Instantiate(HeroTemplate.Create(data.Hero.hero, arrow), start, Quaternion.Identity);
+        var hero = GameObject.Instantiate(HeroTemplate.Create(data.Hero.hero, arrow), start, Quaternion.Identity);
+        hero.GetComponent<PlayerMovement>()!.myJoystick = new FieldJoystick(hero.World);
     }
 
-    static void BuildManagers(GameData data, GameOptions options, Hud hud)
+    static void BuildManagers(GameData data, Hud hud)
     {
         var enemies = EnemyPrefabs.Create(data);
         new GameObject("LevelManager").AddComponent<LevelManager>(m =>
@@ -54,7 +54,6 @@ public static class GameScene
             e.gem.currencyName = data.Economy.gem.currencyName;
             e.money.currencyText = hud.Coins;
             e.gem.currencyText = hud.Gems;
-            e.debugKeys = options.DebugKeys;
         });
     }
 

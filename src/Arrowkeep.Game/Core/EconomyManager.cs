@@ -9,23 +9,22 @@ public sealed class EconomyManager : Singleton<EconomyManager>
     public CurrencyInfo money = new();
     public CurrencyInfo gem = new();
 
-    /// <summary>
-    /// Key A pays 55 of each only when the program was started with debug keys: on a keyboard A also walks
-    /// the hero left, and walking must never pay.
-    /// </summary>
-    public bool debugKeys;
-
     public const float DebugKeyAmount = 55f;
+
+    DebugKeys debugKeys = null!;
 
     protected override void Start()
     {
+        debugKeys = DebugKeys.For(GameObject.World);
         gem.RefreshCurrencyText();
         money.Currency = 0f;
     }
 
     protected override void Update()
     {
-        if (!debugKeys || !Input.GetKeyDown(Key.A)) return;
+        // The debug key works only with --debug-keys, and as Ctrl+A: plain A walks the hero left, and
+        // walking must never pay.
+        if (!debugKeys.GrantCurrencyPressed) return;
         gem.AddCurrency(DebugKeyAmount, 1f);
         money.AddCurrency(DebugKeyAmount, 1f);
     }

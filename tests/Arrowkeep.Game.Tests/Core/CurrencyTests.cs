@@ -1,5 +1,4 @@
 using System.Numerics;
-using Arrowkeep.Game.Combat;
 using Arrowkeep.Game.Core;
 using Arrowkeep.Platform;
 using Arrowkeep.Platform.Input;
@@ -95,24 +94,44 @@ public sealed class CurrencyTests : IDisposable
     }
 
     [Theory]
-    [InlineData(true, 55f)]
-    [InlineData(false, 0f)]
-    public void KeyAPaysOnlyWithDebugKeys(bool debugKeys, float paid)
+    [InlineData(true, true, 55f)]
+    [InlineData(true, false, 0f)]
+    [InlineData(false, true, 0f)]
+    public void TheDebugKeyPaysOnceOnlyWithDebugKeysAndCtrl(bool debugKeys, bool ctrl, float paid)
     {
         game.Dispose();
-        game = new GameFixture(options: new GameOptions { DebugKeys = debugKeys });
+        game = new GameFixture(debugKeys: debugKeys);
         game.Load();
         int coinNotes = 0, gemNotes = 0;
         Coins.OnChangeCurrency += () => coinNotes++;
         Gems.OnChangeCurrency += () => gemNotes++;
+        if (ctrl) game.Input.Hold(Key.LeftControl);
         game.Input.Hold(Key.A);
         game.Frames(10);
         game.Input.Release(Key.A);
+        game.Input.Release(Key.LeftControl);
         game.Frames(1);
         Assert.Equal(paid, Coins.Currency);
         Assert.Equal(paid, Gems.Currency);
-        int expected = debugKeys ? 1 : 0;
+        int expected = paid > 0f ? 1 : 0;
         Assert.Equal((expected, expected), (coinNotes, gemNotes));
+    }
+
+    [Fact]
+    public void WalkingLeftWithANeverPays()
+    {
+        game.Dispose();
+        game = new GameFixture(debugKeys: true);
+        game.Load();
+        game.StartGame();
+        float x = game.Hero.Transform.Position.X;
+        game.Input.Hold(Key.A);
+        game.Seconds(0.5);
+        game.Input.Release(Key.A);
+        game.Frames(1);
+        Assert.True(game.Hero.Transform.Position.X < x - 0.2f, "A did not walk the hero left");
+        Assert.Equal(0f, Coins.Currency);
+        Assert.Equal(0f, Gems.Currency);
     }
 
     [Fact]
