@@ -11,6 +11,9 @@ public static class Program
         var parsed = DesktopCommandLine.Parse(args, SceneCatalog.Names, Console.Out, Console.Error);
         if (!parsed.ShouldRun) return parsed.ExitCode;
         var options = parsed.Options!;
+        bool game = options.Bot != null || (options.Scene ?? SceneCatalog.DefaultScene) == SceneCatalog.Game;
+        if (game && !GameSceneEntry.LoadData(options, Console.Error)) return 1;
+        if (options.Bot != null) return GameSceneEntry.RunBot(options, Console.Out);
         return options.Headless ? HeadlessRun.Run(options) : new WindowHost(options).Run();
     }
 }

@@ -20,6 +20,9 @@ public sealed class DesktopCommandLine
     readonly Option<int> height = new("--height") { Description = "Window height in pixels", HelpName = "H", DefaultValueFactory = _ => DesktopOptions.DefaultHeight };
     readonly Option<bool> debugKeys = new("--debug-keys") { Description = "Enable the debug keys: Ctrl+A grants currency, H toggles the hint hand" };
     readonly Option<bool> bench = new("--bench") { Description = "Uncapped frame rate; print frame-time figures at the end" };
+    readonly Option<string> levelData = new("--level-data") { Description = "Load the level data from this folder instead of the built-in files", HelpName = "DIR" };
+    readonly Option<string> bot = new("--bot") { Description = "With --headless and --data-dir: let a bot play one level run and print its result (bots: castle, idle)", HelpName = "NAME" };
+    readonly Option<int?> level = new("--level") { Description = "With --data-dir: start the store at this level index", HelpName = "N" };
     readonly RootCommand root;
 
     readonly IReadOnlyCollection<string> scenes;
@@ -28,7 +31,7 @@ public sealed class DesktopCommandLine
     {
         this.scenes = scenes;
         root = new RootCommand($"Arrowkeep: defend the castle. Scenes: {string.Join(", ", scenes)}.");
-        foreach (var o in new Option[] { dataDir, seed, frames, screenshot, headless, scene, width, height, debugKeys, bench })
+        foreach (var o in new Option[] { dataDir, seed, frames, screenshot, headless, scene, width, height, debugKeys, bench, levelData, bot, level })
             root.Options.Add(o);
     }
 
@@ -63,6 +66,7 @@ public sealed class DesktopCommandLine
         if (o.Scene != null && !scenes.Contains(o.Scene)) problems.Add($"Unknown scene '{o.Scene}'. Scenes: {string.Join(", ", scenes)}.");
         if (o.Screenshot != null && !o.Screenshot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
             problems.Add($"--screenshot needs a .png file name, not '{o.Screenshot}'.");
+        if (Arrowkeep.Game.Bots.BotCommand.CheckOptions(o.Headless, o.DataDir, o.Bot, o.Level) is { } game) problems.Add(game);
     }
 
     DesktopOptions Bind(ParseResult r) => new()
@@ -77,5 +81,8 @@ public sealed class DesktopCommandLine
         Height = r.GetValue(height),
         DebugKeys = r.GetValue(debugKeys),
         Bench = r.GetValue(bench),
+        LevelData = r.GetValue(levelData),
+        Bot = r.GetValue(bot),
+        Level = r.GetValue(level),
     };
 }

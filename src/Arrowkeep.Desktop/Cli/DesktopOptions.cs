@@ -26,4 +26,13 @@ public sealed record DesktopOptions
 
     /// <summary>Unlocks the frame rate and prints frame-time figures at the end (used by the render bench).</summary>
     public bool Bench { get; init; }
+
+    /// <summary>Folder to load the level data from instead of the built-in files.</summary>
+    public string? LevelData { get; init; }
+
+    /// <summary>With --headless: the bot that plays one level run.</summary>
+    public string? Bot { get; init; }
+
+    /// <summary>The level index the store starts at (needs --data-dir).</summary>
+    public int? Level { get; init; }
 }

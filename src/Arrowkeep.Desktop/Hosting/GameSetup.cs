@@ -23,6 +23,7 @@ static class GameSetup
         Joystick.For(world);
         DebugKeys.For(world).Enabled = options.DebugKeys;
         SceneCatalog.RegisterAll(world);
+        if (options.Level is { } level) GameSceneEntry.StartAtLevel(store, level);
         return store;
     }
 

@@ -14,6 +14,7 @@ public static class SceneCatalog
     static readonly SceneEntry[] Entries =
     {
         new(Demo, "castle field with walking stickmen, effects and the follow camera", Arrowkeep.Desktop.Demo.DemoScene.Build),
+        new(Game, "the level run: home screen, waves, the hero and the castle", GameSceneEntry.Build),
     };
 
     public static IReadOnlyCollection<string> Names

@@ -17,12 +17,12 @@ public static class BotCommand
     public static string? CheckOptions(bool headless, string? dataDir, string? bot, int? level)
     {
         if (level != null && dataDir == null)
-            return "--level needs --data-dir: a bot run never touches the player's own progress.";
+            return "--level needs --data-dir, so that a chosen level never overwrites the player's own progress.";
         if (level is < 0) return $"--level must be 0 or more, not {level}.";
         if (bot == null) return null;
         if (BotCatalog.Create(bot) == null) return $"Unknown bot '{bot}'. Bots: {string.Join(", ", BotCatalog.Names)}.";
         if (!headless) return "--bot runs without a window: add --headless.";
-        if (dataDir == null) return "--bot needs --data-dir: a bot run never touches the player's own progress.";
+        if (dataDir == null) return "--bot needs --data-dir, so that a bot run never touches the player's own progress.";
         return null;
     }
 

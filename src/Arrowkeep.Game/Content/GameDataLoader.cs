@@ -52,11 +52,11 @@ public static class GameDataLoader
         var economy = Parse<EconomyFile>(readFile, EconomyFileName, problems);
         var home = Parse<HomeFile>(readFile, HomeFileName, problems);
         var castle = Parse<CastleData>(readFile, CastleFileName, problems);
+        // Each file that could be read is checked even when another could not, so one run lists every mistake.
+        GameDataValidator.Validate(levels, enemies, hero, economy, home, castle, problems);
         if (levels == null || enemies == null || hero == null || economy == null || home == null || castle == null)
             return new DataLoadResult(null, problems);
-        var data = new GameData(levels, enemies, hero, economy, home, castle);
-        GameDataValidator.Validate(data, problems);
-        return new DataLoadResult(data, problems);
+        return new DataLoadResult(new GameData(levels, enemies, hero, economy, home, castle), problems);
     }
 
     static T? Parse<T>(Func<string, string?> readFile, string file, List<DataProblem> problems) where T : class

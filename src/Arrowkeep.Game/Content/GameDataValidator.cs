@@ -13,14 +13,16 @@ public static class GameDataValidator
     /// <summary>Enemies spawn with z drawn from ±this; the castle must stand behind it.</summary>
     public const float SpawnHalfDepth = 0.26f;
 
-    public static void Validate(GameData data, List<DataProblem> problems)
+    /// <summary>Checks every file that was read; a rule between two files needs both.</summary>
+    public static void Validate(LevelsFile? levels, IReadOnlyDictionary<string, EnemyStats>? enemies, HeroFile? hero,
+        EconomyFile? economy, HomeFile? home, CastleData? castle, List<DataProblem> problems)
     {
-        LevelRules.Validate(data, new ProblemList(problems, GameDataLoader.LevelsFileName));
-        ValidateEnemies(data.Enemies, new ProblemList(problems, GameDataLoader.EnemiesFileName));
-        ValidateHero(data.Hero, new ProblemList(problems, GameDataLoader.HeroFileName));
-        ValidateEconomy(data.Economy, new ProblemList(problems, GameDataLoader.EconomyFileName));
-        ValidateHome(data.Home, new ProblemList(problems, GameDataLoader.HomeFileName));
-        CastleRules.Validate(data.Castle, new ProblemList(problems, GameDataLoader.CastleFileName));
+        if (levels != null) LevelRules.Validate(levels, enemies, castle, new ProblemList(problems, GameDataLoader.LevelsFileName));
+        if (enemies != null) ValidateEnemies(enemies, new ProblemList(problems, GameDataLoader.EnemiesFileName));
+        if (hero != null) ValidateHero(hero, new ProblemList(problems, GameDataLoader.HeroFileName));
+        if (economy != null) ValidateEconomy(economy, new ProblemList(problems, GameDataLoader.EconomyFileName));
+        if (home != null) ValidateHome(home, new ProblemList(problems, GameDataLoader.HomeFileName));
+        if (castle != null) CastleRules.Validate(castle, new ProblemList(problems, GameDataLoader.CastleFileName));
     }
 
     static void ValidateEnemies(IReadOnlyDictionary<string, EnemyStats> enemies, ProblemList p)

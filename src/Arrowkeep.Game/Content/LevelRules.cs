@@ -1,22 +1,23 @@
+using Arrowkeep.Game.Content.Templates;
+
 namespace Arrowkeep.Game.Content;
 
 /// <summary>The rules on levels.json: enough layouts, waves that end in a boss, sound numbers.</summary>
 internal static class LevelRules
 {
-    public static void Validate(GameData data, ProblemList p)
+    public static void Validate(LevelsFile file, IReadOnlyDictionary<string, EnemyStats>? enemies, CastleData? castle, ProblemList p)
     {
-        var file = data.Levels;
         p.Require(file.levels.Length >= GameDataValidator.FixedLayoutCount, "levels",
             $"at least {GameDataValidator.FixedLayoutCount} fixed layouts are needed (level indices 0 to 5), found {file.levels.Length}");
         p.Require(file.randomLevels.Length >= GameDataValidator.RandomLayoutCount, "randomLevels",
             $"at least {GameDataValidator.RandomLayoutCount} random layouts are needed, found {file.randomLevels.Length}");
         p.NotNegative(file.enemyHealthLevelMultiplier, "enemyHealthLevelMultiplier");
         p.NotNegative(file.enemyHealthWaveMultiplier, "enemyHealthWaveMultiplier");
-        for (int i = 0; i < file.levels.Length; i++) ValidateLevel(file.levels[i], $"levels[{i}]", data, p);
-        for (int i = 0; i < file.randomLevels.Length; i++) ValidateLevel(file.randomLevels[i], $"randomLevels[{i}]", data, p);
+        for (int i = 0; i < file.levels.Length; i++) ValidateLevel(file.levels[i], $"levels[{i}]", enemies, castle, p);
+        for (int i = 0; i < file.randomLevels.Length; i++) ValidateLevel(file.randomLevels[i], $"randomLevels[{i}]", enemies, castle, p);
     }
 
-    static void ValidateLevel(LevelData level, string path, GameData data, ProblemList p)
+    static void ValidateLevel(LevelData level, string path, IReadOnlyDictionary<string, EnemyStats>? enemies, CastleData? castle, ProblemList p)
     {
         p.Positive(level.castleHealth, path + ".castleHealth");
         p.Require(level.enemySpawnXLeft <= level.enemySpawnXRight, path + ".enemySpawnXLeft",
@@ -24,8 +25,8 @@ internal static class LevelRules
         // This build has no tutorial script, so a tutorial level would never run a wave nor end.
         p.Require(!level.isTutorialLevel, path + ".isTutorialLevel", "no tutorial exists yet to drive a tutorial level");
         ValidateDifficulty(level, path, p);
-        ValidateReach(level, path, data.Castle, p);
-        ValidateWaves(level, path, data, p);
+        if (castle != null) ValidateReach(level, path, castle, p);
+        ValidateWaves(level, path, enemies, p);
     }
 
     static void ValidateDifficulty(LevelData level, string path, ProblemList p)
@@ -47,7 +48,7 @@ internal static class LevelRules
             $"enemies spawned at x {ProblemList.Num(right)} would walk past the castle: {GameDataLoader.CastleFileName} castleTriggerXRight is {ProblemList.Num(castle.castleTriggerXRight)}");
     }
 
-    static void ValidateWaves(LevelData level, string path, GameData data, ProblemList p)
+    static void ValidateWaves(LevelData level, string path, IReadOnlyDictionary<string, EnemyStats>? enemies, ProblemList p)
     {
         var waves = level.waves;
         if (waves.Length == 0)
@@ -57,10 +58,10 @@ internal static class LevelRules
         }
         if (!level.isTutorialLevel)
             p.Require(waves[^1].bossWave, $"{path}.waves[{waves.Length - 1}].bossWave", "the last wave of a level must be a boss wave");
-        for (int w = 0; w < waves.Length; w++) ValidateWave(waves[w], $"{path}.waves[{w}]", data, p);
+        for (int w = 0; w < waves.Length; w++) ValidateWave(waves[w], $"{path}.waves[{w}]", enemies, p);
     }
 
-    static void ValidateWave(WaveData wave, string path, GameData data, ProblemList p)
+    static void ValidateWave(WaveData wave, string path, IReadOnlyDictionary<string, EnemyStats>? enemies, ProblemList p)
     {
         p.Positive(wave.spawnInterval, path + ".spawnInterval");
         if (wave.enemies.Length == 0)
@@ -70,7 +71,7 @@ internal static class LevelRules
             var group = wave.enemies[g];
             string at = $"{path}.enemies[{g}]";
             p.Require(group.count > 0, at + ".count", $"must be greater than 0, found {group.count}");
-            p.Require(data.Enemies.ContainsKey(group.enemy), at + ".enemy",
+            if (enemies != null) p.Require(enemies.ContainsKey(group.enemy), at + ".enemy",
                 $"\"{group.enemy}\" is not an enemy of {GameDataLoader.EnemiesFileName}");
         }
     }

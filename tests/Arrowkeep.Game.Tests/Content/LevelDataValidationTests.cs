@@ -71,6 +71,10 @@ public class LevelDataValidationTests
         var message = result.FormatMessage("test data");
         Assert.Contains("castle.json: line 1:", message);
         Assert.Contains("home.json: the file is missing", message);
+        Assert.Contains("levels.json: levels[0].waves[2].bossWave: the last wave of a level must be a boss wave", message);
+        Assert.Contains("levels.json: levels[4].waves[0].spawnInterval: must be greater than 0, found -1", message);
+        Assert.Contains("economy.json: gem.currencyName: coins and gems must be kept under two different names", message);
+        Assert.StartsWith("The level data in test data has 5 problems", message);
         Assert.DoesNotContain("   at ", message);
     }
 

@@ -1,0 +1,59 @@
+using System.Diagnostics;
+
+namespace Arrowkeep.Desktop.Tests;
+
+/// <summary>The game's own options, run through the real program in a child process.</summary>
+public sealed class GameCommandLineTests : IDisposable
+{
+    readonly string dir = Path.Combine(Path.GetTempPath(), "arrowkeep-cli-" + Guid.NewGuid().ToString("N"));
+
+    public GameCommandLineTests() => Directory.CreateDirectory(dir);
+
+    public void Dispose() => Directory.Delete(dir, recursive: true);
+
+    static (int code, string output, string error) Run(params string[] args)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Arrowkeep.dll"));
+        foreach (var a in args) start.ArgumentList.Add(a);
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        Assert.True(process.WaitForExit(120_000), "the program did not finish");
+        return (process.ExitCode, output.Result, error.Result);
+    }
+
+    [Fact]
+    public void BadLevelDataRefusesToStartWithOneMessage()
+    {
+        var data = Path.Combine(dir, "data");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "levels.json"), "{ \"levels\": [], \"randomLevels\": [] }");
+        var (code, output, error) = Run("--headless", "--frames", "5", "--level-data", data, "--data-dir", Path.Combine(dir, "store"));
+        Assert.Equal(1, code);
+        Assert.Equal("", output);
+        Assert.StartsWith("The level data in ", error);
+        Assert.Contains("levels.json: levels: at least 6 fixed layouts are needed (level indices 0 to 5), found 0", error);
+        Assert.Contains("hero.json: the file is missing", error);
+        Assert.DoesNotContain("   at ", error);
+        Assert.False(Directory.Exists(Path.Combine(dir, "store")));
+    }
+
+    [Fact]
+    public void ABotPlaysOneRunAndPrintsOneLine()
+    {
+        var (code, output, error) = Run("--headless", "--bot", "castle", "--level", "1", "--seed", "3", "--data-dir", dir);
+        Assert.Equal(0, code);
+        Assert.Matches(@"^bot=castle level=1 seed=3 result=won seconds=\d+\.\d castle=\d+ coins=\d+\r?\n$", output);
+        Assert.DoesNotContain("error", error);
+    }
+
+    [Fact]
+    public void LevelWithoutADataFolderIsRefused()
+    {
+        var (code, output, error) = Run("--headless", "--bot", "idle", "--level", "1");
+        Assert.Equal(2, code);
+        Assert.Equal("", output);
+        Assert.Contains("--level needs --data-dir", error);
+    }
+}
