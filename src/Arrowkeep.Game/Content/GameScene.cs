@@ -30,8 +30,7 @@ public static class GameScene
         BuildSpawner(hud);
         var arrow = ProjectileTemplates.Arrow(data.Hero.arrow);
         var start = new Vector3(data.Castle.heroStartX, 0f, data.Castle.heroStartZ);
-        var hero = GameObject.Instantiate(HeroTemplate.Create(data.Hero.hero, arrow), start, Quaternion.Identity);
-        hero.GetComponent<PlayerMovement>()!.myJoystick = new FieldJoystick(hero.World);
+        GameObject.Instantiate(HeroTemplate.Create(data.Hero.hero, arrow), start, Quaternion.Identity);
     }
 
     static void BuildManagers(GameData data, Hud hud)
