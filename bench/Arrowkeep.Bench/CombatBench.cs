@@ -80,9 +80,15 @@ public sealed class CombatBench : IBench
         warm.ForEach(GameObject.Destroy);
         scene.Host.Frames(2);
         long idle = Allocated(() => scene.Host.Frames(2));
+        var spawned = new List<Enemy>(n);
         long enemies = Allocated(() =>
         {
-            for (int i = 0; i < n; i++) scene.SpawnEnemy(grunt, new Vector3(-5f + 0.1f * i, 0f, 20f));
+            for (int i = 0; i < n; i++) spawned.Add(scene.SpawnEnemy(grunt, new Vector3(-5f + 0.1f * i, 0f, 20f)));
+            scene.Host.Frames(2);
+        }) - idle;
+        long removals = Allocated(() =>
+        {
+            foreach (var e in spawned) GameObject.Destroy(e.GameObject);
             scene.Host.Frames(2);
         }) - idle;
         var arrow = CombatBenchScene.ArrowTemplate(1f);
@@ -92,7 +98,7 @@ public sealed class CombatBench : IBench
             scene.Host.Frames(2);
         }) - idle;
         Console.WriteLine($"  spawn: {enemies / n} bytes per enemy, {arrows / n} bytes per arrow (its objects, components and lists; " +
-                          $"{idle} bytes in the same frames without spawning)");
+                          $"{idle} bytes in the same frames without spawning); removing an enemy: {removals / n} bytes");
     }
 
     static long Allocated(Action work)

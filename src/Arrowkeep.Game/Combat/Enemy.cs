@@ -52,21 +52,21 @@ public sealed partial class Enemy : Component, IHitable
     public bool passZ;
     public float passZValue;
 
-    Action victoryCall = null!;
+    internal int rosterIndex = -1;
     Action heroNoticed = null!;
     Action heroLost = null!;
 
     protected override void Awake()
     {
-        victoryCall = Victory;
         heroNoticed = () => canDetect = false;
         heroLost = () => canDetect = true;
         CacheTweenCallbacks();
     }
 
-    protected override void OnEnable() => GameManager.OnGameFail += victoryCall;
+    // Listening to the game-fail notification, through the roster of active enemies.
+    protected override void OnEnable() => EnemyRoster.Join(this);
 
-    protected override void OnDisable() => GameManager.OnGameFail -= victoryCall;
+    protected override void OnDisable() => EnemyRoster.Leave(this);
 
     protected override void Start()
     {

@@ -76,6 +76,27 @@ public sealed class EnemyTests
         Assert.Equal(health, f.Game.castleHealth);              // the blow under way was the last
     }
 
+    [Fact]
+    public void OnlyActiveEnemiesCelebrateAndANewRunsEnemiesListenAfresh()
+    {
+        using var f = new CombatFixture();
+        var active = f.Spawn(CombatFixture.Grunt(), new Vector3(0f, 0f, 0.5f));
+        var inactive = f.Spawn(CombatFixture.Grunt(), new Vector3(1f, 0f, 0.5f));
+        inactive.GameObject.SetActive(false);
+        f.Frames(1);
+        f.Game.GameFail();
+        Assert.True(active.victory);
+        Assert.False(inactive.victory);
+        GameObject.Destroy(active.GameObject);
+        GameObject.Destroy(inactive.GameObject);
+        f.Frames(1);
+        GameManager.ClearRunListeners();                       // what leaving for the next run does
+        var next = f.Spawn(CombatFixture.Grunt(), new Vector3(0f, 0f, 0.5f));
+        f.Frames(1);
+        f.Game.GameFail();
+        Assert.True(next.victory);
+    }
+
     [Theory]
     [InlineData(10f, 4, 2, 2f, 1f, 1.2f, 24f)]
     [InlineData(10f, 0, 0, 2f, 1f, 1f, 10f)]
