@@ -4,34 +4,40 @@ using Raylib_cs;
 
 namespace Arrowkeep.Bench;
 
-/// <summary>A stand-in for the game's HUD with about its weight: a top bar with counters, a wave bar, buttons and the FPS.</summary>
+/// <summary>
+/// A HUD of the weight the renderer was first measured with on this machine: 60 small panels with a short label
+/// each, in bands along the top and bottom edges, and the FPS counter.
+/// </summary>
 sealed class RenderBenchHud : IOverlayPass
 {
-    static readonly string[] Labels = { "1250", "85", "Level 4", "Wave 3/10", "Upgrade", "Gear", "Shop", "Skills" };
+    const int Columns = 6, RowsPerBand = 5;
+    static readonly string[] Labels = BuildLabels();
 
     public void Draw(World world, int width, int height)
     {
         float s = height / 960f;
+        float w = width / (float)Columns;
+        float h = 26f * s;
         var panel = new Raylib_cs.Color((byte)30, (byte)34, (byte)48, (byte)200);
-        var accent = new Raylib_cs.Color((byte)250, (byte)200, (byte)60, (byte)255);
-        Raylib.DrawRectangle(0, 0, width, (int)(70 * s), panel);
-        for (int i = 0; i < 3; i++)
+        int i = 0;
+        for (int band = 0; band < 2; band++)
         {
-            int x = (int)((12 + i * 175) * s);
-            Raylib.DrawRectangleRounded(new Rectangle(x, 12 * s, 160 * s, 46 * s), 0.5f, 6, new Raylib_cs.Color((byte)0, (byte)0, (byte)0, (byte)120));
-            Raylib.DrawCircle(x + (int)(22 * s), (int)(35 * s), 15 * s, accent);
-            Raylib.DrawText(Labels[i], x + (int)(44 * s), (int)(22 * s), (int)(26 * s), Raylib_cs.Color.White);
+            float top = band == 0 ? 4f * s : height - (RowsPerBand * (h + 3f * s)) - 4f * s;
+            for (int row = 0; row < RowsPerBand; row++)
+                for (int col = 0; col < Columns; col++, i++)
+                {
+                    float x = col * w + 3f * s, y = top + row * (h + 3f * s);
+                    Raylib.DrawRectangleRec(new Rectangle(x, y, w - 6f * s, h), panel);
+                    Raylib.DrawText(Labels[i], (int)(x + 6f * s), (int)(y + 4f * s), (int)(18f * s), Raylib_cs.Color.White);
+                }
         }
-        Raylib.DrawRectangle((int)(60 * s), (int)(84 * s), width - (int)(120 * s), (int)(18 * s), panel);
-        Raylib.DrawRectangle((int)(62 * s), (int)(86 * s), (width - (int)(124 * s)) * 3 / 10, (int)(14 * s), accent);
-        Raylib.DrawText(Labels[3], width / 2 - (int)(50 * s), (int)(108 * s), (int)(22 * s), Raylib_cs.Color.White);
-        for (int i = 0; i < 4; i++)
-        {
-            var r = new Rectangle((12 + i * 131) * s, height - 92 * s, 122 * s, 76 * s);
-            Raylib.DrawRectangleRounded(r, 0.3f, 6, panel);
-            Raylib.DrawRectangleRoundedLinesEx(r, 0.3f, 6, 2f, accent);
-            Raylib.DrawText(Labels[4 + i], (int)(r.X + 14 * s), (int)(r.Y + 26 * s), (int)(22 * s), Raylib_cs.Color.White);
-        }
-        Raylib.DrawFPS((int)(width - 100 * s), (int)(120 * s));
+        Raylib.DrawFPS((int)(width - 90 * s), (int)(170 * s));
+    }
+
+    static string[] BuildLabels()
+    {
+        var labels = new string[Columns * RowsPerBand * 2];
+        for (int i = 0; i < labels.Length; i++) labels[i] = (i * 37 % 1000).ToString();
+        return labels;
     }
 }

@@ -52,6 +52,13 @@ public static class DemoScene
             walker.WallZ = -0.62f + 0.12f * Next(ref seed);
             effects.Walkers.Add(walker);
         }
+        var boss = FieldBuilder.Stickman("Boss", new Vector3(0.3f, 0, 2.4f), 180f, new Material(new Color(0.45f, 0.16f, 0.55f), "Boss"), StickmanClip.Walk, 0f);
+        boss.Transform.LocalScale = new Vector3(2.2f);
+        boss.GetComponent<TestClipAnimator>()!.Rate = 0.9f;
+        var bossWalker = boss.GameObject.AddComponent<DemoWalker>();
+        bossWalker.LivingMaterial = boss.SharedMaterial;
+        bossWalker.Speed = 0.06f;
+        bossWalker.Lifespan = 1000f;
     }
 
     static LineRenderer RangeRing(float radius)
@@ -101,7 +108,7 @@ public static class DemoScene
 
     static void Labels(Transform castle, StickmanRenderer hero)
     {
-        Label("Castle 1000", new Vector3(0, 0.62f, -1.4f), new Color(1f, 1f, 1f), 24f, castle);
+        Label("Castle 1000", new Vector3(0, 0.56f, -0.82f), new Color(1f, 1f, 1f), 24f, castle);
         Label("Wave 3/10", new Vector3(0, 0.05f, 3.2f), new Color(1f, 0.9f, 0.4f), 26f, null);
         Label("Hero", new Vector3(0, 0.26f, 0), new Color(0.8f, 0.9f, 1f), 18f, hero.Transform);
     }

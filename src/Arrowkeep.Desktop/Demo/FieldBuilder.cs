@@ -35,7 +35,7 @@ public static class FieldBuilder
         Shape("Road", PrimitiveMesh.Plane, new Vector3(0, 0.001f, 1.6f), new Vector3(1.9f, 1f, 4.4f), Path);
     }
 
-    /// <summary>The castle: a crenellated wall along z = −0.75 with two round towers, a keep behind it.</summary>
+    /// <summary>The castle: a crenellated wall along z = −0.75 with a gate tower and two round corner towers.</summary>
     public static Transform Castle()
     {
         var root = new GameObject("Castle").Transform;
@@ -47,8 +47,8 @@ public static class FieldBuilder
             Shape("Tower", PrimitiveMesh.Cylinder, new Vector3(x, 0.17f, -0.8f), new Vector3(0.34f, 0.34f, 0.34f), DarkStone, root);
             Shape("TowerRoof", PrimitiveMesh.Cone, new Vector3(x, 0.43f, -0.8f), new Vector3(0.42f, 0.18f, 0.42f), Roof, root);
         }
-        Box("Keep", new Vector3(0, 0.2f, -1.4f), new Vector3(0.8f, 0.4f, 0.5f), DarkStone, root);
-        Shape("KeepRoof", PrimitiveMesh.Cone, new Vector3(0, 0.52f, -1.4f), new Vector3(0.7f, 0.24f, 0.6f), Roof, root);
+        Box("GateTower", new Vector3(0, 0.16f, -0.82f), new Vector3(0.36f, 0.32f, 0.2f), DarkStone, root);
+        Shape("GateRoof", PrimitiveMesh.Cone, new Vector3(0, 0.4f, -0.82f), new Vector3(0.34f, 0.16f, 0.26f), Roof, root);
         Box("Gate", new Vector3(0, 0.06f, -0.69f), new Vector3(0.22f, 0.12f, 0.02f), Wood, root);
         Box("Yard", new Vector3(0, 0.002f, -1.3f), new Vector3(2.6f, 0.004f, 1.0f), Path, root);
         return root;

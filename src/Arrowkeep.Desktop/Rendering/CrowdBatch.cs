@@ -4,14 +4,15 @@ using Raylib_cs;
 namespace Arrowkeep.Desktop.Rendering;
 
 /// <summary>
-/// Stickmen and particles, transformed on the CPU into a few big meshes and drawn with one call per 65,535
-/// vertices. On software GL every instance of an instanced draw costs microseconds of setup whatever its size,
-/// so ten tiny instances per stickman cost far more than moving their hundred-odd vertices here.
+/// Stickmen and particles, built on the CPU into a few big meshes (limbs as bands facing the viewer, lit per
+/// vertex) and drawn with one call per 65,535 vertices. Software GL pays for every triangle and every instance
+/// on the main thread, so a stickman here is 22 triangles in the crowd's one draw, not ten instanced parts.
 /// </summary>
 sealed unsafe class CrowdBatch : IDisposable
 {
     readonly List<CrowdChunk> chunks = new();
     int current;
+    CrowdShading light;
 
     public CrowdBatch(Shader shader)
     {
@@ -24,6 +25,10 @@ sealed unsafe class CrowdBatch : IDisposable
 
     public int VertexCount { get; private set; }
 
+    /// <summary>The light for this frame's vertices; set before adding any.</summary>
+    public void SetLight(Vector3 direction, Vector3 color, Vector3 ambient) =>
+        light = new CrowdShading { TowardLight = -direction, LightColor = color, Ambient = ambient };
+
     public void Clear()
     {
         for (int i = 0; i <= current; i++) chunks[i].Clear();
@@ -33,20 +38,26 @@ sealed unsafe class CrowdBatch : IDisposable
 
     public void Add(CrowdTemplate template, in Matrix4x4 world, Arrowkeep.Platform.Color color, bool lit)
     {
-        Room(template.Positions.Length, template.Indices.Length).Append(template, world, Pack(color, lit));
+        Room(template.Positions.Length, template.Indices.Length).Append(template, world, light, Albedo(color), lit);
         VertexCount += template.Positions.Length;
     }
 
-    public void AddRibbon(Vector3 a, Vector3 b, float halfWidth, Vector3 toViewer, uint rgba)
+    public void AddRibbon(Vector3 a, Vector3 b, float halfWidth, Vector3 toViewer, Vector3 albedo, bool lit)
     {
-        Room(4, 6).AppendRibbon(a, b, halfWidth, toViewer, rgba);
+        Room(4, 6).AppendRibbon(a, b, halfWidth, toViewer, light, albedo, lit);
         VertexCount += 4;
     }
 
-    public void AddDisc(Vector3 centre, float radius, Vector3 right, Vector3 up, Vector3 toViewer, uint rgba)
+    public void AddLimb(Vector3 a, Vector3 joint, Vector3 b, float halfWidth, Vector3 toViewer, Vector3 albedo, bool lit)
     {
-        Room(7, 18).AppendDisc(centre, radius, right, up, toViewer, rgba);
-        VertexCount += 7;
+        Room(6, 12).AppendLimb(a, joint, b, halfWidth, toViewer, light, albedo, lit);
+        VertexCount += 6;
+    }
+
+    public void AddDisc(Vector3 centre, float radius, Vector3 right, Vector3 up, Vector3 toViewer, Vector3 albedo, bool lit)
+    {
+        Room(6, 12).AppendDisc(centre, radius, right, up, toViewer, light, albedo, lit);
+        VertexCount += 6;
     }
 
     CrowdChunk Room(int vertices, int indexCount)
@@ -63,13 +74,7 @@ sealed unsafe class CrowdBatch : IDisposable
         for (int i = 0; i <= current; i++) chunks[i].Draw(Material);
     }
 
-    public static uint Pack(Arrowkeep.Platform.Color c, bool lit)
-    {
-        uint r = ToByte(c.R), g = ToByte(c.G), b = ToByte(c.B), a = lit ? 255u : 0u;
-        return r | g << 8 | b << 16 | a << 24;
-    }
-
-    static uint ToByte(float v) => (uint)(Math.Clamp(v, 0f, 1f) * 255f + 0.5f);
+    public static Vector3 Albedo(Arrowkeep.Platform.Color c) => new(c.R, c.G, c.B);
 
     public void Dispose()
     {

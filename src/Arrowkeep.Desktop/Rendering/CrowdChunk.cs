@@ -1,4 +1,5 @@
 using System.Numerics;
+using Arrowkeep.Platform;
 using Raylib_cs;
 
 namespace Arrowkeep.Desktop.Rendering;
@@ -14,7 +15,6 @@ sealed unsafe class CrowdChunk : IDisposable
 
     Mesh mesh;
     readonly float* positions;
-    readonly float* normals;
     readonly byte* colors;
     readonly ushort* indices;
 
@@ -22,15 +22,12 @@ sealed unsafe class CrowdChunk : IDisposable
     {
         mesh = new Mesh(VertexCapacity, IndexCapacity / 3);
         mesh.AllocVertices();
-        mesh.AllocNormals();
         mesh.AllocColors();
         mesh.AllocIndices();
         positions = mesh.Vertices;
-        normals = mesh.Normals;
         colors = mesh.Colors;
         indices = mesh.Indices;
         new Span<byte>(positions, VertexCapacity * 12).Clear();
-        new Span<byte>(normals, VertexCapacity * 12).Clear();
         new Span<byte>(colors, VertexCapacity * 4).Clear();
         new Span<byte>(indices, IndexCapacity * 2).Clear();
         Raylib.UploadMesh(ref mesh, true);
@@ -49,20 +46,13 @@ sealed unsafe class CrowdChunk : IDisposable
     }
 
     /// <summary>Appends a template mesh moved by <paramref name="world"/> (row vectors) in one colour.</summary>
-    public void Append(CrowdTemplate t, in Matrix4x4 world, uint rgba)
+    public void Append(CrowdTemplate t, in Matrix4x4 world, in CrowdShading light, Vector3 albedo, bool lit)
     {
         int baseVertex = VertexCount;
-        float* p = positions + baseVertex * 3;
-        float* n = normals + baseVertex * 3;
-        uint* c = (uint*)colors + baseVertex;
         for (int i = 0; i < t.Positions.Length; i++)
         {
-            var wp = Vector3.Transform(t.Positions[i], world);
-            var wn = Vector3.TransformNormal(t.Normals[i], world);
-            p[0] = wp.X; p[1] = wp.Y; p[2] = wp.Z;
-            n[0] = wn.X; n[1] = wn.Y; n[2] = wn.Z;
-            *c = rgba;
-            p += 3; n += 3; c++;
+            var n = lit ? Vector3.Normalize(Vector3.TransformNormal(t.Normals[i], world)) : Vector3.UnitY;
+            Put(baseVertex + i, Vector3.Transform(t.Positions[i], world), light.Shade(n, albedo, lit));
         }
         ushort* ix = indices + IndexCount;
         for (int i = 0; i < t.Indices.Length; i++) ix[i] = (ushort)(t.Indices[i] + baseVertex);
@@ -71,10 +61,10 @@ sealed unsafe class CrowdChunk : IDisposable
     }
 
     /// <summary>
-    /// A limb as a band from <paramref name="a"/> to <paramref name="b"/> turned to face the viewer, its normals
-    /// bent outward at the edges so the light shades it like a round stick. Four vertices, two triangles.
+    /// A limb as a band from <paramref name="a"/> to <paramref name="b"/> turned to face the viewer, lit as if its
+    /// normals bent outward at the edges, so it shades like a round stick. Four vertices, two triangles.
     /// </summary>
-    public void AppendRibbon(Vector3 a, Vector3 b, float halfWidth, Vector3 toViewer, uint rgba)
+    public void AppendRibbon(Vector3 a, Vector3 b, float halfWidth, Vector3 toViewer, in CrowdShading light, Vector3 albedo, bool lit)
     {
         var axis = b - a;
         float len = axis.Length();
@@ -89,43 +79,76 @@ sealed unsafe class CrowdChunk : IDisposable
         var w = side * halfWidth;
         var nMinus = Vector3.Normalize(toViewer * 0.6f - side);
         var nPlus = Vector3.Normalize(toViewer * 0.6f + side);
+        uint minus = light.Shade(nMinus, albedo, lit), plus = light.Shade(nPlus, albedo, lit);
         int v = VertexCount;
-        Put(v, a - w, nMinus, rgba);
-        Put(v + 1, a + w, nPlus, rgba);
-        Put(v + 2, b + w, nPlus, rgba);
-        Put(v + 3, b - w, nMinus, rgba);
+        Put(v, a - w, minus);
+        Put(v + 1, a + w, plus);
+        Put(v + 2, b + w, plus);
+        Put(v + 3, b - w, minus);
         Quad(v, v + 1, v + 2, v + 3);
         VertexCount += 4;
     }
 
-    /// <summary>A head as a hexagon facing the viewer, shaded like a ball: seven vertices, six triangles.</summary>
-    public void AppendDisc(Vector3 centre, float radius, Vector3 right, Vector3 up, Vector3 toViewer, uint rgba)
+    /// <summary>
+    /// Two limb segments (thigh and shin, upper arm and forearm) as one bent band through <paramref name="a"/>,
+    /// <paramref name="joint"/> and <paramref name="b"/>: six vertices, four triangles.
+    /// </summary>
+    public void AppendLimb(Vector3 a, Vector3 joint, Vector3 b, float halfWidth, Vector3 toViewer, in CrowdShading light, Vector3 albedo, bool lit)
+    {
+        var upper = MathX.SafeNormalize(joint - a);
+        var lower = MathX.SafeNormalize(b - joint);
+        a -= upper * halfWidth;
+        b += lower * halfWidth;
+        var sideA = Side(upper, toViewer);
+        var sideB = Side(lower, toViewer);
+        var sideJ = MathX.SafeNormalize(sideA + sideB);
+        if (sideJ == Vector3.Zero) sideJ = sideA;
+        uint minus = light.Shade(Vector3.Normalize(toViewer * 0.6f - sideA), albedo, lit);
+        uint plus = light.Shade(Vector3.Normalize(toViewer * 0.6f + sideA), albedo, lit);
+        int v = VertexCount;
+        Put(v, a - sideA * halfWidth, minus);
+        Put(v + 1, a + sideA * halfWidth, plus);
+        Put(v + 2, joint + sideJ * halfWidth, plus);
+        Put(v + 3, joint - sideJ * halfWidth, minus);
+        Put(v + 4, b + sideB * halfWidth, plus);
+        Put(v + 5, b - sideB * halfWidth, minus);
+        Quad(v, v + 1, v + 2, v + 3);
+        Quad(v + 3, v + 2, v + 4, v + 5);
+        VertexCount += 6;
+    }
+
+    static Vector3 Side(Vector3 axis, Vector3 toViewer)
+    {
+        var side = Vector3.Cross(axis, toViewer);
+        float len = side.Length();
+        return len < 1e-6f ? Vector3.UnitX : side / len;
+    }
+
+    /// <summary>A head as a hexagon facing the viewer, shaded like a ball from the rim inward: six vertices, four triangles.</summary>
+    public void AppendDisc(Vector3 centre, float radius, Vector3 right, Vector3 up, Vector3 toViewer, in CrowdShading light, Vector3 albedo, bool lit)
     {
         int v = VertexCount;
-        Put(v, centre, toViewer, rgba);
         for (int i = 0; i < 6; i++)
         {
-            var (sin, cos) = MathF.SinCos(i * (MathF.PI / 3f) + MathF.PI / 6f);
+            var (sin, cos) = MathF.SinCos(i * (MathF.PI / 3f));
             var radial = right * cos + up * sin;
-            Put(v + 1 + i, centre + radial * radius, Vector3.Normalize(radial + toViewer * 0.5f), rgba);
+            Put(v + i, centre + radial * radius, light.Shade(Vector3.Normalize(radial * 0.7f + toViewer), albedo, lit));
         }
         ushort* ix = indices + IndexCount;
-        for (int i = 0; i < 6; i++)
+        for (int i = 0; i < 4; i++)
         {
             ix[i * 3] = (ushort)v;
             ix[i * 3 + 1] = (ushort)(v + 1 + i);
-            ix[i * 3 + 2] = (ushort)(v + 1 + (i + 1) % 6);
+            ix[i * 3 + 2] = (ushort)(v + 2 + i);
         }
-        IndexCount += 18;
-        VertexCount += 7;
+        IndexCount += 12;
+        VertexCount += 6;
     }
 
-    void Put(int i, Vector3 p, Vector3 n, uint rgba)
+    void Put(int i, Vector3 p, uint rgba)
     {
         float* pp = positions + i * 3;
-        float* nn = normals + i * 3;
         pp[0] = p.X; pp[1] = p.Y; pp[2] = p.Z;
-        nn[0] = n.X; nn[1] = n.Y; nn[2] = n.Z;
         ((uint*)colors)[i] = rgba;
     }
 
@@ -141,7 +164,6 @@ sealed unsafe class CrowdChunk : IDisposable
     {
         if (IndexCount == 0) return;
         Raylib.UpdateMeshBuffer(mesh, 0, positions, VertexCount * 12, 0);
-        Raylib.UpdateMeshBuffer(mesh, 2, normals, VertexCount * 12, 0);
         Raylib.UpdateMeshBuffer(mesh, 3, colors, VertexCount * 4, 0);
         Raylib.UpdateMeshBuffer(mesh, 6, indices, IndexCount * 2, 0);
         var part = mesh;

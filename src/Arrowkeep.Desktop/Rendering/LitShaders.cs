@@ -3,24 +3,24 @@ using Raylib_cs;
 
 namespace Arrowkeep.Desktop.Rendering;
 
-/// <summary>The lit shaders (instanced, crowd and textured) with the materials that use the first and the last.</summary>
+/// <summary>The shaders: instanced and textured (lit on the GPU) and the crowd's (lit on the CPU), with materials for the first two.</summary>
 sealed unsafe class LitShaders : IDisposable
 {
-    readonly int[] lightDir = new int[3], lightColor = new int[3], ambient = new int[3];
+    readonly int[] lightDir = new int[2], lightColor = new int[2], ambient = new int[2];
     readonly int texRectLoc, litAmountLoc;
 
     public LitShaders()
     {
         Instanced = Raylib.LoadShaderFromMemory(ShaderSources.InstancedVertex, ShaderSources.InstancedFragment);
         Textured = Raylib.LoadShaderFromMemory(ShaderSources.TexturedVertex, ShaderSources.TexturedFragment);
-        Crowd = Raylib.LoadShaderFromMemory(ShaderSources.CrowdVertex, ShaderSources.InstancedFragment);
+        Crowd = Raylib.LoadShaderFromMemory(ShaderSources.CrowdVertex, ShaderSources.CrowdFragment);
         if (!Raylib.IsShaderValid(Instanced) || !Raylib.IsShaderValid(Textured) || !Raylib.IsShaderValid(Crowd))
             throw new InvalidOperationException("The lit shaders did not compile on this GL.");
         Instanced.Locs[(int)ShaderLocationIndex.MatrixMvp] = Raylib.GetShaderLocation(Instanced, "mvp");
         Instanced.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Instanced, "instanceTransform");
         texRectLoc = Raylib.GetShaderLocation(Textured, "texRect");
         litAmountLoc = Raylib.GetShaderLocation(Textured, "litAmount");
-        var shaders = new[] { Instanced, Textured, Crowd };
+        var shaders = new[] { Instanced, Textured };
         for (int i = 0; i < shaders.Length; i++)
         {
             lightDir[i] = Raylib.GetShaderLocation(shaders[i], "lightDir");
@@ -43,7 +43,6 @@ sealed unsafe class LitShaders : IDisposable
     {
         SetLight(Instanced, 0, direction, color, ambientColor);
         SetLight(Textured, 1, direction, color, ambientColor);
-        SetLight(Crowd, 2, direction, color, ambientColor);
     }
 
     void SetLight(Shader s, int i, Vector3 direction, Vector3 color, Vector3 ambientColor)

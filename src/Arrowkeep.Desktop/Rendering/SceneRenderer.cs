@@ -51,9 +51,9 @@ sealed unsafe class SceneRenderer : IDisposable
     void Draw3D(World world, Camera camera, int width, int height)
     {
         var reg = RenderRegistry.Of(world);
+        ApplyLight(reg);
         Collect(reg, camera);
         Begin3D(camera, (float)width / Math.Max(1, height));
-        ApplyLight(reg);
         Rlgl.DisableBackfaceCulling();
         int total = 0;
         for (int i = 0; i < batches.Length; i++)
@@ -101,20 +101,29 @@ sealed unsafe class SceneRenderer : IDisposable
             var s = list[i];
             var mat = s.SharedMaterial;
             var bodyColor = mat.ShadedColor;
-            uint body = CrowdBatch.Pack(bodyColor, mat.Lit);
-            uint headColor = s.HeadColor is { } h ? CrowdBatch.Pack(h, mat.Lit) : body;
+            var body = CrowdBatch.Albedo(bodyColor);
+            var headColor = s.HeadColor is { } h ? CrowdBatch.Albedo(h) : body;
             s.ComputeBones(bones);
             ref readonly var head = ref bones[(int)StickBone.Head];
-            crowd.AddDisc(head.Translation, HalfExtent(head, Vector3.UnitY), right, up, toViewer, headColor);
-            for (int b = 1; b < bones.Length; b++)
-            {
-                ref readonly var bone = ref bones[b];
-                var a = Vector3.Transform(new Vector3(0, -0.5f, 0), bone);
-                var e = Vector3.Transform(new Vector3(0, 0.5f, 0), bone);
-                crowd.AddRibbon(a, e, HalfExtent(bone, Vector3.UnitX), toViewer, body);
-            }
+            crowd.AddDisc(head.Translation, HalfExtent(head, Vector3.UnitY), right, up, toViewer, headColor, mat.Lit);
+            ref readonly var torso = ref bones[(int)StickBone.Torso];
+            crowd.AddRibbon(End(torso, -0.5f), End(torso, 0.5f), HalfExtent(torso, Vector3.UnitX), toViewer, body, mat.Lit);
+            Limb(StickBone.LeftUpperArm, StickBone.LeftForearm, toViewer, body, mat.Lit);
+            Limb(StickBone.RightUpperArm, StickBone.RightForearm, toViewer, body, mat.Lit);
+            Limb(StickBone.LeftThigh, StickBone.LeftShin, toViewer, body, mat.Lit);
+            Limb(StickBone.RightThigh, StickBone.RightShin, toViewer, body, mat.Lit);
         }
     }
+
+    void Limb(StickBone upper, StickBone lower, Vector3 toViewer, Vector3 albedo, bool lit)
+    {
+        ref readonly var u = ref bones[(int)upper];
+        ref readonly var l = ref bones[(int)lower];
+        // Limb bones hang from their joint: +0.5 along the unit limb is the joint end.
+        crowd.AddLimb(End(u, 0.5f), End(l, 0.5f), End(l, -0.5f), HalfExtent(u, Vector3.UnitX), toViewer, albedo, lit);
+    }
+
+    static Vector3 End(in Matrix4x4 bone, float y) => Vector3.Transform(new Vector3(0, y, 0), bone);
 
     /// <summary>Half the world length of a unit axis under a bone matrix: the part's radius along that axis.</summary>
     static float HalfExtent(in Matrix4x4 bone, Vector3 axis) => Vector3.TransformNormal(axis, bone).Length() * 0.5f;
@@ -159,6 +168,7 @@ sealed unsafe class SceneRenderer : IDisposable
             ambient = new Vector3(l.Ambient.R, l.Ambient.G, l.Ambient.B);
         }
         shaders.SetLight(dir, color, ambient);
+        crowd.SetLight(dir, color, ambient);
     }
 
     void DrawTextured()

@@ -80,20 +80,27 @@ static class ShaderSources
         }
         """;
 
-    /// <summary>Vertices already in world space with a colour each (alpha: how much light applies), for the crowd batch.</summary>
+    /// <summary>Vertices already in world space and already lit (the crowd batch shades them on the CPU).</summary>
     public const string CrowdVertex = """
         #version 330
         in vec3 vertexPosition;
-        in vec3 vertexNormal;
         in vec4 vertexColor;
         uniform mat4 mvp;
-        out vec3 fragNormal;
-        out vec4 fragTint;
+        out vec4 fragColor;
         void main()
         {
-            fragNormal = vertexNormal;
-            fragTint = vertexColor;
+            fragColor = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string CrowdFragment = """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = fragColor;
         }
         """;
 }
