@@ -67,6 +67,31 @@ public sealed class HeroAttackTests
         Assert.Equal(1000f - 4 * 4f, enemy.health);
     }
 
+    sealed record SpeedStat(StatType statType, IReadOnlyList<float> amounts) : IItemStat;
+
+    sealed record SpeedItem(IReadOnlyList<IItemStat> itemStats, int level) : IWornItem;
+
+    sealed class Worn(IWornItem item) : IEquippedItems
+    {
+        public IReadOnlyList<IWornItem> equippedItemAndLevels => [item];
+    }
+
+    [Fact]
+    public void TheReloadIsReadFromTheHerosValuesAtEveryShot()
+    {
+        using var a = new Archer(reload: 1f);
+        Assert.Equal(1f, a.Attack.reloadTime);                 // refreshed when the game started
+        a.Target();
+        a.Run(0.8);
+        Assert.Single(a.Shots);
+        PlayerStat.Instance.characterEquipments = new Worn(new SpeedItem([new SpeedStat(StatType.ATTACKSPEED, [100f])], 0));
+        a.Run(2.0);                                            // the reload under way keeps its second
+        Assert.Equal(3, a.Shots.Count);
+        Assert.InRange(a.Shots[1] - a.Shots[0], 1.0, 1.02);
+        Assert.InRange(a.Shots[2] - a.Shots[1], 0.82, 0.86);     // 0.82 s, to the frame
+        Assert.Equal(0.82f, a.Attack.reloadTime, 5);
+    }
+
     [Fact]
     public void WithNobodyInReachTheBowIsUpAndTheFirstEnemySeenIsShotAtOnce()
     {
