@@ -29,7 +29,7 @@ public sealed class CombatBench : IBench
         var small = Field(200);
         var large = Field(2000);
         Console.WriteLine($"frame(2000)/frame(200) = {large.MsPerFrame / small.MsPerFrame:F2} (goal <= 12)");
-        Console.WriteLine($"per-frame allocation (walk, search, homing, HUD) = {small.BytesPerFrame:F1} / {large.BytesPerFrame:F1} bytes/frame at 200 / 2000 (goal 0)");
+        Console.WriteLine($"per-frame allocation (walk, search, homing, HUD) on the repeated walk = {small.BytesPerFrame:F1} / {large.BytesPerFrame:F1} bytes/frame at 200 / 2000 (goal 0)");
         CombatWaves.Run(WaveFrames);
         return 0;
     }
@@ -48,24 +48,26 @@ public sealed class CombatBench : IBench
         var arrow = CombatBenchScene.ArrowTemplate(0.6f);
         for (int i = 0; i < LiveArrows; i++)
             scene.Shoot(arrow, new Vector3(-5f + 10f * i / LiveArrows, 0.1f, -30f), list[i * enemies / LiveArrows]);
+        var starts = list.ConvertAll(e => e.Transform.Position);
         scene.Host.Frames(Warmup);
         var sample = BenchClock.Measure(Measured, scene.Host.Frame);
-        // The same frames with the field's make-up held still (no enemy enters or leaves anyone's reach), so
-        // that one-off growth of contact and candidate lists cannot hide in the per-frame figure.
-        foreach (var e in list) e.movementSpeed = 0f;
-        var held = BenchClock.Measure(Measured, scene.Host.Frame);
+        // The same walk again from the same places: every list and buffer has already grown to what this walk
+        // needs, so whatever it allocates is a per-frame cost and not one-off growth.
+        for (int i = 0; i < list.Count; i++) list[i].Transform.Position = starts[i];
+        scene.Host.Frames(Warmup);
+        var replay = BenchClock.Measure(Measured, scene.Host.Frame);
         var all = new List<Arrow>();
         scene.Host.World.FindAll(all);
         int flying = all.Count(a => a.active);
         int reach = scene.Searchers[0].detectedEnemies.Count;
         int unitHits = scene.Searchers.Skip(1).Sum(s => s.detectedEnemies.Count);
         Console.WriteLine($"combat {enemies,4} enemies: {sample.MsPerFrame:F4} ms/frame (p95 {sample.P95Ms:F4}), {sample.BytesPerFrame:F1} bytes/frame " +
-                          $"walking (lists growing as enemies walk into reach); {held.BytesPerFrame:F1} bytes/frame with the make-up held");
+                          $"on the first walk (lists growing as enemies walk into reach); {replay.BytesPerFrame:F1} bytes/frame on the same walk again");
         Console.WriteLine($"  {flying} arrows still homing, {reach} enemies in the hero's reach, {unitHits} in the units' last queries, " +
                           $"enemy 0 walked to z = {list[0].Transform.Position.Z:F2}");
         SpawnCost(scene, grunt, list);
         scene.Host.World.LoadScene(scene.Host.World.ActiveSceneName);
-        return sample with { BytesPerFrame = held.BytesPerFrame };
+        return sample with { BytesPerFrame = replay.BytesPerFrame };
     }
 
     /// <summary>Bytes allocated by spawning 100 enemies (and 100 arrows) and running their first frames, less the same frames without.</summary>
