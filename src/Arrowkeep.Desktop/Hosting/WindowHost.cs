@@ -3,6 +3,7 @@ using Arrowkeep.Desktop.Audio;
 using Arrowkeep.Desktop.Cli;
 using Arrowkeep.Desktop.Input;
 using Arrowkeep.Desktop.Rendering;
+using Arrowkeep.Desktop.Ui;
 using Arrowkeep.Platform;
 using Arrowkeep.Platform.Audio;
 using Raylib_cs;
@@ -47,6 +48,7 @@ sealed class WindowHost
         }
         var world = new World(new RaylibInput());
         var renderer = new SceneRenderer();
+        var ui = UiRenderer.Install();
         try
         {
             using var store = GameSetup.Prepare(world, options);
@@ -57,6 +59,7 @@ sealed class WindowHost
         }
         finally
         {
+            ui.Dispose();
             renderer.Dispose();
             AudioDevice.Output = new SilentAudioOutput();
             audio?.Dispose();

@@ -15,6 +15,7 @@ public static class SceneCatalog
     {
         new(Demo, "castle field with walking stickmen, effects and the follow camera", Arrowkeep.Desktop.Demo.DemoScene.Build),
         new(Game, "the level run: home screen, waves, the hero and the castle", GameSceneEntry.Build),
+        new(Arrowkeep.Desktop.Ui.UiGallery.Name, "every UI widget in its states", Arrowkeep.Desktop.Ui.UiGallery.Build),
     };
 
     public static IReadOnlyCollection<string> Names

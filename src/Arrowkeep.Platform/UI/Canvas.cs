@@ -98,7 +98,7 @@ public sealed partial class Canvas : UiBehaviour
             ScaleFactor = 1f;
             Size = WorldSize;
             float u = WorldUnitsPerUnit;
-            DrawList.ToWorld = Matrix4x4.CreateScale(u, -u, 1f)
+            DrawList.ToWorld = Matrix4x4.CreateScale(u, -u, 0f)
                              * Matrix4x4.CreateTranslation(-Size.X * 0.5f * u, Size.Y * 0.5f * u, 0f)
                              * Transform.LocalToWorld;
             DrawList.Size = Size;

@@ -34,8 +34,12 @@ public abstract class Selectable : UiBehaviour
         }
     }
 
+    /// <summary>Shows this state whatever the pointer does (galleries and screenshots); null follows the input.</summary>
+    public SelectableState? ForcedState { get; set; }
+
     public SelectableState State =>
-        !IsInteractable ? SelectableState.Disabled
+        ForcedState is { } forced ? forced
+        : !IsInteractable ? SelectableState.Disabled
         : pressed && pointerInside ? SelectableState.Pressed
         : hovered || focused ? SelectableState.Highlighted
         : SelectableState.Normal;

@@ -15,7 +15,7 @@ public sealed class UiDrawList
     public int ClipCount { get; private set; }
     public bool WorldSpace { get; internal set; }
 
-    /// <summary>World canvases: maps draw-list points (X, Y, 0) to world positions (row vectors).</summary>
+    /// <summary>World canvases: maps draw-list points to world positions on the canvas plane, dropping any Z (row vectors).</summary>
     public Matrix4x4 ToWorld { get; internal set; } = Matrix4x4.Identity;
 
     /// <summary>Extent of the draw-list space (window pixels or canvas units).</summary>

@@ -21,8 +21,10 @@ public sealed partial class UiSystem
     /// <summary>The focus ring is drawn: focus was moved by a key and the pointer has not been pressed since.</summary>
     public bool FocusVisible { get; private set; }
 
-    public void SetFocus(Selectable? s)
+    /// <summary>Moves focus to a control (or clears it); <paramref name="showRing"/> draws the focus ring at once.</summary>
+    public void SetFocus(Selectable? s, bool showRing = false)
     {
+        if (showRing) FocusVisible = true;
         if (focused != null) focused.focused = false;
         focused = s;
         if (s != null) s.focused = true;

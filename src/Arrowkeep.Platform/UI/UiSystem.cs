@@ -30,7 +30,10 @@ public sealed partial class UiSystem : IFrameSystem
     /// <summary>Font metrics for every label; the desktop program sets its font's at start.</summary>
     public static ITextMeasurer TextMeasurer { get; set; } = FixedTextMeasurer.Instance;
 
-    public IUiCamera? Camera { get; set; }
+    IUiCamera? camera;
+
+    /// <summary>What world-space canvases are seen through; the scene's main camera unless set.</summary>
+    public IUiCamera? Camera { get => camera ?? MainCameraUiCamera.Instance; set => camera = value; }
 
     /// <summary>Called on each click of a button that plays the click sound.</summary>
     public Action<Button>? ClickSound { get; set; }

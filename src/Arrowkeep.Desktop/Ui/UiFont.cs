@@ -1,0 +1,141 @@
+using System.Numerics;
+using Arrowkeep.Platform;
+using Arrowkeep.Platform.UI;
+using Raylib_cs;
+
+namespace Arrowkeep.Desktop.Ui;
+
+/// <summary>
+/// The UI's font: a system TTF (DejaVu Sans Bold when present) baked at several sizes with bilinear filtering,
+/// so each label samples the atlas nearest its pixel size and stays crisp at any window size; raylib's
+/// built-in font when no TTF is found. Glyphs are placed with one set of advances (from the largest atlas),
+/// the same the layout measured with.
+/// </summary>
+sealed unsafe class UiFont : ITextMeasurer, IDisposable
+{
+    static readonly int[] AtlasSizes = { 18, 28, 44, 68, 104 };
+    static readonly string[] Candidates =
+    {
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
+        "/usr/share/fonts/dejavu/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
+        "/System/Library/Fonts/Supplemental/Arial Bold.ttf",
+        "C:\\Windows\\Fonts\\arialbd.ttf",
+        "C:\\Windows\\Fonts\\segoeuib.ttf",
+    };
+
+    const int FirstChar = 32, LastChar = 126;
+    static readonly int[] Extra = { 0xB0, 0xB7, 0xD7, 0x2022, 0x2026, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605 };
+
+    readonly Font[] atlases;
+    readonly bool owned;
+    readonly float[] asciiAdvance = new float[LastChar - FirstChar + 1];
+    readonly Dictionary<char, float> otherAdvance = new();
+
+    public UiFont()
+    {
+        var path = FindFontFile();
+        if (path != null && LoadAtlases(path, out atlases))
+        {
+            owned = true;
+            Log.Info($"UI font: {path}");
+        }
+        else
+        {
+            atlases = new[] { Raylib.GetFontDefault() };
+            Log.Warn("No TTF font found; the UI uses raylib's built-in font.");
+        }
+        CacheAdvances();
+    }
+
+    public string? FilePath { get; private set; }
+
+    public float LineHeight => 1.2f;
+
+    public float Advance(char c)
+    {
+        int i = c - FirstChar;
+        if ((uint)i < (uint)asciiAdvance.Length) return asciiAdvance[i];
+        return otherAdvance.TryGetValue(c, out var a) ? a : asciiAdvance['?' - FirstChar];
+    }
+
+    /// <summary>Draws a run of characters with its top left at <paramref name="origin"/>, <paramref name="px"/> pixels tall.</summary>
+    public void DrawRun(ReadOnlySpan<char> text, Vector2 origin, float px, float atlasPixels, Raylib_cs.Color color)
+    {
+        var font = Pick(atlasPixels);
+        float x = origin.X;
+        for (int i = 0; i < text.Length; i++)
+        {
+            char c = text[i];
+            if (c != ' ') Raylib.DrawTextCodepoint(font, c, new Vector2(x, origin.Y), px, color);
+            x += Advance(c) * px;
+        }
+    }
+
+    Font Pick(float px)
+    {
+        for (int i = 0; i < atlases.Length; i++)
+            if (atlases[i].BaseSize >= px * 0.92f) return atlases[i];
+        return atlases[^1];
+    }
+
+    static string? FindFontFile()
+    {
+        foreach (var c in Candidates)
+            if (File.Exists(c)) return c;
+        const string fonts = "/usr/share/fonts";
+        if (!Directory.Exists(fonts)) return null;
+        try
+        {
+            foreach (var f in Directory.EnumerateFiles(fonts, "*.ttf", SearchOption.AllDirectories)) return f;
+        }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+        return null;
+    }
+
+    bool LoadAtlases(string path, out Font[] fonts)
+    {
+        var codepoints = new int[LastChar - FirstChar + 1 + Extra.Length];
+        for (int i = FirstChar; i <= LastChar; i++) codepoints[i - FirstChar] = i;
+        Extra.CopyTo(codepoints, LastChar - FirstChar + 1);
+        fonts = new Font[AtlasSizes.Length];
+        for (int i = 0; i < AtlasSizes.Length; i++)
+        {
+            var f = Raylib.LoadFontEx(path, AtlasSizes[i], codepoints, codepoints.Length);
+            if (f.Texture.Id == 0 || f.GlyphCount == 0)
+            {
+                for (int j = 0; j < i; j++) Raylib.UnloadFont(fonts[j]);
+                return false;
+            }
+            Raylib.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
+            fonts[i] = f;
+        }
+        FilePath = path;
+        return true;
+    }
+
+    void CacheAdvances()
+    {
+        var f = atlases[^1];
+        for (int c = FirstChar; c <= LastChar; c++) asciiAdvance[c - FirstChar] = GlyphAdvance(f, c);
+        if (!owned) return;
+        foreach (var c in Extra) otherAdvance[(char)c] = GlyphAdvance(f, c);
+    }
+
+    float GlyphAdvance(Font f, int codepoint)
+    {
+        int index = Raylib.GetGlyphIndex(f, codepoint);
+        float adv = f.Glyphs[index].AdvanceX;
+        if (adv == 0f) adv = f.Recs[index].Width;
+        // raylib's default font is spaced by a tenth of its size on top of each glyph's advance.
+        return (adv + (owned ? 0f : f.BaseSize / 10f)) / f.BaseSize;
+    }
+
+    public void Dispose()
+    {
+        if (!owned) return;
+        foreach (var f in atlases) Raylib.UnloadFont(f);
+    }
+}
