@@ -13,7 +13,7 @@ public static class Program
         var options = parsed.Options!;
         bool game = options.Bot != null || (options.Scene ?? SceneCatalog.DefaultScene) == SceneCatalog.Game;
         if (game && !GameSceneEntry.LoadData(options, Console.Error)) return 1;
-        if (options.Bot != null) return GameSceneEntry.RunBot(options, Console.Out);
+        if (options.Bot != null) return options.Headless ? GameSceneEntry.RunBot(options, Console.Out) : GameSceneEntry.RunBotInWindow(options, Console.Out);
         return options.Headless ? HeadlessRun.Run(options) : new WindowHost(options).Run();
     }
 }

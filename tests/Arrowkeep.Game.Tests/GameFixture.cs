@@ -9,6 +9,7 @@ using Arrowkeep.Platform.Input;
 using Arrowkeep.Platform.Services;
 using Arrowkeep.Platform.Services.Analytics;
 using Arrowkeep.Platform.Services.Social;
+using Arrowkeep.Platform.UI;
 
 namespace Arrowkeep.Game.Tests;
 
@@ -85,8 +86,19 @@ public sealed class GameFixture : IDisposable
     public GameScreens Screens => World.FindFirst<GameScreens>()!;
     public UIManager UI => UIManager.Instance;
 
-    /// <summary>Presses the home screen's start button.</summary>
-    public void StartGame() => Screens.PressStart();
+    /// <summary>Taps the home screen's start button.</summary>
+    public void StartGame() => Tap(Screens.startButton);
+
+    /// <summary>A finger's tap on a button where it is drawn: down one frame, up the next.</summary>
+    public void Tap(Button button)
+    {
+        UiSystem.For(button.GameObject.World).LayoutNow();
+        var canvas = button.Rect.Canvas!;
+        Input.PointerDown(canvas.CanvasToScreen(button.Rect.CanvasRect.Center));
+        Host.Frame();
+        Input.PointerUp();
+        Host.Frame();
+    }
 
     public void Frames(int count) => Host.Frames(count);
 

@@ -21,7 +21,7 @@ public sealed class DesktopCommandLine
     readonly Option<bool> debugKeys = new("--debug-keys") { Description = "Enable the debug keys: Ctrl+A grants currency, H toggles the hint hand" };
     readonly Option<bool> bench = new("--bench") { Description = "Uncapped frame rate; print frame-time figures at the end" };
     readonly Option<string> levelData = new("--level-data") { Description = "Load the level data from this folder instead of the built-in files", HelpName = "DIR" };
-    readonly Option<string> bot = new("--bot") { Description = "With --headless and --data-dir: let a bot play one level run and print its result (bots: castle, idle)", HelpName = "NAME" };
+    readonly Option<string> bot = new("--bot") { Description = "With --data-dir: let a bot play one level run and print its result (bots: castle, idle); --headless runs it at full speed", HelpName = "NAME" };
     readonly Option<int?> level = new("--level") { Description = "With --data-dir: start the store at this level index", HelpName = "N" };
     readonly RootCommand root;
 
@@ -66,7 +66,7 @@ public sealed class DesktopCommandLine
         if (o.Scene != null && !scenes.Contains(o.Scene)) problems.Add($"Unknown scene '{o.Scene}'. Scenes: {string.Join(", ", scenes)}.");
         if (o.Screenshot != null && !o.Screenshot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
             problems.Add($"--screenshot needs a .png file name, not '{o.Screenshot}'.");
-        if (Arrowkeep.Game.Bots.BotCommand.CheckOptions(o.Headless, o.DataDir, o.Bot, o.Level) is { } game) problems.Add(game);
+        if (Arrowkeep.Game.Bots.BotCommand.CheckOptions(o.DataDir, o.Bot, o.Level) is { } game) problems.Add(game);
     }
 
     DesktopOptions Bind(ParseResult r) => new()

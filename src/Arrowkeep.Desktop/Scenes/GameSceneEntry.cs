@@ -1,7 +1,10 @@
+using System.Numerics;
 using Arrowkeep.Desktop.Cli;
+using Arrowkeep.Desktop.Hosting;
 using Arrowkeep.Game.Bots;
 using Arrowkeep.Game.Content;
 using Arrowkeep.Game.Core;
+using Arrowkeep.Platform.Input;
 using Arrowkeep.Platform.Services;
 using Arrowkeep.Platform.Storage;
 
@@ -23,6 +26,36 @@ static class GameSceneEntry
         GameScene.Build(data ?? throw new InvalidOperationException("The game scene was asked for before its level data was loaded."));
 
     public static void StartAtLevel(IKeyValueStore store, int level) => store.SetInt(SaveKeys.LevelIndex, level);
+
+    /// <summary>
+    /// A bot plays in the window: its hands replace the devices, so people watch exactly what the headless run
+    /// does (in real time). The result line is printed when the run ends; the window then closes.
+    /// </summary>
+    public static int RunBotInWindow(DesktopOptions options, TextWriter output)
+    {
+        options = options with { Scene = SceneCatalog.Game, Seed = options.Seed ?? 1 };
+        BotSession? session = null;
+        var host = new WindowHost(options)
+        {
+            OnReady = world =>
+            {
+                var hands = new ScriptedInput { ScreenSize = new Vector2(options.Width, options.Height) };
+                world.InputSource = hands;
+                session = new BotSession(world, hands, BotCatalog.Create(options.Bot!)!, data!.Castle, BotRunner.DefaultCapSeconds);
+            },
+            OnFrame = (_, _) => session!.Step(),
+        };
+        host.Run();
+        if (session is not { Finished: true })
+        {
+            Console.Error.WriteLine("arrowkeep: the window closed before the bot's run ended.");
+            return BotCommand.Stalled;
+        }
+        var result = session.Result(options.Seed!.Value);
+        session.Dispose();
+        output.WriteLine(result.ToLine());
+        return result.Outcome == BotOutcome.Stalled ? BotCommand.Stalled : 0;
+    }
 
     /// <summary>One bot run on the store in --data-dir; the seed is 1 unless --seed says otherwise.</summary>
     public static int RunBot(DesktopOptions options, TextWriter output)

@@ -5,7 +5,8 @@ using Arrowkeep.Platform.Services;
 namespace Arrowkeep.Game.Bots;
 
 /// <summary>
-/// --headless --bot NAME --data-dir DIR [--level N]: one bot run on a throwaway store, one result line on the output.
+/// --bot NAME --data-dir DIR [--level N]: one bot run on a throwaway store, one result line on the output;
+/// with --headless as fast as it goes, else in the window for people to watch.
 /// Exit 0 for a won or lost run, 1 for a stalled one, 2 for a usage mistake.
 /// </summary>
 public static class BotCommand
@@ -14,14 +15,13 @@ public static class BotCommand
     public const int UsageError = 2;
 
     /// <summary>The rules between the game's options; null when they fit together.</summary>
-    public static string? CheckOptions(bool headless, string? dataDir, string? bot, int? level)
+    public static string? CheckOptions(string? dataDir, string? bot, int? level)
     {
         if (level != null && dataDir == null)
             return "--level needs --data-dir, so that a chosen level never overwrites the player's own progress.";
         if (level is < 0) return $"--level must be 0 or more, not {level}.";
         if (bot == null) return null;
         if (BotCatalog.Create(bot) == null) return $"Unknown bot '{bot}'. Bots: {string.Join(", ", BotCatalog.Names)}.";
-        if (!headless) return "--bot runs without a window: add --headless.";
         if (dataDir == null) return "--bot needs --data-dir, so that a bot run never touches the player's own progress.";
         return null;
     }

@@ -1,6 +1,5 @@
 using Arrowkeep.Game.Content;
 using Arrowkeep.Game.Core;
-using Arrowkeep.Platform;
 using Arrowkeep.Platform.Hosting;
 using Arrowkeep.Platform.Services;
 
@@ -28,35 +27,23 @@ public sealed class BotRunner
 
     public double CapSeconds { get; init; } = DefaultCapSeconds;
 
-    /// <summary>Builds the level saved in the store, presses start and plays until the run ends or the cap runs out.</summary>
+    /// <summary>Builds the level saved in the store, taps start and plays until the run ends or the cap runs out.</summary>
     public BotResult Run(IBot bot)
     {
         var host = new HeadlessHost();
         host.Services.Store = store;
         host.Services.Random = new SeededRandom(seed);
         GameScene.Register(host.World, data);
-        var watch = new RunWatch();
+        host.World.LoadScene(GameScene.Name);
+        host.Frame();
         try
         {
-            host.World.LoadScene(GameScene.Name);
-            int level = LevelManager.Instance.levelIndex;
-            watch.Listen();
-            host.Frame();
-            var eyes = new BotEyes(data.Castle) { Hero = GameScene.FindHero() };
-            BotHands.PressStart(host);
-            double start = host.World.Time.GameTime;
-            while (watch.Outcome == null && host.World.Time.GameTime - start < CapSeconds)
-            {
-                bot.Play(eyes, host.Input);
-                host.Frame();
-            }
-            var outcome = watch.Outcome ?? BotOutcome.Stalled;
-            double seconds = (watch.Outcome == null ? host.World.Time.GameTime : watch.EndTime) - start;
-            return new BotResult(bot.Name, level, seed, outcome, seconds, watch.CastleHealth(outcome), watch.CoinsEarned);
+            using var session = new BotSession(host.World, host.Input, bot, data.Castle, CapSeconds);
+            while (session.Step()) host.Frame();
+            return session.Result(seed);
         }
         finally
         {
-            watch.Dispose();
             // Tearing the scene down takes every listener off the game's static notifications, so the
             // next run in this process starts as clean as a fresh program.
             host.World.RegisterScene(EmptyScene, static () => { });

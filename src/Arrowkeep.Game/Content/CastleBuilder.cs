@@ -2,6 +2,7 @@ using System.Numerics;
 using Arrowkeep.Game.Combat;
 using Arrowkeep.Platform;
 using Arrowkeep.Platform.Physics;
+using Arrowkeep.Platform.Rendering;
 
 namespace Arrowkeep.Game.Content;
 
@@ -25,6 +26,7 @@ public static class CastleBuilder
         Wall(root, "Back wall", new Vector3(0f, h / 2f, backZ), new Vector3(2f * c.halfWidth, h, t));
         BatteredFront(root, c);
         AttackArea(root, c);
+        Decorate(root, c);
         return root;
     }
 
@@ -35,6 +37,16 @@ public static class CastleBuilder
     {
         var wall = Child(root, name, centre);
         wall.AddComponent<BoxCollider>(b => b.Size = size);
+        Palette.Shape("Stones", PrimitiveMesh.Box, Vector3.Zero, size, Palette.Stone, wall.Transform);
+        // Merlons along the top, one every two wall thicknesses.
+        float step = size.Z > size.X ? 0f : 2.5f * size.Z;
+        if (step <= 0f) return;
+        int count = (int)(size.X / step);
+        for (int i = 0; i < count; i++)
+        {
+            float x = -size.X / 2f + step * (i + 0.5f);
+            Palette.Shape("Merlon", PrimitiveMesh.Box, new Vector3(x, size.Y / 2f + size.Z * 0.4f, 0f), new Vector3(size.Z * 1.1f, size.Z * 0.8f, size.Z), Palette.Stone, wall.Transform);
+        }
     }
 
     static void BatteredFront(GameObject root, CastleData c)
@@ -62,6 +74,22 @@ public static class CastleBuilder
             b.Size = new Vector3(2f * inner, c.wallHeight, near - far);
             b.IsTrigger = true;
         });
+    }
+
+    /// <summary>Corner towers, gate posts and the courtyard floor: looks only, nothing collides with them.</summary>
+    static void Decorate(GameObject root, CastleData c)
+    {
+        float h = c.wallHeight, tower = c.wallThickness * 3f;
+        foreach (float x in new[] { -c.halfWidth, c.halfWidth })
+            foreach (float z in new[] { c.wallZ, c.wallZ - c.depth })
+            {
+                Palette.Shape("Tower", PrimitiveMesh.Cylinder, new Vector3(x, h * 0.6f, z), new Vector3(tower, h * 1.2f, tower), Palette.DarkStone, root.Transform);
+                Palette.Shape("Tower roof", PrimitiveMesh.Cone, new Vector3(x, h * 1.2f + tower * 0.35f, z), new Vector3(tower * 1.25f, tower * 0.7f, tower * 1.25f), Palette.Roof, root.Transform);
+            }
+        foreach (float x in new[] { -c.gateWidth / 2f, c.gateWidth / 2f })
+            Palette.Shape("Gate post", PrimitiveMesh.Box, new Vector3(x, h * 0.65f, c.wallZ), new Vector3(c.wallThickness * 1.4f, h * 1.3f, c.wallThickness * 1.4f), Palette.Wood, root.Transform);
+        Palette.Shape("Gate beam", PrimitiveMesh.Box, new Vector3(0f, h * 1.25f, c.wallZ), new Vector3(c.gateWidth + c.wallThickness * 1.4f, c.wallThickness, c.wallThickness * 1.2f), Palette.Wood, root.Transform);
+        Palette.Shape("Courtyard", PrimitiveMesh.Plane, new Vector3(0f, 0.002f, c.wallZ - c.depth / 2f), new Vector3(2f * c.halfWidth, 1f, c.depth), Palette.Path, root.Transform);
     }
 
     static GameObject Child(GameObject root, string name, Vector3 position)

@@ -34,7 +34,7 @@ public sealed record CastleData
     public float heroStartZ { get; init; } = -2.4f;
 
     /// <summary>The ground reaches this far beyond the spawn line.</summary>
-    public float fieldFarZ { get; init; } = 1.5f;
+    public float fieldFarZ { get; init; } = 5f;
 
-    public float fieldHalfWidth { get; init; } = 2.4f;
+    public float fieldHalfWidth { get; init; } = 4f;
 }

@@ -5,6 +5,7 @@ using Arrowkeep.Game.Core;
 using Arrowkeep.Game.Hero;
 using Arrowkeep.Game.Presentation;
 using Arrowkeep.Platform;
+using Arrowkeep.Platform.Navigation;
 
 namespace Arrowkeep.Game.Content;
 
@@ -23,23 +24,27 @@ public static class GameScene
         CombatLayers.ApplyCollisionTable();
         var screens = ScreensBuilder.Build();
         var hud = screens.Hud;
-        BuildManagers(data, hud);
+        var ground = FieldBuilder.Ground(data.Castle);
+        BuildManagers(data, hud, ground);
         BuildUIManager(data, screens);
         new GameObject("SocialManager").AddComponent<SocialManager>();
         CastleBuilder.Build(data.Castle);
         BuildSpawner(hud);
         var arrow = ProjectileTemplates.Arrow(data.Hero.arrow);
         var start = new Vector3(data.Castle.heroStartX, 0f, data.Castle.heroStartZ);
-        GameObject.Instantiate(HeroTemplate.Create(data.Hero.hero, arrow), start, Quaternion.Identity);
+        var hero = GameObject.Instantiate(HeroTemplate.Create(data.Hero.hero, arrow), start, Quaternion.Identity);
+        FieldBuilder.Sun();
+        FieldBuilder.Camera(hero.Transform);
     }
 
-    static void BuildManagers(GameData data, Hud hud)
+    static void BuildManagers(GameData data, Hud hud, NavSurface ground)
     {
         var enemies = EnemyPrefabs.Create(data);
         new GameObject("LevelManager").AddComponent<LevelManager>(m =>
         {
             m.levels = LevelTemplates.CreateAll("Level", data.Levels.levels, enemies);
             m.randomLevels = LevelTemplates.CreateAll("Random level", data.Levels.randomLevels, enemies);
+            m.navigationSurface = ground;
         });
         new GameObject("GameManager").AddComponent<GameManager>(g =>
         {
@@ -52,7 +57,9 @@ public static class GameScene
             e.money.currencyName = data.Economy.money.currencyName;
             e.gem.currencyName = data.Economy.gem.currencyName;
             e.money.currencyText = hud.Coins;
+            e.money.currencyIcon = hud.CoinIcon;
             e.gem.currencyText = hud.Gems;
+            e.gem.currencyIcon = hud.GemIcon;
         });
     }
 

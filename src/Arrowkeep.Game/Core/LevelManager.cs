@@ -1,5 +1,6 @@
 using System.Numerics;
 using Arrowkeep.Platform;
+using Arrowkeep.Platform.Navigation;
 using Arrowkeep.Platform.Services;
 using Arrowkeep.Platform.Tweens;
 
@@ -16,6 +17,9 @@ public sealed partial class LevelManager : Singleton<LevelManager>
 
     /// <summary>Layouts for level index 6 and above; one of the first three is drawn on every load.</summary>
     public List<Prefab> randomLevels = new();
+
+    /// <summary>The walkable ground, rebuilt once the layout is live.</summary>
+    public NavSurface? navigationSurface;
 
     public Level currentLevel = null!;
     public int levelIndex;
@@ -43,6 +47,9 @@ public sealed partial class LevelManager : Singleton<LevelManager>
     /// <summary>The walkable surface is rebuilt from the now active layout.</summary>
     public void RebuildNavigation()
     {
+        if (navigationSurface == null) return;
+        navigationSurface.RemoveData();
+        navigationSurface.BuildNavMesh();
     }
 
     public void NextLevel()

@@ -3,13 +3,15 @@ using Arrowkeep.Platform;
 
 namespace Arrowkeep.Game.Presentation;
 
-/// <summary>The in-game bars, numbers and banner that the rules write and the screens show.</summary>
+/// <summary>The in-game bars, numbers, icons and banner that the rules write and the screens show.</summary>
 public sealed record Hud(
-    HudBar CastleHealth,
-    HudText Coins,
-    HudText Gems,
-    HudText CurrentWave,
-    HudText NextWave,
-    HudBar WaveBar,
-    HudBar BossBar,
+    IProgressBar CastleHealth,
+    ITextLabel Coins,
+    Transform CoinIcon,
+    ITextLabel Gems,
+    Transform GemIcon,
+    ITextLabel CurrentWave,
+    ITextLabel NextWave,
+    IProgressBar WaveBar,
+    IProgressBar BossBar,
     Transform NewWaveBanner);

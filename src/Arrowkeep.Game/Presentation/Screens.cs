@@ -1,4 +1,5 @@
 using Arrowkeep.Platform;
+using Arrowkeep.Platform.UI;
 
 namespace Arrowkeep.Game.Presentation;
 
@@ -8,6 +9,11 @@ public sealed record Screens(
     HomeScreen Home,
     GameObject GemPanel,
     GameObject SettingsPanel,
+    Button PauseButton,
     GameObject PausePanel,
+    Button ContinueButton,
     GameObject VictoryPanel,
-    GameObject FailPanel);
+    Button NextLevelButton,
+    GameObject FailPanel,
+    Button RestartButton,
+    Button HomeButton);

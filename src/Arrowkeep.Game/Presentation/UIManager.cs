@@ -45,7 +45,7 @@ public sealed class UIManager : Singleton<UIManager>
             look = n > 5 ? GameServices.Random.Range(1, 6) : n;
         }
         var background = homeLevelBackgrounds[look];
-        levelBGImage.backdrop = background.levelBG;
+        levelBGImage.Backdrop = background.levelBG;
         levelText.Text = background.levelText;
         hardLevelText.SetActive(background.hardLevel);
     }

@@ -8,19 +8,18 @@ namespace Arrowkeep.Game.Tests.Bots;
 public class BotCommandTests
 {
     [Theory]
-    [InlineData(true, "d", "castle", 3, null)]
-    [InlineData(true, "d", "idle", null, null)]
-    [InlineData(false, null, null, null, null)]
-    [InlineData(false, "d", null, 4, null)]
-    [InlineData(true, null, "castle", 1, "--level needs --data-dir")]
-    [InlineData(false, null, null, 2, "--level needs --data-dir")]
-    [InlineData(true, null, "castle", null, "--bot needs --data-dir")]
-    [InlineData(false, "d", "castle", 0, "--bot runs without a window")]
-    [InlineData(true, "d", "tower", 0, "Unknown bot 'tower'. Bots: castle, idle.")]
-    [InlineData(true, "d", "castle", -1, "--level must be 0 or more")]
-    public void OptionsThatWouldTouchThePlayersProgressAreRefused(bool headless, string? dataDir, string? bot, int? level, string? error)
+    [InlineData("d", "castle", 3, null)]
+    [InlineData("d", "idle", null, null)]
+    [InlineData(null, null, null, null)]
+    [InlineData("d", null, 4, null)]
+    [InlineData(null, "castle", 1, "--level needs --data-dir")]
+    [InlineData(null, null, 2, "--level needs --data-dir")]
+    [InlineData(null, "castle", null, "--bot needs --data-dir")]
+    [InlineData("d", "tower", 0, "Unknown bot 'tower'. Bots: castle, idle.")]
+    [InlineData("d", "castle", -1, "--level must be 0 or more")]
+    public void OptionsThatWouldTouchThePlayersProgressAreRefused(string? dataDir, string? bot, int? level, string? error)
     {
-        var message = BotCommand.CheckOptions(headless, dataDir, bot, level);
+        var message = BotCommand.CheckOptions(dataDir, bot, level);
         if (error == null) Assert.Null(message);
         else Assert.StartsWith(error, message);
     }

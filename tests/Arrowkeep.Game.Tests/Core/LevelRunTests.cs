@@ -139,15 +139,16 @@ public sealed class LevelRunTests : IDisposable
         game.Game.RestartLevel();
         game.Frames(1);
         Assert.True(oldLevel.IsDestroyed);
+        // The new run's own layout answers the start button, and its end reaches none of the old listeners.
+        game.StartGame();
+        Assert.True(game.Levels.currentLevel.GameObject.ActiveInHierarchy);
+        Assert.NotSame(oldLevel, game.Levels.currentLevel);
         game.Game.GameSuccess();
         game.Game.DealCastleDamage(1000f);
         game.Seconds(1.1);
         Assert.Equal(0, fails);
         Assert.Equal(0, successes);
-        // The new run's own layout still answers the start button.
-        game.StartGame();
-        Assert.True(game.Levels.currentLevel.GameObject.ActiveInHierarchy);
-        Assert.NotSame(oldLevel, game.Levels.currentLevel);
+        Assert.True(game.Screens.failPanel.ActiveSelf);
     }
 
     [Fact]

@@ -1,4 +1,3 @@
-using Arrowkeep.Game.Combat;
 using Arrowkeep.Game.Core;
 using Arrowkeep.Game.Presentation;
 using Arrowkeep.Platform;
@@ -26,7 +25,7 @@ public sealed class ScreenTests : IDisposable
         var expected = game.Data.Home.homeLevelBackgrounds[look];
         Assert.Equal(chapter, Chapter);
         Assert.Equal(expected.levelText, Title);
-        Assert.Equal(expected.levelBG, game.UI.levelBGImage.backdrop);
+        Assert.Equal(expected.levelBG, game.UI.levelBGImage.Backdrop);
         Assert.Equal(expected.hardLevel, game.UI.hardLevelText.ActiveSelf);
         Assert.True(game.Screens.homeScreen.ActiveSelf);
         Assert.False(game.Screens.settingsPanel.ActiveSelf);
@@ -55,8 +54,8 @@ public sealed class ScreenTests : IDisposable
         game.Store.SetFloat(game.Data.Economy.gem.currencyName, 123f);
         game.Store.SetFloat(game.Data.Economy.money.currencyName, 340f);
         game.Load();
-        Assert.Equal("0", ((HudText)game.Economy.money.currencyText!).Text);
-        Assert.Equal("123", ((HudText)game.Economy.gem.currencyText!).Text);
+        Assert.Equal("0", ((UiText)game.Economy.money.currencyText!).Label.Text);
+        Assert.Equal("123", ((UiText)game.Economy.gem.currencyText!).Label.Text);
     }
 
     [Fact]
@@ -80,7 +79,7 @@ public sealed class ScreenTests : IDisposable
     public void TheCastleBarStartsFullAndFollowsTheDamage()
     {
         game.Load();
-        var bar = (HudBar)game.Game.castleHealthSlider!;
+        var bar = ((UiBar)game.Game.castleHealthSlider!).Slider;
         float full = game.Data.Levels.levels[0].castleHealth;
         Assert.Equal((full, full), (bar.MaxValue, bar.Value));
         game.Game.DealCastleDamage(30f);
@@ -135,14 +134,13 @@ public sealed class ScreenTests : IDisposable
         game.Load(2);
         game.StartGame();
         game.Game.DealCastleDamage(1e6f);
-        game.Screens.PressRestart();
-        game.Frames(1);
+        game.Tap(game.Screens.restartButton);
         Assert.Equal(1, game.Store.GetInt(SaveKeys.TryCount));
         Assert.True(game.Screens.homeScreen.ActiveSelf);
         game.StartGame();
         game.Game.GameSuccess();
         game.Seconds(1.1);
-        game.Screens.PressNextLevel();
+        game.Tap(game.Screens.nextLevelButton);
         game.Frames(1);
         Assert.Equal(3, game.Store.GetInt(SaveKeys.LevelIndex));
         Assert.Equal("CHAPTER 3", Chapter);

@@ -1,0 +1,84 @@
+using Arrowkeep.Game.Content;
+using Arrowkeep.Game.Core;
+using Arrowkeep.Game.Presentation;
+using Arrowkeep.Platform;
+using Arrowkeep.Platform.Input;
+using Arrowkeep.Platform.UI;
+
+namespace Arrowkeep.Game.Bots;
+
+/// <summary>
+/// One bot at the controls of a loaded game scene, stepped between frames by whatever host runs the world:
+/// it taps the start button, then plays until the game announces the end or the cap of game time runs out.
+/// </summary>
+public sealed class BotSession : IDisposable
+{
+    enum Phase { PressStart, ReleaseStart, Playing, Ended }
+
+    readonly World world;
+    readonly ScriptedInput hands;
+    readonly IBot bot;
+    readonly BotEyes eyes;
+    readonly RunWatch watch = new();
+    Phase phase = Phase.PressStart;
+    double startTime;
+
+    /// <summary>Call once the scene has run its first frame.</summary>
+    public BotSession(World world, ScriptedInput hands, IBot bot, CastleData castle, double capSeconds)
+    {
+        this.world = world;
+        this.hands = hands;
+        this.bot = bot;
+        CapSeconds = capSeconds;
+        eyes = new BotEyes(castle) { Hero = GameScene.FindHero() };
+        Level = LevelManager.Instance.levelIndex;
+        watch.Listen();
+    }
+
+    public double CapSeconds { get; }
+    public int Level { get; }
+    public bool Finished => phase == Phase.Ended;
+
+    /// <summary>Moves the hands for the next frame; false once the run is over.</summary>
+    public bool Step()
+    {
+        switch (phase)
+        {
+            case Phase.PressStart:
+                hands.PointerDown(ScreenPointOf(world.FindFirst<GameScreens>()!.startButton));
+                phase = Phase.ReleaseStart;
+                return true;
+            case Phase.ReleaseStart:
+                hands.PointerUp();
+                startTime = world.Time.GameTime;
+                phase = Phase.Playing;
+                return true;
+            case Phase.Playing:
+                if (watch.Outcome != null || world.Time.GameTime - startTime >= CapSeconds)
+                {
+                    phase = Phase.Ended;
+                    return false;
+                }
+                bot.Play(eyes, hands);
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    public BotResult Result(ulong seed)
+    {
+        var outcome = watch.Outcome ?? BotOutcome.Stalled;
+        double end = watch.Outcome == null ? world.Time.GameTime : watch.EndTime;
+        return new BotResult(bot.Name, Level, seed, outcome, end - startTime, watch.CastleHealth(outcome), watch.CoinsEarned);
+    }
+
+    public void Dispose() => watch.Dispose();
+
+    static System.Numerics.Vector2 ScreenPointOf(Button button)
+    {
+        UiSystem.For(button.GameObject.World).LayoutNow();
+        var canvas = button.Rect.Canvas ?? throw new InvalidOperationException($"'{button.Name}' is not on a canvas.");
+        return canvas.CanvasToScreen(button.Rect.CanvasRect.Center);
+    }
+}

@@ -1,0 +1,57 @@
+using System.Numerics;
+using Arrowkeep.Platform;
+using Arrowkeep.Platform.Navigation;
+using Arrowkeep.Platform.Rendering;
+
+namespace Arrowkeep.Game.Content;
+
+/// <summary>The ground from behind the castle to beyond the spawn line, its walkable surface, the sun and the camera.</summary>
+public static class FieldBuilder
+{
+    /// <summary>How far the ground runs on behind the castle's back wall.</summary>
+    public const float BackMargin = 4f;
+
+    public static NavSurface Ground(CastleData c)
+    {
+        float back = c.wallZ - c.depth - BackMargin;
+        var ground = new GameObject("Ground");
+        var centre = new Vector3(0f, 0f, (back + c.fieldFarZ) / 2f);
+        ground.Transform.Position = centre;
+        Palette.Shape("Grass", PrimitiveMesh.Plane, Vector3.Zero, new Vector3(2f * c.fieldHalfWidth, 1f, c.fieldFarZ - back), Palette.Grass, ground.Transform);
+        Palette.Shape("Road", PrimitiveMesh.Plane, new Vector3(0f, 0.001f, (c.wallZ - centre.Z + c.fieldFarZ - centre.Z) / 2f),
+            new Vector3(c.gateWidth * 2f, 1f, c.fieldFarZ - c.wallZ), Palette.Path, ground.Transform);
+        return ground.AddComponent<NavSurface>(s => s.Size = new Vector2(2f * c.fieldHalfWidth, c.fieldFarZ - back));
+    }
+
+    public static void Sun()
+    {
+        var sun = new GameObject("Sun");
+        sun.Transform.Rotation = MathX.Euler(52f, -28f, 0f);
+        sun.AddComponent<Light>(l =>
+        {
+            l.Color = new Color(1f, 0.97f, 0.9f);
+            l.Intensity = 0.62f;
+            l.Ambient = new Color(0.5f, 0.52f, 0.58f);
+        });
+    }
+
+    /// <summary>Behind and above the hero on the castle side, looking along +z at the field.</summary>
+    public static CameraRig Camera(Transform hero)
+    {
+        var go = new GameObject("Main Camera") { Tag = Platform.Rendering.Camera.MainCameraTag };
+        go.Transform.Rotation = MathX.Euler(42f, 0f, 0f);
+        go.AddComponent<Camera>(cam =>
+        {
+            cam.FieldOfView = 60f;
+            cam.BackgroundColor = new Color(0.56f, 0.77f, 0.93f);
+        });
+        var rig = go.AddComponent<CameraRig>(r =>
+        {
+            r.Target = hero;
+            r.FollowOffset = new Vector3(0f, 2.3f, -1.5f);
+            r.Smoothing = 0.15f;
+        });
+        rig.Snap();
+        return rig;
+    }
+}
