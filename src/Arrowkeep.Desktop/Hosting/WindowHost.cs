@@ -4,6 +4,7 @@ using Arrowkeep.Desktop.Cli;
 using Arrowkeep.Desktop.Input;
 using Arrowkeep.Desktop.Rendering;
 using Arrowkeep.Desktop.Ui;
+using Arrowkeep.Game.Content;
 using Arrowkeep.Platform;
 using Arrowkeep.Platform.Audio;
 using Raylib_cs;
@@ -47,7 +48,7 @@ sealed class WindowHost
             AudioDevice.Output = audio;
         }
         var world = new World(new RaylibInput());
-        var renderer = new SceneRenderer();
+        var renderer = new SceneRenderer { DefaultCameraTarget = GameScene.FindHero };
         var ui = UiRenderer.Install();
         try
         {

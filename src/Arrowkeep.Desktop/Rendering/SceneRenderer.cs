@@ -38,13 +38,16 @@ sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Instances drawn last frame, all kinds together.</summary>
     public int LastInstanceCount { get; private set; }
 
+    /// <summary>What the default camera follows when a scene has no camera of its own.</summary>
+    public Func<Arrowkeep.Platform.Transform?>? DefaultCameraTarget { get; init; }
+
     /// <summary>Clears the screen and draws the world and the overlays; the caller ends the drawing (and swaps).</summary>
     public void Draw(World world, int width, int height)
     {
-        var camera = Camera.Main;
+        var camera = Camera.Main ?? DefaultCamera.Create(DefaultCameraTarget?.Invoke());
         Raylib.BeginDrawing();
-        Raylib.ClearBackground((camera?.BackgroundColor ?? new Arrowkeep.Platform.Color(0.1f, 0.1f, 0.12f)).ToRaylib());
-        if (camera != null) Draw3D(world, camera, width, height);
+        Raylib.ClearBackground(camera.BackgroundColor.ToRaylib());
+        Draw3D(world, camera, width, height);
         overlay.Draw(world, camera, width, height);
     }
 

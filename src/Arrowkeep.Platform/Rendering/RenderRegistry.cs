@@ -19,11 +19,11 @@ public sealed class RenderRegistry
 
     public static RenderRegistry Of(World world)
     {
-        if (!ReferenceEquals(owner, world) || current == null)
-        {
-            owner = world;
-            current = new RenderRegistry();
-        }
+        if (ReferenceEquals(owner, world) && current != null) return current;
+        // An old world's objects going away must not take the lists from the world that replaced it.
+        if (!ReferenceEquals(world, World.Current)) return new RenderRegistry();
+        owner = world;
+        current = new RenderRegistry();
         return current;
     }
 
