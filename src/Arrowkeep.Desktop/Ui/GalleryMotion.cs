@@ -13,6 +13,7 @@ sealed class GalleryMotion : Component
     public RawImage? Pattern { get; set; }
     public ControlGroup? Group { get; set; }
     public Label? Ammo { get; set; }
+    public RectTransform? Wheel { get; set; }
     public Slider? Health { get; set; }
 
     protected override void Update()
@@ -27,6 +28,7 @@ sealed class GalleryMotion : Component
             Strip.HorizontalNormalizedPosition = 0.5f - 0.5f * MathF.Cos(t * 0.4f);
         Ammo?.SetNumber(12 + 8 * MathF.Sin(t), prefix: "Arrows ");
         if (Health != null) Health.Value = 55f + 40f * MathF.Sin(t * 0.7f);
+        if (Wheel != null) Wheel.ZRotation = -t * 90f;
         if (Pattern != null) Pattern.UvRect = Pattern.UvRect with { X = t * 0.2f, Y = t * 0.1f };
     }
 }

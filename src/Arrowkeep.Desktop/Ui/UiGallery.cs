@@ -83,5 +83,8 @@ static partial class UiGallery
         var counter = UiFactory.Label(header, "frame 0", 36f, Alignment.Right, "Frame");
         counter.Rect.Stretch(Vector2.Zero, Vector2.One, 700f, 0f, 10f, 0f);
         motion.FrameLabel = counter;
+        var wheel = UiFactory.Image(header, UiShape.Star, Gold, new Vector2(70f, 70f), "Turning star");
+        wheel.Rect.Place(new Vector2(1f, 0.5f), new Vector2(-250f, 0f), new Vector2(70f, 70f), new Vector2(0.5f, 0.5f));
+        motion.Wheel = wheel.Rect;
     }
 }

@@ -80,16 +80,32 @@ sealed class UiRenderer : IOverlayPass, IWorldPass, IDisposable
         {
             ref readonly var cmd = ref list[i];
             if (clip) SetClip(list, cmd.Clip);
-            switch (cmd.Kind)
-            {
-                case UiDrawKind.Shape: UiShapes.Draw(cmd); break;
-                case UiDrawKind.Quad: UiShapes.Quad(cmd); break;
-                case UiDrawKind.Text: DrawText(cmd, pixelsPerUnit); break;
-                case UiDrawKind.Texture: DrawTexture(cmd); break;
-                case UiDrawKind.Outline: Raylib.DrawRectangleLinesEx(UiShapes.Rec(cmd.Rect), cmd.OutlineWidth, cmd.Color.ToRaylib()); break;
-            }
+            if (cmd.Rotation == 0f) DrawCommand(cmd, pixelsPerUnit);
+            else DrawTurned(cmd, pixelsPerUnit);
         }
         if (clip) SetClip(list, -1);
+    }
+
+    void DrawCommand(in UiDrawCommand cmd, float pixelsPerUnit)
+    {
+        switch (cmd.Kind)
+        {
+            case UiDrawKind.Shape: UiShapes.Draw(cmd); break;
+            case UiDrawKind.Quad: UiShapes.Quad(cmd); break;
+            case UiDrawKind.Text: DrawText(cmd, pixelsPerUnit); break;
+            case UiDrawKind.Texture: DrawTexture(cmd); break;
+            case UiDrawKind.Outline: Raylib.DrawRectangleLinesEx(UiShapes.Rec(cmd.Rect), cmd.OutlineWidth, cmd.Color.ToRaylib()); break;
+        }
+    }
+
+    void DrawTurned(in UiDrawCommand cmd, float pixelsPerUnit)
+    {
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(cmd.Pivot.X, cmd.Pivot.Y, 0f);
+        Rlgl.Rotatef(cmd.Rotation, 0f, 0f, 1f);
+        Rlgl.Translatef(-cmd.Pivot.X, -cmd.Pivot.Y, 0f);
+        DrawCommand(cmd, pixelsPerUnit);
+        Rlgl.PopMatrix();
     }
 
     void DrawText(in UiDrawCommand cmd, float pixelsPerUnit)

@@ -18,19 +18,35 @@ public sealed partial class Canvas
             if (n.Alpha < MinAlpha) continue;
             var rt = n.Rect;
             var target = ToTarget(rt.CanvasRect);
+            float turn = rt.matrix.IsRotated ? -rt.matrix.AngleDegrees : 0f;
             if (n.Clip >= 0 && !target.Overlaps(list.GetClip(n.Clip))) continue;
             if (rt.overlay is { IsActiveAndEnabled: true } overlay) CutoutGeometry.Emit(this, overlay, target, n.Alpha, n.Clip);
             switch (rt.graphic)
             {
-                case Image { IsActiveAndEnabled: true } image: EmitImage(image, target, n.Alpha, n.Clip); break;
-                case RawImage { IsActiveAndEnabled: true } raw: EmitRaw(raw, target, n.Alpha, n.Clip); break;
+                case Image { IsActiveAndEnabled: true } image: EmitImage(image, Unturned(rt, target, turn), n.Alpha, n.Clip, turn); break;
+                case RawImage { IsActiveAndEnabled: true } raw: EmitRaw(raw, Unturned(rt, target, turn), n.Alpha, n.Clip, turn); break;
                 case Label { IsActiveAndEnabled: true } label: EmitLabel(label, rt, n.Alpha, n.Clip, measurer); break;
             }
         }
         if (focusRing != null && Holds(focusRing.Rect)) EmitFocusRing(focusRing.Rect);
     }
 
-    void EmitImage(Image image, UiRect target, float alpha, int clip)
+    /// <summary>A turned element's rectangle before the turn, around its centre, in draw-list space.</summary>
+    UiRect Unturned(RectTransform rt, UiRect bounds, float turn)
+    {
+        if (turn == 0f) return bounds;
+        var c = ToTarget(rt.matrix.Apply(rt.localRect.Center));
+        var size = rt.localRect.Size * rt.matrix.Scale * ScaleFactor;
+        return new UiRect(c.X - size.X * 0.5f, c.Y - size.Y * 0.5f, size.X, size.Y);
+    }
+
+    static void Turn(ref UiDrawCommand cmd, float turn, System.Numerics.Vector2 pivot)
+    {
+        cmd.Rotation = turn;
+        cmd.Pivot = pivot;
+    }
+
+    void EmitImage(Image image, UiRect target, float alpha, int clip, float turn)
     {
         var c = image.Resolve(image.Color, alpha);
         if (c.A < MinAlpha && image.OutlineWidth <= 0f) return;
@@ -45,11 +61,13 @@ public sealed partial class Canvas
         cmd.Fill = image.FillAmount;
         cmd.FillMethod = image.FillMethod;
         cmd.Grey = image.GreyAmount;
+        Turn(ref cmd, turn, target.Center);
     }
 
-    void EmitRaw(RawImage raw, UiRect target, float alpha, int clip)
+    void EmitRaw(RawImage raw, UiRect target, float alpha, int clip, float turn)
     {
         ref var cmd = ref DrawList.Add(UiDrawKind.Texture, clip);
+        Turn(ref cmd, turn, target.Center);
         cmd.Rect = target;
         cmd.Color = UiGraphic.Shade(raw.Color, 0f, 1f, alpha);
         cmd.Texture = raw.Texture;
@@ -97,6 +115,7 @@ public sealed partial class Canvas
             cmd.TextStart = a;
             cmd.TextLength = b - a;
             cmd.FontSize = px;
+            if (matrix.IsRotated) Turn(ref cmd, -matrix.AngleDegrees, p);
         }
     }
 

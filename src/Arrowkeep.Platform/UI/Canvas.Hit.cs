@@ -15,11 +15,11 @@ public sealed partial class Canvas
             var rt = n.Rect;
             if (rt.overlay is { IsActiveAndEnabled: true } overlay)
             {
-                if (rt.CanvasRect.Contains(p) && !overlay.PassesThrough(p)) return k;
+                if (rt.ContainsCanvasPoint(p) && !overlay.PassesThrough(p)) return k;
                 continue;
             }
             if (rt.graphic is not { RaycastTarget: true, IsActiveAndEnabled: true }) continue;
-            if (rt.CanvasRect.Contains(p)) return k;
+            if (rt.ContainsCanvasPoint(p)) return k;
         }
         return -1;
     }

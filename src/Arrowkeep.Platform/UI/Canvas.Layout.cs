@@ -35,7 +35,7 @@ public sealed partial class Canvas
         if (lg != null) rect = lg.Fit(rt, rect);
         rt.localRect = rect;
         var s = rt.Transform.LocalScale;
-        rt.matrix = isRoot ? Affine2.Identity : parentMatrix.ScaledAbout(rt.PivotPoint(rect), new Vector2(s.X, s.Y));
+        rt.matrix = isRoot ? Affine2.Identity : parentMatrix.ScaledAbout(rt.PivotPoint(rect), new Vector2(s.X, s.Y), rt.ZRotation);
         rt.canvas = this;
 
         if (rt.group is { IsActiveAndEnabled: true } group) inh.Apply(group);
@@ -92,8 +92,7 @@ public sealed partial class Canvas
         if (content == null || !Holds(content) || content.nodeIndex <= scrollIndex) return;
         var d = scroll.Resolve(scroll.Viewport.CanvasRect, content.CanvasRect, layoutDt);
         if (d == Vector2.Zero) return;
-        var parentScale = content.Parent()?.matrix.Scale ?? Vector2.One;
-        content.AnchoredPosition += new Vector2(parentScale.X == 0f ? 0f : d.X / parentScale.X, parentScale.Y == 0f ? 0f : d.Y / parentScale.Y);
+        content.AnchoredPosition += content.Parent()?.matrix.InverseVector(d) ?? d;
         int end = nodes[content.nodeIndex].End;
         for (int k = content.nodeIndex; k < end; k++)
         {

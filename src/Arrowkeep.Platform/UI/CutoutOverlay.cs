@@ -20,7 +20,8 @@ public sealed class CutoutOverlay : UiBehaviour
     {
         var t = Target;
         if (t == null || !t.IsShown || t.Rect is not { } rt) return false;
-        var r = rt.CanvasRect;
+        var r = rt.localRect;
+        canvasPoint = rt.matrix.Inverse(canvasPoint);
         if (t.Shape == CutoutShape.Rectangle) return r.Contains(canvasPoint);
         var c = r.Center;
         float dx = (canvasPoint.X - c.X) / MathF.Max(r.Width * 0.5f, 1e-6f);

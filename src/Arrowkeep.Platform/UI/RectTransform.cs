@@ -70,7 +70,21 @@ public sealed class RectTransform : Component
     /// <summary>Size after the last layout, in the element's own units (before scale).</summary>
     public Vector2 Size => localRect.Size;
 
-    /// <summary>The rectangle after the last layout, in canvas units (+Y up, origin at the canvas's lower left).</summary>
+    /// <summary>Turn about the pivot in degrees, counter-clockwise on screen: the local rotation about Z.</summary>
+    public float ZRotation
+    {
+        get
+        {
+            var q = Transform.LocalRotation;
+            return 2f * MathF.Atan2(q.Z, q.W) * MathX.Rad2Deg;
+        }
+        set => Transform.LocalRotation = System.Numerics.Quaternion.CreateFromAxisAngle(Vector3.UnitZ, value * MathX.Deg2Rad);
+    }
+
+    /// <summary>True when a canvas point lies inside the element as laid out (turned and scaled).</summary>
+    public bool ContainsCanvasPoint(Vector2 p) => localRect.Contains(matrix.Inverse(p));
+
+    /// <summary>The bounds of the rectangle after the last layout, in canvas units (+Y up, origin at the canvas's lower left).</summary>
     public UiRect CanvasRect => matrix.Apply(localRect);
 
     /// <summary>Where the pivot ended up, in canvas units.</summary>
@@ -103,10 +117,8 @@ public sealed class RectTransform : Component
     public void SetCanvasPosition(Vector2 canvasPosition)
     {
         UiSystem.For(GameObject.World).LayoutNow();
-        var now = CanvasPosition;
-        var scale = Parent()?.matrix.Scale ?? Vector2.One;
-        var d = canvasPosition - now;
-        AnchoredPosition += new Vector2(scale.X == 0f ? 0f : d.X / scale.X, scale.Y == 0f ? 0f : d.Y / scale.Y);
+        var d = canvasPosition - CanvasPosition;
+        AnchoredPosition += Parent()?.matrix.InverseVector(d) ?? d;
         matrix = matrix.Moved(d);
     }
 

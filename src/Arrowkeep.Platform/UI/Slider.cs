@@ -64,7 +64,8 @@ public sealed class Slider : Selectable
     internal override void PointerDrag(Vector2 canvasPoint)
     {
         if (!IsInteractable) return;
-        var r = Rect.CanvasRect;
+        var r = Rect.localRect;
+        canvasPoint = Rect.matrix.Inverse(canvasPoint);
         float t = Direction switch
         {
             SliderDirection.LeftToRight => (canvasPoint.X - r.X) / MathF.Max(r.Width, 1e-6f),

@@ -32,5 +32,9 @@ public struct UiDrawCommand
 
     public Vector2 P0, P1, P2, P3;
 
+    /// <summary>Degrees to turn the drawing about <see cref="Pivot"/>, clockwise in draw-list space (+Y down).</summary>
+    public float Rotation;
+    public Vector2 Pivot;
+
     public readonly ReadOnlySpan<char> Chars => Label == null ? default : Label.Display.Slice(TextStart, TextLength);
 }

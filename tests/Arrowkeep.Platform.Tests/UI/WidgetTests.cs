@@ -134,4 +134,32 @@ public class WidgetTests : UiTestBase
         host.Frame();
         Assert.Equal(0, canvas.DrawList.Count);
     }
+
+    [Fact]
+    public void ATurnedElementTurnsItsChildrenAndIsHitInsideItsOwnShapeOnly()
+    {
+        var wheel = UiFactory.Image(canvas, UiShape.Rectangle, Color.White, new Vector2(400f, 400f));
+        wheel.Rect.ZRotation = 45f;
+        var pocket = UiFactory.Button(wheel, "gem", new Vector2(100f, 100f));
+        pocket.Rect.Place(new Vector2(1f, 0.5f), new Vector2(-50f, 0f), new Vector2(100f, 100f), new Vector2(0.5f, 0.5f));
+        Ui.LayoutNow();
+        var center = new Vector2(540f, 960f);
+        float d = 150f / MathF.Sqrt(2f);
+        Assert.Equal(center.X + d, pocket.Rect.CanvasPosition.X, 3);
+        Assert.Equal(center.Y + d, pocket.Rect.CanvasPosition.Y, 3);
+
+        var corner = canvas.CanvasToScreen(center + new Vector2(270f, 270f));      // inside the bounds, outside the square
+        var tip = canvas.CanvasToScreen(center + new Vector2(270f, 0f));           // a turned corner
+        Assert.False(Ui.Raycast(corner, out _));
+        Assert.True(Ui.Raycast(tip, out var hit));
+        Assert.Same(wheel.Rect, hit.Element);
+        Tap(canvas.CanvasToScreen(pocket.Rect.CanvasPosition));
+        Assert.Equal(1, pocket.ClickCount);
+
+        host.Frame();
+        ref readonly var cmd = ref canvas.DrawList[0];
+        Assert.Equal(-45f, cmd.Rotation, 3);
+        Assert.Equal(400f * canvas.ScaleFactor, cmd.Rect.Width, 3);
+        Assert.True(Vector2.Distance(canvas.CanvasToScreen(center), cmd.Pivot) < 1e-3f, $"pivot {cmd.Pivot}");
+    }
 }
