@@ -19,7 +19,7 @@ public sealed class DesktopCommandLine
     readonly Option<int> width = new("--width") { Description = "Window width in pixels", HelpName = "W", DefaultValueFactory = _ => DesktopOptions.DefaultWidth };
     readonly Option<int> height = new("--height") { Description = "Window height in pixels", HelpName = "H", DefaultValueFactory = _ => DesktopOptions.DefaultHeight };
     readonly Option<bool> debugKeys = new("--debug-keys") { Description = "Enable the debug keys: Ctrl+A grants currency, H toggles the hint hand" };
-    readonly Option<bool> bench = new("--bench") { Description = "Uncapped frame rate; print frame-time figures at the end" };
+    readonly Option<bool> bench = new("--bench") { Description = "No frame cap or vsync; print when the first frame was drawn" };
     readonly Option<string> levelData = new("--level-data") { Description = "Load the level data from this folder instead of the built-in files", HelpName = "DIR" };
     readonly Option<string> bot = new("--bot") { Description = "With --data-dir: let a bot play one level run and print its result (bots: castle, idle); --headless runs it at full speed", HelpName = "NAME" };
     readonly Option<int?> level = new("--level") { Description = "With --data-dir: start the store at this level index", HelpName = "N" };

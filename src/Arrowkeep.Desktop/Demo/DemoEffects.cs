@@ -1,4 +1,5 @@
 using Arrowkeep.Platform;
+using Arrowkeep.Platform.Audio;
 using Arrowkeep.Platform.Rendering;
 
 namespace Arrowkeep.Desktop.Demo;
@@ -14,12 +15,21 @@ public sealed class DemoEffects : Component
     public Material? BeltMaterial { get; set; }
     public float BeltSpeed { get; set; } = 0.6f;
 
+    /// <summary>The warning band in front of the wall, scrolling sideways.</summary>
+    public Material? StripeMaterial { get; set; }
+    public AudioSource? Speaker { get; set; }
+
     protected override void Update()
     {
         if (BeltMaterial != null)
         {
             var o = BeltMaterial.TextureOffset;
             BeltMaterial.TextureOffset = o with { Y = o.Y + Time.DeltaTime * BeltSpeed };
+        }
+        if (StripeMaterial != null)
+        {
+            var o = StripeMaterial.TextureOffset;
+            StripeMaterial.TextureOffset = o with { X = o.X + Time.DeltaTime * 0.25f };
         }
         nextBurst -= Time.DeltaTime;
         if (nextBurst > 0f || Bursts.Count == 0 || Walkers.Count == 0) return;
@@ -33,6 +43,7 @@ public sealed class DemoEffects : Component
             if (burst.IsPlaying) continue;
             burst.Transform.Position = walker.Transform.Position + new System.Numerics.Vector3(0, 0.12f, 0);
             burst.Play();
+            Speaker?.PlayOneShot(SoundBank.Get(SoundKind.Pop), 0.4f);
             break;
         }
     }

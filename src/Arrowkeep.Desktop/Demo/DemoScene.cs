@@ -27,8 +27,11 @@ public static class DemoScene
         Helmet(hero);
         FieldBuilder.Camera(hero.Transform).Snap();
 
-        var effects = new GameObject("Effects").AddComponent<DemoEffects>();
+        var effectsObject = new GameObject("Effects");
+        var effects = effectsObject.AddComponent<DemoEffects>();
         effects.BeltMaterial = belt;
+        effects.Speaker = effectsObject.AddComponent<Arrowkeep.Platform.Audio.AudioSource>();
+        effects.StripeMaterial = WarningBand();
         for (int i = 0; i < 4; i++) effects.Bursts.Add(Burst());
         Enemies(effects);
         Labels(castle, hero);
@@ -59,6 +62,13 @@ public static class DemoScene
         bossWalker.LivingMaterial = boss.SharedMaterial;
         bossWalker.Speed = 0.06f;
         bossWalker.Lifespan = 1000f;
+    }
+
+    static Material WarningBand()
+    {
+        var stripes = new Material(new Color(0.98f, 0.82f, 0.3f), "Stripes") { Texture = TextureKind.Stripes, TextureScale = new Vector2(12f, 0.5f) };
+        FieldBuilder.Shape("AttackLine", PrimitiveMesh.Plane, new Vector3(0, 0.003f, -0.42f), new Vector3(2.5f, 1f, 0.08f), stripes);
+        return stripes;
     }
 
     static LineRenderer RangeRing(float radius)
