@@ -49,7 +49,7 @@ public sealed class GridLayoutGroup : LayoutGroup
             var c = ActiveChild(t, i);
             if (c == null) continue;
             int row = k / cols, col = k % cols;
-            Place(c, x0 + col * (CellSize.X + Spacing), top - (row + 1) * CellSize.Y - row * Spacing, CellSize.X, CellSize.Y);
+            Place(c, own, x0 + col * (CellSize.X + Spacing), top - (row + 1) * CellSize.Y - row * Spacing, CellSize.X, CellSize.Y);
             k++;
         }
     }

@@ -30,10 +30,22 @@ public abstract class LayoutGroup : UiBehaviour
         return go.ActiveSelf ? go.GetComponent<RectTransform>() : null;
     }
 
-    internal static void Place(RectTransform child, float x, float y, float w, float h)
+    /// <summary>
+    /// Places a child and writes the placement back as a top-left anchor, size and anchored position, so code
+    /// that reads those (scrolling to an item) sees where the group put it.
+    /// </summary>
+    internal static void Place(RectTransform child, UiRect own, float x, float y, float w, float h)
     {
         child.localRect = new UiRect(x, y, w, h);
         child.drivenByLayout = true;
+        var topLeft = new Vector2(0f, 1f);
+        var p = child.Pivot;
+        var size = new Vector2(w, h);
+        var position = new Vector2(x - own.X + w * p.X, y + h * p.Y - own.YMax);
+        if (child.AnchorMin != topLeft) child.AnchorMin = topLeft;
+        if (child.AnchorMax != topLeft) child.AnchorMax = topLeft;
+        if (child.SizeDelta != size) child.SizeDelta = size;
+        if (child.AnchoredPosition != position) child.AnchoredPosition = position;
     }
 
     internal static UiRect Resize(RectTransform self, UiRect own, Vector2 size, bool width, bool height)

@@ -46,13 +46,13 @@ public abstract class LinearLayoutGroup : LayoutGroup
             if (Vertical)
             {
                 float h = c.SizeDelta.Y, w = StretchChildren ? innerW : c.SizeDelta.X;
-                Place(c, own.X + Padding.Left + (innerW - w) * ax, cursor - h, w, h);
+                Place(c, own, own.X + Padding.Left + (innerW - w) * ax, cursor - h, w, h);
                 cursor -= h + Spacing;
             }
             else
             {
                 float w = c.SizeDelta.X, h = StretchChildren ? innerH : c.SizeDelta.Y;
-                Place(c, cursor, own.Y + Padding.Bottom + (innerH - h) * (1f - ay), w, h);
+                Place(c, own, cursor, own.Y + Padding.Bottom + (innerH - h) * (1f - ay), w, h);
                 cursor += w + Spacing;
             }
         }

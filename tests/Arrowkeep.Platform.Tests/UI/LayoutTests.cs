@@ -122,6 +122,9 @@ public class LayoutTests
         float top = t.Rect(root).YMax;
         Assert.Equal(new UiRect(10f + 85f, top - 30f - 50f, 100f, 50f), t.Rect(a));
         Assert.Equal(new UiRect(10f + 35f, top - 30f - 50f - 5f - 40f, 200f, 40f), t.Rect(b));
+        // Placed children read back as top-left anchored, as code scrolling to an item expects.
+        Assert.Equal(new Vector2(45f + 100f, -(30f + 50f + 5f + 20f)), b.AnchoredPosition);
+        Assert.Equal(new Vector2(0f, 1f), b.AnchorMin);
     }
 
     [Fact]

@@ -183,4 +183,37 @@ public class RoutingTests : UiTestBase
         Tap(onScreen);                              // screen-space UI comes first
         Assert.Equal((1, 1), (bought, hud.ClickCount));
     }
+
+    [Fact]
+    public void TheRealJoystickSteersOnlyFromTheFieldNeverFromUiPresses()
+    {
+        var stick = Platform.Input.Joystick.For(host.World);
+        Ui.Camera = new PinholeCamera();
+        var stand = new GameObject("unit area").Transform;
+        stand.Position = new Vector3(0f, -0.3f, 2f);
+        var panel = UiFactory.WorldCanvas("buy panel", new Vector2(400f, 300f), 0.001f, stand);
+        int bought = 0;
+        var buy = UiFactory.Button(panel, "BUY", new Vector2(300f, 200f), () => bought++);
+        var hud = Place(UiFactory.Button(canvas, "pause", size), new Vector2(0f, 800f));
+        Ui.LayoutNow();
+        Ui.Camera.TryWorldToScreenPoint(panel.CanvasToWorld(buy.Rect.CanvasRect.Center), Ui.ScreenSize, out var onBuy);
+
+        Vector2 Drag(Vector2 from)
+        {
+            host.Input.PointerDown(from);
+            host.Frame();
+            host.Input.PointerMove(from + new Vector2(4f, -6f));
+            host.Frame();
+            var axes = stick.Axes;
+            host.Input.PointerUp();
+            host.Frame();
+            return axes;
+        }
+
+        Assert.Equal(Vector2.Zero, Drag(onBuy));
+        Assert.Equal(Vector2.Zero, Drag(ScreenOf(hud.Rect)));
+        var field = Drag(new Vector2(100f, 900f));
+        Assert.True(field.X > 0f && field.Y > 0f, $"field drag gave {field}");
+        Assert.Equal((1, 1), (bought, hud.ClickCount));
+    }
 }
