@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.CommandLine.Parsing;
 
 namespace Arrowkeep.Desktop.Cli;
 
@@ -11,13 +12,13 @@ public sealed class DesktopCommandLine
     public const int UsageError = 2;
 
     readonly Option<string> dataDir = new("--data-dir") { Description = "Folder for saved progress (default: the user's data folder)", HelpName = "DIR" };
-    readonly Option<ulong?> seed = new("--seed") { Description = "Seed for the game's random numbers", HelpName = "N" };
-    readonly Option<int?> frames = new("--frames") { Description = "Quit after N frames", HelpName = "N" };
+    readonly Option<ulong?> seed = new("--seed") { Description = "Seed for the game's random numbers", HelpName = "N", CustomParser = r => Whole<ulong>(r, ulong.TryParse, "a whole number, 0 or more") };
+    readonly Option<int?> frames = new("--frames") { Description = "Quit after N frames", HelpName = "N", CustomParser = r => Whole<int>(r, int.TryParse, "a whole number") };
     readonly Option<string> screenshot = new("--screenshot") { Description = "Write a PNG of the last frame to FILE", HelpName = "FILE" };
     readonly Option<bool> headless = new("--headless") { Description = "Run without a window" };
     readonly Option<string> scene = new("--scene") { Description = "Scene to run", HelpName = "NAME" };
-    readonly Option<int> width = new("--width") { Description = "Window width in pixels", HelpName = "W", DefaultValueFactory = _ => DesktopOptions.DefaultWidth };
-    readonly Option<int> height = new("--height") { Description = "Window height in pixels", HelpName = "H", DefaultValueFactory = _ => DesktopOptions.DefaultHeight };
+    readonly Option<int> width = new("--width") { Description = "Window width in pixels", HelpName = "W", DefaultValueFactory = _ => DesktopOptions.DefaultWidth, CustomParser = r => Whole<int>(r, int.TryParse, "a whole number") ?? 0 };
+    readonly Option<int> height = new("--height") { Description = "Window height in pixels", HelpName = "H", DefaultValueFactory = _ => DesktopOptions.DefaultHeight, CustomParser = r => Whole<int>(r, int.TryParse, "a whole number") ?? 0 };
     readonly Option<bool> debugKeys = new("--debug-keys") { Description = "Enable the debug keys: Ctrl+A grants currency, H toggles the hint hand" };
     readonly Option<bool> bench = new("--bench") { Description = "No frame cap or vsync; print when the first frame was drawn" };
     readonly Option<string> levelData = new("--level-data") { Description = "Load the level data from this folder instead of the built-in files", HelpName = "DIR" };
@@ -85,4 +86,16 @@ public sealed class DesktopCommandLine
         Bot = r.GetValue(bot),
         Level = r.GetValue(level),
     };
+
+    delegate bool TryParse<T>(string text, out T value);
+
+    /// <summary>A whole number, or an error that says which option wanted one.</summary>
+    static T? Whole<T>(ArgumentResult r, TryParse<T> parse, string what) where T : struct
+    {
+        var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+        if (parse(text, out var value)) return value;
+        var name = r.Parent is OptionResult o ? o.Option.Name : "the option";
+        r.AddError($"{name} needs {what}, not '{text}'.");
+        return null;
+    }
 }
