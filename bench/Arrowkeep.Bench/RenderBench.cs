@@ -3,6 +3,7 @@ using System.Globalization;
 using Arrowkeep.Desktop.Cli;
 using Arrowkeep.Desktop.Hosting;
 using Arrowkeep.Desktop.Rendering;
+using Arrowkeep.Desktop.Scenes;
 using Arrowkeep.Platform;
 
 namespace Arrowkeep.Bench;
@@ -36,7 +37,8 @@ public sealed class RenderBench : IBench
             return 2;
         }
         var coldStarts = ColdStarts(3);
-        var options = new DesktopOptions { Bench = true, Width = 540, Height = 960, DataDir = Path.Combine(Path.GetTempPath(), "arrowkeep-bench") };
+        // The demo loads first (the game scene wants its level data) and the bench field replaces it at once.
+        var options = new DesktopOptions { Bench = true, Width = 540, Height = 960, Scene = SceneCatalog.Demo, DataDir = Path.Combine(Path.GetTempPath(), "arrowkeep-bench") };
         RenderPasses.AddOverlay(new RenderBenchHud());
         var host = new WindowHost(options) { Times = times, OnReady = Ready, OnFrame = Step };
         host.Run();

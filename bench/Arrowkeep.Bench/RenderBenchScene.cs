@@ -5,7 +5,7 @@ using Arrowkeep.Platform.Rendering;
 
 namespace Arrowkeep.Bench;
 
-/// <summary>The bench's field (the demo's ground, castle, belts and light, seen from a fixed follow-camera pose) and its crowds.</summary>
+/// <summary>The bench's field (the demo's ground, castle, belts, light and ten world labels, seen from a fixed follow-camera pose) and its crowds.</summary>
 static class RenderBenchScene
 {
     public const string Name = "render-bench";
@@ -23,6 +23,13 @@ static class RenderBenchScene
         FieldBuilder.Light();
         var rig = FieldBuilder.Camera(null);
         rig.Transform.Position = new Vector3(0, 2.6f, -1.9f);
+        // Ammunition counts over the castle's units, as the game shows them.
+        for (int i = 0; i < 10; i++)
+        {
+            var label = new GameObject("Ammo").AddComponent<WorldLabel>();
+            label.Transform.Position = new Vector3(-1.1f + 0.245f * i, 0.32f, -0.8f);
+            label.Text = (12 + i * 7).ToString();
+        }
     }
 
     /// <summary>Replaces the crowd with <paramref name="stickmen"/> walking, animated stickmen and, if any, 200 particles.</summary>
