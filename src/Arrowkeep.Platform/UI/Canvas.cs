@@ -80,7 +80,17 @@ public sealed partial class Canvas : UiBehaviour
         }
         canvas = default;
         var sys = UiSystem.For(GameObject.World);
-        return sys.Camera != null && sys.Camera.TryScreenPointToRay(screen, sys.ScreenSize, out var ray) && TryRayToCanvas(ray, out canvas, out _);
+        return sys.Camera is { } cam && cam.TryScreenPointToRay(screen, sys.ScreenSize, out var ray) && TryRayToCanvas(ray, out canvas, out _);
+    }
+
+    /// <summary>Where a world position shows on this screen canvas (pop-ups over world objects); false behind the camera.</summary>
+    public bool TryWorldToCanvas(Vector3 world, out Vector2 canvas)
+    {
+        canvas = default;
+        var sys = UiSystem.For(GameObject.World);
+        if (IsWorldSpace || sys.Camera is not { } cam || !cam.TryWorldToScreenPoint(world, sys.ScreenSize, out var screen)) return false;
+        canvas = ScreenToCanvas(screen);
+        return true;
     }
 
     protected internal override void OnEnable() => UiSystem.For(GameObject.World).Register(this);

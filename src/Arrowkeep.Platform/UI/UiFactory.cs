@@ -167,10 +167,11 @@ public static class UiFactory
         group.FitContent = true;
         group.Spacing = 16f;
         group.Padding = Padding.All(16f);
-        if (vertical) content.Place(new Vector2(0.5f, 1f), Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 1f));
-        else content.Place(new Vector2(0f, 0.5f), Vector2.Zero, Vector2.Zero, new Vector2(0f, 0.5f));
-        if (vertical) { content.AnchorMin = new Vector2(0f, 1f); content.AnchorMax = Vector2.One; }
-        else { content.AnchorMin = Vector2.Zero; content.AnchorMax = new Vector2(0f, 1f); }
+        // Vertical: the top edge across the full width, growing down. Horizontal: the left edge, growing right.
+        content.AnchorMin = vertical ? new Vector2(0f, 1f) : Vector2.Zero;
+        content.AnchorMax = vertical ? Vector2.One : new Vector2(0f, 1f);
+        content.Pivot = vertical ? new Vector2(0.5f, 1f) : new Vector2(0f, 0.5f);
+        content.SizeDelta = Vector2.Zero;
         group.StretchChildren = true;
         view.Content = content;
         return view;

@@ -171,6 +171,10 @@ public class LayoutTests
         var c = t.Canvas;
         Assert.Equal(new Vector2(200f, 1920f - 100f), c.ScreenToCanvas(new Vector2(100f, 50f)));
         Assert.Equal(new Vector2(100f, 50f), c.CanvasToScreen(new Vector2(200f, 1820f)));
+        t.Canvas.GameObject.World.GetSystem<UiSystem>()!.Camera = new PinholeCamera();
+        Assert.True(c.TryWorldToCanvas(new Vector3(0f, 0f, 3f), out var middle));
+        Assert.Equal(c.Size * 0.5f, middle);
+        Assert.False(c.TryWorldToCanvas(new Vector3(0f, 0f, -3f), out _));
         t.Scaled.SetCanvasPosition(new Vector2(300f, 400f));
         t.ScreenRect("scaled");
         Assert.Equal(new Vector2(300f, 400f), t.Scaled.CanvasPosition);
