@@ -36,12 +36,6 @@ sealed unsafe class CrowdBatch : IDisposable
         VertexCount = 0;
     }
 
-    public void Add(CrowdTemplate template, in Matrix4x4 world, Arrowkeep.Platform.Color color, bool lit)
-    {
-        Room(template.Positions.Length, template.Indices.Length).Append(template, world, light, Albedo(color), lit);
-        VertexCount += template.Positions.Length;
-    }
-
     public void AddRibbon(Vector3 a, Vector3 b, float halfWidth, Vector3 toViewer, Vector3 albedo, bool lit)
     {
         Room(4, 6).AppendRibbon(a, b, halfWidth, toViewer, light, albedo, lit);
@@ -58,6 +52,12 @@ sealed unsafe class CrowdBatch : IDisposable
     {
         Room(6, 12).AppendDisc(centre, radius, right, up, toViewer, light, albedo, lit);
         VertexCount += 6;
+    }
+
+    public void AddSpark(Vector3 centre, float half, Vector3 right, Vector3 up, Arrowkeep.Platform.Color color)
+    {
+        Room(4, 6).AppendSpark(centre, half, right, up, light.Shade(Vector3.UnitY, Albedo(color), lit: false));
+        VertexCount += 4;
     }
 
     CrowdChunk Room(int vertices, int indexCount)

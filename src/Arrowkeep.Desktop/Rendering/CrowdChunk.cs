@@ -45,21 +45,6 @@ sealed unsafe class CrowdChunk : IDisposable
         IndexCount = 0;
     }
 
-    /// <summary>Appends a template mesh moved by <paramref name="world"/> (row vectors) in one colour.</summary>
-    public void Append(CrowdTemplate t, in Matrix4x4 world, in CrowdShading light, Vector3 albedo, bool lit)
-    {
-        int baseVertex = VertexCount;
-        for (int i = 0; i < t.Positions.Length; i++)
-        {
-            var n = lit ? Vector3.Normalize(Vector3.TransformNormal(t.Normals[i], world)) : Vector3.UnitY;
-            Put(baseVertex + i, Vector3.Transform(t.Positions[i], world), light.Shade(n, albedo, lit));
-        }
-        ushort* ix = indices + IndexCount;
-        for (int i = 0; i < t.Indices.Length; i++) ix[i] = (ushort)(t.Indices[i] + baseVertex);
-        VertexCount += t.Positions.Length;
-        IndexCount += t.Indices.Length;
-    }
-
     /// <summary>
     /// A limb as a band from <paramref name="a"/> to <paramref name="b"/> turned to face the viewer, lit as if its
     /// normals bent outward at the edges, so it shades like a round stick. Four vertices, two triangles.
@@ -115,6 +100,20 @@ sealed unsafe class CrowdChunk : IDisposable
         Quad(v, v + 1, v + 2, v + 3);
         Quad(v + 3, v + 2, v + 4, v + 5);
         VertexCount += 6;
+    }
+
+    /// <summary>A spark: a square facing the viewer, unlit. Four vertices, two triangles.</summary>
+    public void AppendSpark(Vector3 centre, float half, Vector3 right, Vector3 up, uint rgba)
+    {
+        var r = right * half;
+        var u = up * half;
+        int v = VertexCount;
+        Put(v, centre - r - u, rgba);
+        Put(v + 1, centre + r - u, rgba);
+        Put(v + 2, centre + r + u, rgba);
+        Put(v + 3, centre - r + u, rgba);
+        Quad(v, v + 1, v + 2, v + 3);
+        VertexCount += 4;
     }
 
     static Vector3 Side(Vector3 axis, Vector3 toViewer)

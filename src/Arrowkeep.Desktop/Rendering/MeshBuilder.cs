@@ -16,7 +16,6 @@ static class MeshBuilder
         MeshKind.Capsule => Capsule(10, 3),
         MeshKind.Plane => Plane(),
         MeshKind.Cone => Cone(12),
-        MeshKind.Particle => Octahedron(),
         _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, null),
     };
 
@@ -150,16 +149,6 @@ static class MeshBuilder
             m.Triangle(apex, a, b);
         }
         Disc(m, sides, -0.5f, -Vector3.UnitY);
-        return m;
-    }
-
-    static MeshData Octahedron()
-    {
-        var m = new MeshData();
-        Span<Vector3> v = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ];
-        foreach (var p in v) m.Vertex(p * 0.5f, p, new(0.5f, 0.5f));
-        ReadOnlySpan<int> f = [2, 0, 4, 2, 4, 1, 2, 1, 5, 2, 5, 0, 3, 4, 0, 3, 1, 4, 3, 5, 1, 3, 0, 5];
-        for (int i = 0; i < f.Length; i += 3) m.Triangle(f[i], f[i + 1], f[i + 2]);
         return m;
     }
 }

@@ -1,6 +1,6 @@
 namespace Arrowkeep.Desktop.Rendering;
 
-/// <summary>Every mesh the renderer builds: the scene's primitives first (same order as PrimitiveMesh), then the particle spark.</summary>
+/// <summary>The meshes the renderer builds, in the same order as PrimitiveMesh.</summary>
 enum MeshKind
 {
     Box,
@@ -9,5 +9,4 @@ enum MeshKind
     Capsule,
     Plane,
     Cone,
-    Particle,
 }

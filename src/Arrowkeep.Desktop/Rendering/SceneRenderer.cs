@@ -23,7 +23,6 @@ sealed unsafe class SceneRenderer : IDisposable
     readonly List<MeshRenderer> textured = new();
     readonly OverlayRenderer overlay = new();
     readonly CrowdBatch crowd;
-    readonly CrowdTemplate spark = new(MeshBuilder.Build(MeshKind.Particle));
 
     public SceneRenderer()
     {
@@ -90,7 +89,7 @@ sealed unsafe class SceneRenderer : IDisposable
             else batches[(int)r.Mesh].Add(r.Transform.LocalToWorld, mat.ShadedColor, mat.Lit);
         }
         CollectStickmen(reg.Stickmen, camera);
-        CollectParticles(reg.Particles);
+        CollectParticles(reg.Particles, camera);
     }
 
     void CollectStickmen(RenderList<StickmanRenderer> list, Camera camera)
@@ -131,16 +130,18 @@ sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Half the world length of a unit axis under a bone matrix: the part's radius along that axis.</summary>
     static float HalfExtent(in Matrix4x4 bone, Vector3 axis) => Vector3.TransformNormal(axis, bone).Length() * 0.5f;
 
-    void CollectParticles(RenderList<ParticleSystem> list)
+    void CollectParticles(RenderList<ParticleSystem> list, Camera camera)
     {
+        var rotation = camera.Transform.Rotation;
+        var right = Vector3.Transform(Vector3.UnitX, rotation);
+        var up = Vector3.Transform(Vector3.UnitY, rotation);
         for (int i = 0; i < list.Count; i++)
         {
             var ps = list[i];
             for (int p = 0; p < ps.ParticleCount; p++)
             {
                 ref readonly var particle = ref ps.GetParticle(p);
-                var m = Matrix4x4.CreateScale(ps.SizeAt(particle)) * Matrix4x4.CreateTranslation(particle.Position);
-                crowd.Add(spark, m, ps.ColorAt(particle), lit: false);
+                crowd.AddSpark(particle.Position, ps.SizeAt(particle) * 0.5f, right, up, ps.ColorAt(particle));
             }
         }
     }
