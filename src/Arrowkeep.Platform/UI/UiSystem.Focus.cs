@@ -129,11 +129,9 @@ public sealed partial class UiSystem
             screen = c.CanvasToScreen(center);
             return Raycast(screen, out var hit) && hit.Selectable == s;
         }
-        if (Camera == null || !Camera.TryWorldToScreenPoint(c.CanvasToWorld(center), ScreenSize, out screen))
-        {
-            screen = new Vector2(center.X, ScreenSize.Y * 2f + c.registration);
-            return true;
-        }
+        // A panel standing in the field counts only where the player can see it.
+        if (Camera is not { } cam || !cam.TryWorldToScreenPoint(c.CanvasToWorld(center), ScreenSize, out screen)) return false;
+        if (screen.X < 0f || screen.Y < 0f || screen.X > ScreenSize.X || screen.Y > ScreenSize.Y) return false;
         return !CoveredOnScreen(screen);
     }
 

@@ -90,6 +90,13 @@ public class FocusTests : UiTestBase
         Key(Platform.Input.Key.Tab);
         Key(Platform.Input.Key.Enter);
         Assert.Equal(1, bought);
+
+        stand.Position = new Vector3(0f, 0f, -2f);     // behind the camera: out of reach
+        host.Frame();
+        Assert.Null(Ui.Focused);
+        Key(Platform.Input.Key.Tab);
+        Key(Platform.Input.Key.Enter);
+        Assert.Equal(1, bought);
     }
 
     void Pad(GamepadButton b)
