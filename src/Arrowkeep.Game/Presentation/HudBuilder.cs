@@ -11,9 +11,9 @@ internal static class HudBuilder
     {
         var hud = UiLook.Group(canvas, "HUD");
         var coinIcon = UiLook.Icon(hud, "Coin icon", UiShape.Coin, UiLook.Gold, UiLook.TopLeft, new Vector2(90f, -90f), 84f);
-        var coins = UiLook.Text(hud, "Coins", "0", 64f, UiLook.TopLeft, new Vector2(260f, -90f), new Vector2(240f, 84f), alignment: Alignment.Left);
-        UiLook.Icon(hud, "Castle icon", UiShape.Heart, UiLook.Warn, UiLook.Top, new Vector2(-330f, -90f), 70f);
-        var castle = UiLook.Bar(hud, "Castle health bar", UiLook.Top, new Vector2(0f, -90f), new Vector2(580f, 48f), UiLook.Health);
+        var coins = UiLook.Text(hud, "Coins", "0", 64f, UiLook.TopLeft, new Vector2(215f, -90f), new Vector2(150f, 84f), alignment: Alignment.Left);
+        UiLook.Icon(hud, "Castle icon", UiShape.Heart, UiLook.Warn, UiLook.Top, new Vector2(-200f, -90f), 70f);
+        var castle = UiLook.Bar(hud, "Castle health bar", UiLook.Top, new Vector2(80f, -90f), new Vector2(480f, 48f), UiLook.Health);
         var current = UiLook.Text(hud, "Current wave", "1", 52f, UiLook.Top, new Vector2(-260f, -175f), new Vector2(110f, 64f), UiLook.WaveYellow);
         var wave = UiLook.Bar(hud, "Wave bar", UiLook.Top, new Vector2(0f, -175f), new Vector2(400f, 30f), UiLook.WaveYellow);
         wave.Value = 0f;
