@@ -35,6 +35,8 @@ static class GameSceneEntry
     {
         options = options with { Scene = SceneCatalog.Game, Seed = options.Seed ?? 1 };
         BotSession? session = null;
+        // The window stays up a few seconds after the end, so watchers see the victory or fail panel.
+        int linger = 180;
         var host = new WindowHost(options)
         {
             OnReady = world =>
@@ -43,7 +45,7 @@ static class GameSceneEntry
                 world.InputSource = hands;
                 session = new BotSession(world, hands, BotCatalog.Create(options.Bot!)!, data!.Castle, BotRunner.DefaultCapSeconds);
             },
-            OnFrame = (_, _) => session!.Step(),
+            OnFrame = (_, _) => session!.Step() || linger-- > 0,
         };
         host.Run();
         if (session is not { Finished: true })
