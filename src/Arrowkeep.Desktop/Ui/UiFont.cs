@@ -13,7 +13,7 @@ namespace Arrowkeep.Desktop.Ui;
 /// </summary>
 sealed unsafe class UiFont : ITextMeasurer, IDisposable
 {
-    static readonly int[] AtlasSizes = { 18, 28, 44, 68, 104 };
+    static readonly int[] AtlasSizes = { 12, 18, 28, 44, 68, 104 };
     static readonly string[] Candidates =
     {
         "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
@@ -25,12 +25,13 @@ sealed unsafe class UiFont : ITextMeasurer, IDisposable
         "C:\\Windows\\Fonts\\segoeuib.ttf",
     };
 
-    const int FirstChar = 32, LastChar = 126;
-    static readonly int[] Extra = { 0xB0, 0xB7, 0xD7, 0x2022, 0x2026, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605 };
+    // Printable ASCII and Latin-1, then a few symbols.
+    const int FirstChar = 32, LastChar = 255;
+    static readonly int[] Extra = { 0x2022, 0x2026, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605 };
 
     readonly Font[] atlases;
     readonly bool owned;
-    readonly float[] asciiAdvance = new float[LastChar - FirstChar + 1];
+    readonly float[] latinAdvance = new float[LastChar - FirstChar + 1];
     readonly Dictionary<char, float> otherAdvance = new();
 
     public UiFont()
@@ -56,8 +57,8 @@ sealed unsafe class UiFont : ITextMeasurer, IDisposable
     public float Advance(char c)
     {
         int i = c - FirstChar;
-        if ((uint)i < (uint)asciiAdvance.Length) return asciiAdvance[i];
-        return otherAdvance.TryGetValue(c, out var a) ? a : asciiAdvance['?' - FirstChar];
+        if ((uint)i < (uint)latinAdvance.Length) return latinAdvance[i];
+        return otherAdvance.TryGetValue(c, out var a) ? a : latinAdvance['?' - FirstChar];
     }
 
     /// <summary>Draws a run of characters with its top left at <paramref name="origin"/>, <paramref name="px"/> pixels tall.</summary>
@@ -97,9 +98,11 @@ sealed unsafe class UiFont : ITextMeasurer, IDisposable
 
     bool LoadAtlases(string path, out Font[] fonts)
     {
-        var codepoints = new int[LastChar - FirstChar + 1 + Extra.Length];
-        for (int i = FirstChar; i <= LastChar; i++) codepoints[i - FirstChar] = i;
-        Extra.CopyTo(codepoints, LastChar - FirstChar + 1);
+        var list = new List<int>();
+        for (int c = FirstChar; c <= LastChar; c++)
+            if (c < 127 || c >= 160) list.Add(c);
+        list.AddRange(Extra);
+        var codepoints = list.ToArray();
         fonts = new Font[AtlasSizes.Length];
         for (int i = 0; i < AtlasSizes.Length; i++)
         {
@@ -119,7 +122,7 @@ sealed unsafe class UiFont : ITextMeasurer, IDisposable
     void CacheAdvances()
     {
         var f = atlases[^1];
-        for (int c = FirstChar; c <= LastChar; c++) asciiAdvance[c - FirstChar] = GlyphAdvance(f, c);
+        for (int c = FirstChar; c <= LastChar; c++) latinAdvance[c - FirstChar] = c is >= 127 and < 160 ? 0f : GlyphAdvance(f, c);
         if (!owned) return;
         foreach (var c in Extra) otherAdvance[(char)c] = GlyphAdvance(f, c);
     }

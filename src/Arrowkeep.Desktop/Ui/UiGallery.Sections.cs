@@ -50,7 +50,7 @@ static partial class UiGallery
     {
         var rich = At(UiFactory.Label(s, "Price <color=green>60</color>/50 gems, <color=#FFD700>gold</color>, <color=#FF000080>half-clear red</color>", 38f, Alignment.Left), 24f, 62f, 992f, 50f);
         rich.Wrap = false;
-        var broken = At(UiFactory.Label(s, "Broken: <color=oops>shown as typed</color>", 34f, Alignment.Left), 24f, 114f, 992f, 44f);
+        var broken = At(UiFactory.Label(s, "Broken: <color=oops>shown as typed</color> · Café 25°", 34f, Alignment.Left), 24f, 114f, 992f, 44f);
         broken.Color = new Color(1f, 0.75f, 0.6f);
         At(UiFactory.Label(s, "A long line wraps at spaces inside its box: Stand still for player attack.", 30f, Alignment.TopLeft), 24f, 164f, 560f, 100f);
         var boxes = new[] { Alignment.Left, Alignment.Center, Alignment.Right };
@@ -79,11 +79,11 @@ static partial class UiGallery
         var pie = At(UiFactory.Image(s, UiShape.Circle, Gold, Vector2.Zero), 750f, 70f, 120f, 120f);
         pie.FillMethod = FillMethod.Radial;
         motion.Pie = pie;
-        var tank = At(UiFactory.Image(s, UiShape.RoundedRectangle, new Color(0.3f, 0.75f, 1f), Vector2.Zero), 900f, 70f, 100f, 160f);
+        var tank = At(UiFactory.Image(s, UiShape.RoundedRectangle, new Color(0.3f, 0.75f, 1f), Vector2.Zero), 900f, 70f, 100f, 126f);
         tank.FillMethod = FillMethod.Vertical;
         tank.FillAmount = 0.6f;
         tank.CornerRadius = 16f;
-        At(UiFactory.Label(s, "radial · vertical", 24f), 740f, 200f, 280f, 40f);
+        At(UiFactory.Label(s, "radial · vertical", 24f), 740f, 202f, 280f, 40f);
     }
 
     static void Icons(RectTransform s)
