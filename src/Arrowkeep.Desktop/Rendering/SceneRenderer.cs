@@ -54,8 +54,9 @@ sealed unsafe class SceneRenderer : IDisposable
     {
         var reg = RenderRegistry.Of(world);
         ApplyLight(reg);
-        Collect(reg, camera);
-        Begin3D(camera, (float)width / Math.Max(1, height));
+        float aspect = (float)width / Math.Max(1, height);
+        Collect(reg, camera, aspect);
+        Begin3D(camera, aspect);
         Rlgl.DisableBackfaceCulling();
         int total = 0;
         for (int i = 0; i < batches.Length; i++)
@@ -75,7 +76,7 @@ sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
-    void Collect(RenderRegistry reg, Camera camera)
+    void Collect(RenderRegistry reg, Camera camera, float aspect)
     {
         for (int i = 0; i < batches.Length; i++) batches[i].Clear();
         textured.Clear();
@@ -88,11 +89,11 @@ sealed unsafe class SceneRenderer : IDisposable
             if (mat.Texture != TextureKind.None) textured.Add(r);
             else batches[(int)r.Mesh].Add(r.Transform.LocalToWorld, mat.ShadedColor, mat.Lit);
         }
-        CollectStickmen(reg.Stickmen, camera);
+        CollectStickmen(reg.Stickmen, camera, new ViewVolume(camera, aspect));
         CollectParticles(reg.Particles, camera);
     }
 
-    void CollectStickmen(RenderList<StickmanRenderer> list, Camera camera)
+    void CollectStickmen(RenderList<StickmanRenderer> list, Camera camera, in ViewVolume view)
     {
         var rotation = camera.Transform.Rotation;
         var toViewer = -Vector3.Transform(Vector3.UnitZ, rotation);
@@ -101,6 +102,9 @@ sealed unsafe class SceneRenderer : IDisposable
         for (int i = 0; i < list.Count; i++)
         {
             var s = list[i];
+            var scale = s.Transform.LossyScale;
+            float size = StickmanRig.Height * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
+            if (!view.MayShow(s.Transform.Position + new Vector3(0, size * 0.5f, 0), size * 0.6f)) continue;
             var mat = s.SharedMaterial;
             var bodyColor = mat.ShadedColor;
             var body = CrowdBatch.Albedo(bodyColor);

@@ -1,0 +1,28 @@
+using System.Numerics;
+using Arrowkeep.Desktop.Rendering;
+using Arrowkeep.Platform;
+using Arrowkeep.Platform.Hosting;
+using Arrowkeep.Platform.Rendering;
+
+namespace Arrowkeep.Desktop.Tests;
+
+public class ViewVolumeTests
+{
+    [Theory]
+    [InlineData(0f, 0f, 3f, 0.1f, true)]
+    [InlineData(0f, 0f, -3f, 0.1f, false)]
+    [InlineData(5f, 0f, 3f, 0.1f, false)]
+    [InlineData(0f, 5f, 3f, 0.1f, false)]
+    [InlineData(1.05f, 0f, 3f, 0.1f, true)]
+    [InlineData(1.05f, 0f, 3f, 0.05f, false)]
+    [InlineData(0f, 0f, -0.05f, 0.1f, true)]
+    public void SkipsOnlyWhatLiesWhollyOutsideThePicture(float x, float y, float z, float radius, bool shown)
+    {
+        // Looking along +Z with a 60° vertical field in a 540×960 window, the right edge at depth 3 lies at
+        // x = 3·tan(30°)·0.5625 ≈ 0.974; a centre at 1.05 is about 0.072 from that edge's plane.
+        new HeadlessHost();
+        var cam = new GameObject("cam").AddComponent<Camera>();
+        var view = new ViewVolume(cam, 540f / 960f);
+        Assert.Equal(shown, view.MayShow(new Vector3(x, y, z), radius));
+    }
+}
