@@ -100,7 +100,9 @@ public sealed partial class Enemy : Component, IHitable
 
     protected override void Update()
     {
-        if (death || dummy || attacking) return;
+        // A celebrating enemy stays where it stood, even when a stun, a chase blow or a fallen tower
+        // would give it back its speed.
+        if (death || dummy || attacking || victory) return;
         HeroCheck();
         var t = Transform;
         t.Position += t.Forward * (movementSpeed * Time.DeltaTime);

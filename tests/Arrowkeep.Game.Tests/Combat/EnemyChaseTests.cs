@@ -96,6 +96,39 @@ public sealed class EnemyChaseTests
         Assert.Equal(-1f, e.Transform.Forward.Z, 3);
     }
 
+    public enum AfterTheFall { PendingChaseBlow, StunEnds, TowerFalls }
+
+    [Theory]
+    [InlineData(AfterTheFall.PendingChaseBlow)]
+    [InlineData(AfterTheFall.StunEnds)]
+    [InlineData(AfterTheFall.TowerFalls)]
+    public void ACelebratingEnemyStaysWhereItStoodWhateverEndsAfterTheCastleFell(AfterTheFall what)
+    {
+        using var f = new CombatFixture();
+        if (what == AfterTheFall.PendingChaseBlow) f.PlaceHero(new Vector3(0.2f, 0f, -0.3f));
+        var e = f.Spawn(CombatFixture.Grunt(speed: 0.3f, damage: 3f), new Vector3(0f, 0f, 0.3f));
+        var anim = (AnimatorDriver)e.myAnimator;
+        f.Frames(1);
+        if (what == AfterTheFall.PendingChaseBlow) Assert.True(f.Host.RunUntil(() => e.attacking, 3));
+        if (what == AfterTheFall.TowerFalls)
+        {
+            CombatFixture.Trigger("Tower", CombatTags.DefendUnit, e.Transform.Position, new Vector3(0.2f)).AddComponent<FakeTower>();
+            Assert.True(f.Host.RunUntil(() => e.attacking, 1));
+        }
+        f.Game.DealCastleDamage(1000f);
+        Assert.True(e.victory);
+        if (what == AfterTheFall.StunEnds) e.GetDamage(1f, stun: true);
+        if (what == AfterTheFall.TowerFalls) e.ContinueWalk();
+        f.Seconds(2.2);                                          // the chase blow under way lands, the stun ends
+        float health = f.Game.castleHealth;
+        int attacks = anim.TriggerCount("attack");
+        var at = e.Transform.Position;
+        f.Seconds(3);
+        Assert.Equal(at, e.Transform.Position);
+        Assert.Equal(attacks, anim.TriggerCount("attack"));      // no new chase of the hero
+        Assert.Equal(health, f.Game.castleHealth);
+    }
+
     sealed class FakeTower : Component, IBatteredTower
     {
         public readonly List<float> Blows = new();
