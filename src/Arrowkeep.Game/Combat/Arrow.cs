@@ -53,9 +53,18 @@ public sealed class Arrow : Component
         progress = MathF.Min(progress + Time.DeltaTime * stepScale, 1f);
         targetPosition = target!.Position + new Vector3(0f, randomNo, 0f);
         var next = ArcPoint(startPosition, targetPosition, progress, arcHeight);
-        Transform.LookAt(next, Transform.Forward);
-        Transform.Position = next;
+        FlyTo(Transform, next);
         if (progress == 1f) Arrived(target);
+    }
+
+    /// <summary>
+    /// Turns toward the next point of the flight, the current forward as the up hint, and moves there. A paused
+    /// frame brings no step to look along, so the projectile keeps its facing.
+    /// </summary>
+    internal static void FlyTo(Transform t, Vector3 next)
+    {
+        if (Vector3.DistanceSquared(next, t.Position) > 1e-10f) t.LookAt(next, t.Forward);
+        t.Position = next;
     }
 
     /// <summary>The point at <paramref name="progress"/> of a straight flight, lifted by a parabola that peaks at mid-flight.</summary>

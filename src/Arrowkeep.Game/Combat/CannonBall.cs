@@ -38,8 +38,7 @@ public sealed class CannonBall : Component
         progress = MathF.Min(progress + Time.DeltaTime * stepScale, 1f);
         float t = MathF.Max(progress, 0f);
         var next = Arrow.ArcPoint(startPosition, targetStartPos, t, arcHeight);
-        Transform.LookAt(next, Transform.Forward);
-        Transform.Position = next;
+        Arrow.FlyTo(Transform, next);
         if (progress == 1f) Arrived();
     }
 

@@ -124,6 +124,31 @@ public sealed class ProjectileTests
         Assert.Equal(10f, target.health);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void APausedProjectileKeepsPointingAlongItsFlight(bool cannonball)
+    {
+        using var f = new CombatFixture(random: Middle());
+        var enemy = f.Spawn(CombatFixture.Grunt(), new Vector3(0f, 0f, 1f));
+        var from = enemy.body.Position + new Vector3(3f, 0f, 0f);
+        Transform flying;
+        if (cannonball)
+        {
+            var ball = GameObject.Instantiate(ProjectileTemplates.CannonBall(new ProjectileStats { speed = 2f, arcHeight = 0.2f }), from, Quaternion.Identity)
+                .GetComponent<CannonBall>()!;
+            ball.Seek(enemy.Transform, 1f);
+            flying = ball.Transform;
+        }
+        else flying = Fire(enemy, from, speed: 2f, arc: 0.2f).Transform;
+        f.Seconds(0.5);
+        var facing = flying.Rotation;
+        Assert.True(flying.Forward.X < -0.5f, "flying toward −x");
+        f.Game.PauseGame();
+        f.Frames(3);
+        Assert.Equal(facing, flying.Rotation);
+    }
+
     sealed class RecordingFeedback : ICombatFeedback
     {
         public readonly List<ParticleType> Particles = new();
