@@ -79,7 +79,9 @@ public sealed class EnemyDetect : Component
         if (closestEnemy.IsNullOrDestroyedTransform()) return;
         var direction = MathX.SafeNormalize(closestEnemy!.Position - Transform.Position);
         var target = MathX.LookRotation(new Vector3(direction.X, 0f, direction.Z), Vector3.UnitY);
-        var own = Transform.Rotation;
+        // From the turned part's own rotation: a unit's base never turns, and a paused frame (no turn at all)
+        // must leave a turret facing its target rather than the way the base faces.
+        var own = rotationParent.Rotation;
         var next = MathF.Abs(Quaternion.Dot(own, target)) > 0.999999f
             ? target
             : MathX.RotateTowards(own, target, Time.DeltaTime * TurnDegreesPerSecond);

@@ -47,6 +47,20 @@ public sealed class EnemyDetectTests
         Assert.Equal(1f, unit.rotationParent.Forward.Z, 3);     // the turret faces its target, yaw only
     }
 
+    [Fact]
+    public void APausedTurretKeepsFacingItsTarget()
+    {
+        using var f = new CombatFixture();
+        var unit = Unit(Vector3.Zero);
+        f.Spawn(CombatFixture.Grunt(), new Vector3(2f, 0f, 0f));
+        f.Frames(2);
+        Assert.Equal(1f, unit.rotationParent.Forward.X, 3);
+        f.Game.PauseGame();
+        f.Frames(3);
+        Assert.Equal(1f, unit.rotationParent.Forward.X, 3);     // a still frame turns nothing back
+        Assert.Equal(0f, unit.Transform.Forward.X, 3);           // the base itself never turns
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
