@@ -138,4 +138,30 @@ public class ScrollTests : UiTestBase
         Assert.Equal(1, below);
         Assert.Equal(0, items[4].ClickCount + items[5].ClickCount);
     }
+
+    [Fact]
+    public void AHorizontalStripScrollsSidewaysWithTheWheelAndStopsAtItsEnds()
+    {
+        view.GameObject.SetActive(false);
+        var strip = UiFactory.ScrollView(canvas, vertical: false);
+        strip.Rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600f, 120f));
+        var group = strip.Content!.GetComponent<HorizontalLayoutGroup>()!;
+        group.Padding = default;
+        group.Spacing = 0f;
+        for (int i = 0; i < 8; i++) UiFactory.Button(strip.Content, $"day {i}", new Vector2(150f, 100f));
+        host.Frame();
+        var view2 = strip.Rect.CanvasRect;
+        Assert.Equal(view2.X, strip.Content.CanvasRect.X, 3);
+        Assert.Equal(0f, strip.HorizontalNormalizedPosition);
+
+        host.Input.PointerMove(ScreenOf(strip.Rect));
+        host.Input.Scroll(-2f);
+        host.Frame();
+        Assert.Equal(view2.X - 240f, strip.Content.CanvasRect.X, 3);
+        host.Input.Scroll(-20f);
+        host.Frame();
+        Assert.Equal(view2.XMax, strip.Content.CanvasRect.XMax, 3);
+        Assert.Equal(1f, strip.HorizontalNormalizedPosition);
+        Assert.Equal(view2.YMax, strip.Content.CanvasRect.YMax, 3);
+    }
 }
