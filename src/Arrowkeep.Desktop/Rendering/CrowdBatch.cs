@@ -23,8 +23,6 @@ sealed unsafe class CrowdBatch : IDisposable
 
     public Material Material;
 
-    public int VertexCount { get; private set; }
-
     /// <summary>The light for this frame's vertices; set before adding any.</summary>
     public void SetLight(Vector3 direction, Vector3 color, Vector3 ambient) =>
         light = new CrowdShading { TowardLight = -direction, LightColor = color, Ambient = ambient };
@@ -33,32 +31,19 @@ sealed unsafe class CrowdBatch : IDisposable
     {
         for (int i = 0; i <= current; i++) chunks[i].Clear();
         current = 0;
-        VertexCount = 0;
     }
 
-    public void AddRibbon(Vector3 a, Vector3 b, float halfWidth, Vector3 toViewer, Vector3 albedo, bool lit)
-    {
+    public void AddRibbon(Vector3 a, Vector3 b, float halfWidth, Vector3 toViewer, Vector3 albedo, bool lit) =>
         Room(4, 6).AppendRibbon(a, b, halfWidth, toViewer, light, albedo, lit);
-        VertexCount += 4;
-    }
 
-    public void AddLimb(Vector3 a, Vector3 joint, Vector3 b, float halfWidth, Vector3 toViewer, Vector3 albedo, bool lit)
-    {
+    public void AddLimb(Vector3 a, Vector3 joint, Vector3 b, float halfWidth, Vector3 toViewer, Vector3 albedo, bool lit) =>
         Room(6, 12).AppendLimb(a, joint, b, halfWidth, toViewer, light, albedo, lit);
-        VertexCount += 6;
-    }
 
-    public void AddDisc(Vector3 centre, float radius, Vector3 right, Vector3 up, Vector3 toViewer, Vector3 albedo, bool lit)
-    {
+    public void AddDisc(Vector3 centre, float radius, Vector3 right, Vector3 up, Vector3 toViewer, Vector3 albedo, bool lit) =>
         Room(6, 12).AppendDisc(centre, radius, right, up, toViewer, light, albedo, lit);
-        VertexCount += 6;
-    }
 
-    public void AddSpark(Vector3 centre, float half, Vector3 right, Vector3 up, Arrowkeep.Platform.Color color)
-    {
+    public void AddSpark(Vector3 centre, float half, Vector3 right, Vector3 up, Arrowkeep.Platform.Color color) =>
         Room(4, 6).AppendSpark(centre, half, right, up, light.Shade(Vector3.UnitY, Albedo(color), lit: false));
-        VertexCount += 4;
-    }
 
     CrowdChunk Room(int vertices, int indexCount)
     {

@@ -31,11 +31,7 @@ sealed unsafe class SceneRenderer : IDisposable
         crowd = new CrowdBatch(shaders.Crowd);
     }
 
-    /// <summary>Vertices the crowd batch drew last frame.</summary>
-    public int LastCrowdVertices => crowd.VertexCount;
 
-    /// <summary>Instances drawn last frame, all kinds together.</summary>
-    public int LastInstanceCount { get; private set; }
 
     /// <summary>What the default camera follows when a scene has no camera of its own.</summary>
     public Func<Arrowkeep.Platform.Transform?>? DefaultCameraTarget { get; init; }
@@ -58,15 +54,12 @@ sealed unsafe class SceneRenderer : IDisposable
         Collect(reg, camera, aspect);
         Begin3D(camera, aspect);
         Rlgl.DisableBackfaceCulling();
-        int total = 0;
         for (int i = 0; i < batches.Length; i++)
         {
             var b = batches[i];
             if (b.Count == 0) continue;
             Raylib.DrawMeshInstanced(meshes[(MeshKind)i], shaders.InstancedMaterial, b.Items, b.Count);
-            total += b.Count;
         }
-        LastInstanceCount = total;
         crowd.Draw();
         DrawTextured();
         LineBands.Draw(reg.Lines);
