@@ -70,7 +70,8 @@ public sealed partial class UiSystem
             if (input.PointerHeld) HoldPress(p, over, hit);
             else EndPress(over, hit);
         }
-        if (input.WheelDelta != 0f && over && hit.Scroll != null) hit.Scroll.Wheel(input.WheelDelta);
+        // The wheel scrolls the nearest view that scrolls up and down, else the nearest sideways one.
+        if (input.WheelDelta != 0f && over && ScrollFor(hit.Scroll, sideways: false) is { } wheeled) wheeled.Wheel(input.WheelDelta);
         lastPointer = p;
     }
 
@@ -98,21 +99,33 @@ public sealed partial class UiSystem
         if (s != null) s.pointerInside = over && hit.Selectable == s;
         var cp = lastCanvasPoint;
         if (pressCanvas != null && pressCanvas.TryScreenToCanvas(p, out var moved)) cp = moved;
-        if (!dragging && Vector2.Distance(p, pressStart) > DragThreshold) StartDrag();
+        if (!dragging && Vector2.Distance(p, pressStart) > DragThreshold) StartDrag(p - pressStart);
         if (dragging && s != null && s.KeepsDrag) s.PointerDrag(cp);
         if (scrollDragging) pressScroll!.Drag(cp - lastCanvasPoint);
         lastCanvasPoint = cp;
     }
 
-    void StartDrag()
+    void StartDrag(Vector2 moved)
     {
         dragging = true;
         if (pressSelectable is { KeepsDrag: true }) return;
-        if (pressScroll == null || !pressScroll.IsActiveAndEnabled) return;
+        pressScroll = ScrollFor(pressScroll, MathF.Abs(moved.X) > MathF.Abs(moved.Y));
+        if (pressScroll == null) return;
         scrollDragging = true;
         pressScroll.BeginDrag();
         if (pressSelectable != null) pressSelectable.pressed = false;
         pressSelectable = null;
+    }
+
+    /// <summary>The scroll view a drag moves: the nearest one, or the nearest above it that scrolls along the drag.</summary>
+    static ScrollView? ScrollFor(ScrollView? nearest, bool sideways)
+    {
+        for (var t = nearest?.Transform; t != null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<ScrollView>() is not { IsActiveAndEnabled: true } s) continue;
+            if (sideways ? s.Horizontal : s.Vertical) return s;
+        }
+        return nearest is { IsActiveAndEnabled: true } ? nearest : null;
     }
 
     void EndPress(bool over, UiHit hit)

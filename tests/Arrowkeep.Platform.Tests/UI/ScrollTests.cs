@@ -164,4 +164,44 @@ public class ScrollTests : UiTestBase
         Assert.Equal(1f, strip.HorizontalNormalizedPosition);
         Assert.Equal(view2.YMax, strip.Content.CanvasRect.YMax, 3);
     }
+
+    [Theory]
+    // drag across a sideways strip inside the list: which one moves
+    [InlineData(0f, -60f, true)]
+    [InlineData(-60f, 0f, false)]
+    public void ADragOnANestedStripMovesTheViewThatScrollsThatWay(float dx, float dy, bool outerMoves)
+    {
+        var strip = UiFactory.ScrollView(items[1].Rect, vertical: false);
+        strip.Rect.StretchFull();
+        for (int i = 0; i < 8; i++) UiFactory.Button(strip.Content!, $"chip {i}", new Vector2(150f, 80f));
+        host.Frame();
+        float outerTop = Content.YMax, innerLeft = strip.Content!.CanvasRect.X;
+        var start = ScreenOf(strip.Rect);
+        host.Input.PointerDown(start);
+        host.Frame();
+        for (int i = 1; i <= 3; i++)
+        {
+            host.Input.PointerMove(start + new Vector2(dx, dy) * (i / 3f));
+            host.Frame();
+        }
+        host.Input.PointerUp();
+        host.Frame();
+        Assert.Equal(outerMoves, Content.YMax > outerTop + 1f);
+        Assert.Equal(!outerMoves, strip.Content.CanvasRect.X < innerLeft - 1f);
+    }
+
+    [Fact]
+    public void TheWheelOverANestedStripScrollsTheListAroundIt()
+    {
+        var strip = UiFactory.ScrollView(items[1].Rect, vertical: false);
+        strip.Rect.StretchFull();
+        for (int i = 0; i < 8; i++) UiFactory.Button(strip.Content!, $"chip {i}", new Vector2(150f, 80f));
+        host.Frame();
+        float innerLeft = strip.Content!.CanvasRect.X;
+        host.Input.PointerMove(ScreenOf(strip.Rect));
+        host.Input.Scroll(-1f);
+        host.Frame();
+        Assert.Equal(0.8f, view.VerticalNormalizedPosition, 4);
+        Assert.Equal(innerLeft, strip.Content.CanvasRect.X);
+    }
 }
