@@ -27,7 +27,8 @@ public sealed partial class LevelManager : Singleton<LevelManager>
     protected override void Awake()
     {
         var store = GameServices.Store;
-        if (!store.HasKey(SaveKeys.LevelIndex)) store.SetInt(SaveKeys.LevelIndex, 0);
+        // The game never writes a negative index; a damaged store would otherwise fail every start.
+        if (!store.HasKey(SaveKeys.LevelIndex) || store.GetInt(SaveKeys.LevelIndex) < 0) store.SetInt(SaveKeys.LevelIndex, 0);
         levelIndex = store.GetInt(SaveKeys.LevelIndex);
         var template = levelIndex <= 5 ? levels[levelIndex] : randomLevels[GameServices.Random.Range(0, 3)];
         var copy = GameObject.Instantiate(template, Vector3.Zero, Quaternion.Identity);

@@ -68,6 +68,15 @@ public sealed class LevelRunTests : IDisposable
     }
 
     [Fact]
+    public void ADamagedNegativeIndexStartsAtTheFirstLevel()
+    {
+        game.Load(-3);
+        Assert.Equal(0, game.Store.GetInt(SaveKeys.LevelIndex));
+        Assert.Equal("Level 0", game.Levels.currentLevel.Name);
+        Assert.Equal("", game.UI.chapterText.Text);
+    }
+
+    [Fact]
     public void FromIndexSixARandomLayoutIsDrawnAgainOnEveryLoad()
     {
         game.Load(6);
