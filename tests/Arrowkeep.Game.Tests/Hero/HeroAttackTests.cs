@@ -67,6 +67,17 @@ public sealed class HeroAttackTests
         Assert.Equal(1000f - 4 * 4f, enemy.health);
     }
 
+    [Fact]
+    public void AReloadShorterThanTheDrawStillLetsArrowsGo()
+    {
+        using var a = new Archer(reload: 0.3f);
+        var enemy = a.Target();
+        a.Run(3.25);                                           // 2.5 s after the first shot
+        int arrows = a.Arrows().Count;
+        Assert.InRange(arrows, 5, a.Shots.Count);              // each shot waits for the last one's release
+        Assert.True(enemy.health < 1000f);
+    }
+
     sealed record SpeedStat(StatType statType, IReadOnlyList<float> amounts) : IItemStat;
 
     sealed record SpeedItem(IReadOnlyList<IItemStat> itemStats, int level) : IWornItem;

@@ -9,6 +9,8 @@ namespace Arrowkeep.Game.Content.Templates;
 /// </summary>
 public static class HeroAnimations
 {
+    const float ReleaseMargin = 0.02f;
+
     static readonly Lazy<AnimatorController> shared = new(Build);
 
     public static AnimatorController Controller => shared.Value;
@@ -24,12 +26,16 @@ public static class HeroAnimations
             .AddBehaviour<BoolOperator2>(b => (b.boolName, b.status) = ("attackIdleStatic", true));
         c.AddState("aim", StickmanClips.Aim())
             .AddBehaviour<BoolOperator1>(b => (b.boolName, b.status) = ("attackIdleStatic", true));
-        var shoot = c.AddState("shoot", StickmanClips.Shoot(releaseEvent: nameof(AnimationReceiver.AttackAnim)));
+        var shootClip = StickmanClips.Shoot(releaseEvent: nameof(AnimationReceiver.AttackAnim));
+        var shoot = c.AddState("shoot", shootClip);
         c.FromAnyState("run").WhenTrigger("run").NotToSelf();
         c.FromAnyState("idle").WhenTrue("idle").NotToSelf();
         c.FromAnyState("aim").WhenTrigger("attackIdle").NotToSelf();
         c.FindState("aim")!.To("shoot").WhenTrigger("attack").WithDuration(0.05f);
-        shoot.To("shoot").WhenTrigger("attack").WithDuration(0.05f);
+        // A shot started before the last one has let go waits for its release: restarting the clip earlier
+        // would cut every arrow off when the reload is shorter than the draw.
+        float released = (StickmanClips.ShootReleaseTime + ReleaseMargin) / shootClip.Length;
+        shoot.To("shoot").WhenTrigger("attack").AfterExitTime(released).WithDuration(0.05f);
         shoot.To("aim").WhenTrue("bow").AfterExitTime(1f);
         return c;
     }
