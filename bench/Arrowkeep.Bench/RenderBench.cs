@@ -10,24 +10,29 @@ namespace Arrowkeep.Bench;
 
 /// <summary>
 /// Frame cost of the real renderer in a 540×960 window with vsync and the frame cap off: the field with a HUD,
-/// then growing crowds of animated stickmen with 200 particles, all in one run; the managed bytes allocated per
-/// frame; and the cold start of the built program to its first drawn frame. Needs a display (xvfb-run).
+/// then growing crowds of animated stickmen with 200 particles, all in one run and in rounds (every scene gets
+/// its share of frames in each round, so a burst of load on the machine lands on all of them alike); the managed
+/// bytes allocated per frame; and the cold start of the built program to its first drawn frame. Needs a display
+/// (xvfb-run).
 /// </summary>
 public sealed class RenderBench : IBench
 {
     static readonly int[] Crowds = { 0, 50, 200, 500, 1000 };
-    const int Warmup = 60;
-    const int Measured = 300;
+    const int Rounds = 3;
+    const int Warmup = 30;
+    const int MeasuredPerRound = 120;
 
     public string Name => "render";
     public string Description => "frame time of the window renderer: empty field, 50-1,000 stickmen; cold start (needs a display)";
 
-    readonly FrameTimes times = new(Warmup + Measured + 8);
-    readonly List<string> rows = new();
+    readonly FrameTimes hostTimes = new(4);
+    readonly FrameTimes[] stageTimes = Array.ConvertAll(Crowds, _ => new FrameTimes(Rounds * MeasuredPerRound));
+    readonly long[] stageBytes = new long[Crowds.Length];
+    readonly int[] stageParticles = new int[Crowds.Length];
+    int round;
     int stage;
     int frameInStage;
     long allocStart;
-    double emptyMedian;
 
     public int Run(string[] args)
     {
@@ -40,11 +45,13 @@ public sealed class RenderBench : IBench
         // The demo loads first (the game scene wants its level data) and the bench field replaces it at once.
         var options = new DesktopOptions { Bench = true, Width = 540, Height = 960, Scene = SceneCatalog.Demo, DataDir = Path.Combine(Path.GetTempPath(), "arrowkeep-bench") };
         RenderPasses.AddOverlay(new RenderBenchHud());
-        var host = new WindowHost(options) { Times = times, OnReady = Ready, OnFrame = Step };
+        var host = new WindowHost(options) { Times = hostTimes, OnReady = Ready, OnFrame = Step };
         host.Run();
-        Console.WriteLine($"render bench, 540x960, vsync off, {Measured} frames per row after {Warmup} warm-up frames, wall time per frame including the swap");
+        Console.WriteLine($"render bench, 540x960, vsync off, wall time per frame including the swap; {Rounds} rounds of " +
+            $"{MeasuredPerRound} frames per scene after {Warmup} warm-up frames each ({Rounds * MeasuredPerRound} frames per row)");
         Console.WriteLine($"{"scene",-34} {"median ms",10} {"p95 ms",8} {"x empty",8} {"bytes/frame",12}");
-        foreach (var r in rows) Console.WriteLine(r);
+        double empty = stageTimes[0].Median;
+        for (int i = 0; i < Crowds.Length; i++) Console.WriteLine(Row(i, empty));
         Console.WriteLine($"cold start to the first drawn frame: {string.Join(", ", coldStarts.ConvertAll(s => s.ToString("F3", CultureInfo.InvariantCulture) + " s"))}");
         return 0;
     }
@@ -59,28 +66,29 @@ public sealed class RenderBench : IBench
     bool Step(World world, int frame)
     {
         frameInStage++;
-        if (frameInStage == Warmup)
-        {
-            times.Clear();
-            allocStart = GC.GetAllocatedBytesForCurrentThread();
-        }
-        if (frameInStage < Warmup + Measured) return true;
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - allocStart;
-        Record(Crowds[stage], bytes);
-        stage++;
+        if (frameInStage > Warmup) stageTimes[stage].Add(hostTimes.Last);
+        hostTimes.Clear();
+        if (frameInStage == Warmup) allocStart = GC.GetAllocatedBytesForCurrentThread();
+        if (frameInStage < Warmup + MeasuredPerRound) return true;
+        stageBytes[stage] += GC.GetAllocatedBytesForCurrentThread() - allocStart;
+        stageParticles[stage] = RenderBenchScene.LiveParticles();
         frameInStage = 0;
-        if (stage == Crowds.Length) return false;
+        if (++stage == Crowds.Length)
+        {
+            stage = 0;
+            if (++round == Rounds) return false;
+        }
         RenderBenchScene.SetCrowd(Crowds[stage]);
         return true;
     }
 
-    void Record(int stickmen, long bytes)
+    string Row(int i, double empty)
     {
-        double median = times.Median, p95 = times.Percentile(0.95);
-        if (stickmen == 0) emptyMedian = median;
-        string name = stickmen == 0 ? "field + HUD, no stickmen" : $"{stickmen} stickmen + {RenderBenchScene.LiveParticles()} particles";
-        rows.Add(string.Create(CultureInfo.InvariantCulture,
-            $"{name,-34} {median,10:F2} {p95,8:F2} {median / emptyMedian,8:F2} {(double)bytes / times.Count,12:F1}"));
+        var t = stageTimes[i];
+        double median = t.Median, p95 = t.Percentile(0.95);
+        string name = Crowds[i] == 0 ? "field + HUD, no stickmen" : $"{Crowds[i]} stickmen + {stageParticles[i]} particles";
+        return string.Create(CultureInfo.InvariantCulture,
+            $"{name,-34} {median,10:F2} {p95,8:F2} {median / empty,8:F2} {(double)stageBytes[i] / t.Count,12:F1}");
     }
 
     static List<double> ColdStarts(int runs)

@@ -64,14 +64,16 @@ static class RenderBenchScene
         go.Transform.Position = position;
         var ps = go.AddComponent<ParticleSystem>();
         ps.MaxParticles = 20;
-        ps.BurstCount = 20;
+        ps.BurstCount = 0;
         ps.Looping = true;
         ps.StartLifetime = 0.8f;
-        // Enough to refill the pool as fast as particles die: about 20 alive at any time.
+        // More than the pool holds at this lifetime, so it stays full: 20 alive at any time.
         ps.EmissionRate = 40f;
         ps.StartColor = new Color(1f, 0.85f, 0.25f);
         ps.EndColor = new Color(0.9f, 0.3f, 0.1f);
         ps.Play();
+        // Run it a second ahead so every row sees the same steady 20 particles per system.
+        for (int i = 0; i < 60; i++) ps.Simulate(1f / 60f);
         return go;
     }
 

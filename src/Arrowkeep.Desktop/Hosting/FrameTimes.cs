@@ -16,6 +16,9 @@ public sealed class FrameTimes
 
     public void Clear() => Count = 0;
 
+    /// <summary>The latest sample; NaN when there is none.</summary>
+    public double Last => Count == 0 ? double.NaN : samples[Count - 1];
+
     public void Add(double milliseconds)
     {
         if (Count < samples.Length) samples[Count++] = milliseconds;
