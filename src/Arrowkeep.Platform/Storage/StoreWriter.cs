@@ -90,6 +90,9 @@ internal sealed class StoreWriter
                 while (!hasPending && !stopping) Monitor.Wait(gate);
                 if (!hasPending) return;
                 (pending, working) = (working, pending);
+                // The buffer handed back to the main thread grows here, on this thread, so the next snapshot
+                // of a store that has not gained keys copies into room it already has.
+                pending.EnsureCapacity(working.Count);
                 hasPending = false;
                 serial = takenSerial;
             }

@@ -116,6 +116,33 @@ public class FileStoreTests : IDisposable
         reread.Dispose();
     }
 
+    [Fact]
+    public void FlushesThatEachWaitForTheDiskAllocateNothingAfterTheFirst()
+    {
+        // The writer swaps snapshot buffers; each flush here reaches the buffer the last write handed back,
+        // so both must be ready for the store's size, not just the one the first flush filled.
+        var store = FileStore.Open(folder.Path);
+        store.SetString("other", "value");
+        store.SetFloat("countdown", 1f);
+        store.Flush();
+        Assert.True(store.WaitForWrites(Wait));
+
+        long allocated = 0;
+        for (int i = 0; i < 4; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            store.SetFloat("countdown", 2f + i);
+            store.Flush();
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.True(store.WaitForWrites(Wait));
+        }
+
+        Assert.Equal(0, allocated);
+        store.Dispose();
+        using var reread = FileStore.Open(folder.Path);
+        Assert.Equal(5f, reread.GetFloat("countdown"));
+    }
+
     [Theory]
     [InlineData("a file in the way")]
     [InlineData("a path the system rejects")]
