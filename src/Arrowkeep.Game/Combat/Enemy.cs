@@ -80,7 +80,9 @@ public sealed partial class Enemy : Component, IHitable
             playerMovement.OnEnterAttackArea += heroNoticed;
             playerMovement.OnExitAttackArea += heroLost;
         }
-        Tween.Scale(scaleParent, 1f, 0.15f);
+        // Kept as the running scale tween, so a hit during the pop completes it and flinches from full size
+        // rather than leaving the body at the size the pop had reached.
+        scaleTween = Tween.Scale(scaleParent, 1f, 0.15f);
         oldMovementSpeed = movementSpeed;
     }
 

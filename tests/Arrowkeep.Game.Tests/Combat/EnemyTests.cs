@@ -155,6 +155,20 @@ public sealed class EnemyTests
         Assert.True(e.GameObject.IsDestroyed);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(5)]
+    public void AHitDuringTheSpawnPopEndsAtFullSize(int framesAfterSpawn)
+    {
+        using var f = new CombatFixture();
+        var e = f.Spawn(CombatFixture.Grunt(health: 100f), new Vector3(0f, 0f, 0.5f));
+        f.Frames(framesAfterSpawn);
+        Assert.True(e.scaleParent.LocalScale.X < 1f, "still popping");
+        e.GetDamage(1f, false);
+        f.Seconds(0.5);
+        Assert.Equal(Vector3.One, e.scaleParent.LocalScale);
+    }
+
     [Fact]
     public void ALivingHitFlinchesAndFlashesWhiteAndEndsThePreviousFlashFirst()
     {
