@@ -60,6 +60,30 @@ public sealed class EnemySpawnerTests
         Assert.Equal(1, f.Spawner.currentWaveIndex);
     }
 
+    [Theory]
+    [InlineData(false, -0.5f, -0.26f)]
+    [InlineData(true, 0.5f, 0.26f)]
+    public void EnemiesSpawnAcrossTheLineFacingTheCastleAndTheBossInTheMiddle(bool upperEnds, float x, float z)
+    {
+        var draws = new List<(float, float)>();
+        var random = new ScriptedRandom((min, _) => min, (a, b) =>
+        {
+            draws.Add((a, b));
+            return upperEnds ? b : a;
+        });
+        using var f = new CombatFixture(l => l.waves = [Wave(0.1f, ("A", 1)), Boss()], random);
+        f.Frames(1);
+        f.StartGame();
+        var grunt = Assert.Single(Living());
+        Assert.Equal([(-0.5f, 0.5f), (-0.26f, 0.26f)], draws.Take(2));       // x first, then z
+        Assert.Equal(new System.Numerics.Vector3(x, 0f, z), grunt.Transform.Position);
+        Assert.Equal(-1f, grunt.Transform.Forward.Z, 5);
+        KillAll();
+        f.Seconds(0.3);
+        var boss = Assert.Single(Living());
+        Assert.Equal(new System.Numerics.Vector3(0f, 0f, z), boss.Transform.Position);
+    }
+
     [Fact]
     public void SpawnsAreTimedByTheInterval()
     {
