@@ -75,7 +75,7 @@ public sealed class GameObject : EngineObject
     public T AddComponent<T>(Action<T> configure) where T : Component, new()
     {
         var c = new T();
-        World.BeginConstruction();
+        int mark = World.BeginConstruction();
         try
         {
             Attach(c);
@@ -83,7 +83,7 @@ public sealed class GameObject : EngineObject
         }
         finally
         {
-            World.EndConstruction();
+            World.EndConstruction(mark);
         }
         return c;
     }
@@ -190,7 +190,7 @@ public sealed class GameObject : EngineObject
     static GameObject Build(Prefab prefab, Transform? parent, (Vector3 position, Quaternion rotation)? placement)
     {
         var world = World.Current ?? throw new InvalidOperationException("No world is running.");
-        world.BeginConstruction();
+        int mark = world.BeginConstruction();
         try
         {
             var root = prefab.Build();
@@ -200,7 +200,7 @@ public sealed class GameObject : EngineObject
         }
         finally
         {
-            world.EndConstruction();
+            world.EndConstruction(mark);
         }
     }
 

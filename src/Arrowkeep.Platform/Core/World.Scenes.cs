@@ -38,9 +38,9 @@ public sealed partial class World
     {
         TearDownAllObjects();
         ActiveSceneName = name;
-        BeginConstruction();
+        int mark = BeginConstruction();
         try { sceneBuilders[name](); }
-        finally { EndConstruction(); }
+        finally { EndConstruction(mark); }
     }
 
     /// <summary>

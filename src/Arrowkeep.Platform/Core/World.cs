@@ -216,15 +216,27 @@ public sealed partial class World
         else c.RunAwake();
     }
 
-    /// <summary>While construction is open, new components wait; closing the outermost one wakes them in order.</summary>
-    internal void BeginConstruction() => constructionDepth++;
+    /// <summary>
+    /// While construction is open, new components wait; closing the outermost one wakes them in order. Returns the
+    /// mark to hand to <see cref="EndConstruction"/>.
+    /// </summary>
+    internal int BeginConstruction()
+    {
+        constructionDepth++;
+        return pendingWake.Count;
+    }
 
-    internal void EndConstruction()
+    /// <summary>
+    /// Closing the outermost construction wakes what it built, from its mark on. One opened by an Awake (an
+    /// Instantiate there) wakes only its own components, so the rest of the template being woken still waits
+    /// its turn and the creating Awake finishes before its own OnEnable.
+    /// </summary>
+    internal void EndConstruction(int mark)
     {
         if (--constructionDepth > 0) return;
-        // Wake in creation order; components added by an Awake join the end of the list.
-        for (int i = 0; i < pendingWake.Count; i++) pendingWake[i].RunAwake();
-        pendingWake.Clear();
+        // Wake in creation order; a plain AddComponent inside an Awake wakes there and then.
+        for (int i = mark; i < pendingWake.Count; i++) pendingWake[i].RunAwake();
+        if (pendingWake.Count > mark) pendingWake.RemoveRange(mark, pendingWake.Count - mark);
     }
 
     // ---- finding ----

@@ -60,4 +60,34 @@ public class LifecycleTests
         }, Recorder.Events);
         Assert.True(child.IsAlive());
     }
+
+    /// <summary>Builds another template and adds a component to itself from inside its Awake.</summary>
+    sealed class BuildsInAwake : Recorder
+    {
+        protected internal override void Awake()
+        {
+            Events.Add("a.Awake begins");
+            GameObject.AddComponent<Recorder>(r => r.Label = "added");
+            GameObject.Instantiate(Template("built"), default, System.Numerics.Quaternion.Identity);
+            Events.Add("a.Awake ends");
+        }
+    }
+
+    [Fact]
+    public void WhatAnAwakeCreatesWakesThereAndTheRestOfItsTemplateWaitsItsTurn()
+    {
+        var template = new Prefab("pair", () =>
+        {
+            var go = new GameObject("pair");
+            go.AddComponent<BuildsInAwake>().Label = "a";
+            go.AddComponent<Recorder>().Label = "b";
+            return go;
+        });
+        GameObject.Instantiate(template, default, System.Numerics.Quaternion.Identity);
+        Assert.Equal(new[]
+        {
+            "a.Awake begins", "added.Awake@-", "added.OnEnable@-", "built.Awake@-", "built.OnEnable@-", "a.Awake ends",
+            "a.OnEnable@-", "b.Awake@-", "b.OnEnable@-",
+        }, Recorder.Events);
+    }
 }
