@@ -28,11 +28,15 @@ public sealed class AttackState : State
     Action stopShooting = null!;
     Action refreshReload = null!;
 
+    // Set when the castle falls: the hero shoots no more in this run, not even after stepping out and back in.
+    bool castleFallen;
+
     protected override void Awake()
     {
         ready = () => canFire = true;
         stopShooting = () =>
         {
+            castleFallen = true;
             attackTween.Kill();
             canFire = false;
         };
@@ -60,7 +64,7 @@ public sealed class AttackState : State
         myAnimator.SetTrigger("attackIdle");
         canFire = false;
         bow.SetActive(true);
-        attackTween = Tween.DelayedCall(DrawSeconds, ready).SetTarget(this);
+        if (!castleFallen) attackTween = Tween.DelayedCall(DrawSeconds, ready).SetTarget(this);
     }
 
     public override void StateUpdate()

@@ -164,6 +164,12 @@ public sealed class HeroAttackTests
         a.Run(2);
         Assert.Equal(shots, a.Shots.Count);
         Assert.False(a.Attack.canFire);
+        a.F.PlaceHero(CombatFixture.HeroHome);                 // out of the castle and back: no fresh draw
+        a.Run(0.2);
+        a.F.PlaceHero(CombatFixture.InAttackArea);
+        a.Run(2);
+        Assert.Same(a.Attack, a.F.Hero.stateMachine.currentState);
+        Assert.Equal(shots, a.Shots.Count);
     }
 
     [Fact]
