@@ -1,5 +1,6 @@
 using System.Numerics;
 using Arrowkeep.Platform;
+using Arrowkeep.Platform.Animation;
 using Arrowkeep.Platform.Rendering;
 using Raylib_cs;
 using Camera = Arrowkeep.Platform.Rendering.Camera;
@@ -19,7 +20,7 @@ sealed unsafe class SceneRenderer : IDisposable
     readonly LitShaders shaders = new();
     readonly ProceduralTextures textures = new();
     readonly InstanceBatch[] batches;
-    readonly Matrix4x4[] bones = new Matrix4x4[StickmanRig.BoneCount];
+    readonly Matrix4x4[] joints = new Matrix4x4[StickmanPose.JointCount];
     readonly List<MeshRenderer> textured = new();
     readonly OverlayRenderer overlay = new();
     readonly CrowdBatch crowd;
@@ -102,30 +103,38 @@ sealed unsafe class SceneRenderer : IDisposable
             var bodyColor = mat.ShadedColor;
             var body = CrowdBatch.Albedo(bodyColor);
             var headColor = s.HeadColor is { } h ? CrowdBatch.Albedo(h) : body;
-            s.ComputeBones(bones);
-            ref readonly var head = ref bones[(int)StickBone.Head];
-            crowd.AddDisc(head.Translation, HalfExtent(head, Vector3.UnitY), right, up, toViewer, headColor, mat.Lit);
-            ref readonly var torso = ref bones[(int)StickBone.Torso];
-            crowd.AddRibbon(End(torso, -0.5f), End(torso, 0.5f), HalfExtent(torso, Vector3.UnitX), toViewer, body, mat.Lit);
-            Limb(StickBone.LeftUpperArm, StickBone.LeftForearm, toViewer, body, mat.Lit);
-            Limb(StickBone.RightUpperArm, StickBone.RightForearm, toViewer, body, mat.Lit);
-            Limb(StickBone.LeftThigh, StickBone.LeftShin, toViewer, body, mat.Lit);
-            Limb(StickBone.RightThigh, StickBone.RightShin, toViewer, body, mat.Lit);
+            s.ComputeJoints(joints);
+            // Joint frames carry the object's scale in their axes, so lengths along them come out scaled.
+            ref readonly var neck = ref joints[(int)StickJoint.Neck];
+            var neckUp = Axis(neck, 1);
+            float headRadius = StickmanRig.HeadDiameter * 0.5f * neckUp.Length();
+            crowd.AddDisc(neck.Translation + neckUp * (StickmanRig.NeckGap + StickmanRig.HeadDiameter * 0.5f), headRadius, right, up, toViewer, headColor, mat.Lit);
+            ref readonly var spine = ref joints[(int)StickJoint.Spine];
+            float torsoHalf = StickmanRig.TorsoThickness * 0.5f * Axis(spine, 0).Length();
+            crowd.AddRibbon(spine.Translation, spine.Translation + Axis(spine, 1) * StickmanRig.TorsoLength, torsoHalf, toViewer, body, mat.Lit);
+            Limb(StickJoint.LeftShoulder, StickJoint.LeftElbow, StickmanRig.Forearm, toViewer, body, mat.Lit);
+            Limb(StickJoint.RightShoulder, StickJoint.RightElbow, StickmanRig.Forearm, toViewer, body, mat.Lit);
+            Limb(StickJoint.LeftHip, StickJoint.LeftKnee, StickmanRig.Shin, toViewer, body, mat.Lit);
+            Limb(StickJoint.RightHip, StickJoint.RightKnee, StickmanRig.Shin, toViewer, body, mat.Lit);
         }
     }
 
-    void Limb(StickBone upper, StickBone lower, Vector3 toViewer, Vector3 albedo, bool lit)
+    /// <summary>A two-part limb from its root joint through its middle joint, the lower part hanging along the middle joint's −Y.</summary>
+    void Limb(StickJoint root, StickJoint middle, float lowerLength, Vector3 toViewer, Vector3 albedo, bool lit)
     {
-        ref readonly var u = ref bones[(int)upper];
-        ref readonly var l = ref bones[(int)lower];
-        // Limb bones hang from their joint: +0.5 along the unit limb is the joint end.
-        crowd.AddLimb(End(u, 0.5f), End(l, 0.5f), End(l, -0.5f), HalfExtent(u, Vector3.UnitX), toViewer, albedo, lit);
+        ref readonly var r = ref joints[(int)root];
+        ref readonly var m = ref joints[(int)middle];
+        float half = StickmanRig.LimbThickness * 0.5f * Axis(r, 0).Length();
+        crowd.AddLimb(r.Translation, m.Translation, m.Translation - Axis(m, 1) * lowerLength, half, toViewer, albedo, lit);
     }
 
-    static Vector3 End(in Matrix4x4 bone, float y) => Vector3.Transform(new Vector3(0, y, 0), bone);
-
-    /// <summary>Half the world length of a unit axis under a bone matrix: the part's radius along that axis.</summary>
-    static float HalfExtent(in Matrix4x4 bone, Vector3 axis) => Vector3.TransformNormal(axis, bone).Length() * 0.5f;
+    /// <summary>Row <paramref name="i"/> of a row-vector frame: where its local X (0), Y (1) or Z (2) axis points, scaled.</summary>
+    static Vector3 Axis(in Matrix4x4 m, int i) => i switch
+    {
+        0 => new Vector3(m.M11, m.M12, m.M13),
+        1 => new Vector3(m.M21, m.M22, m.M23),
+        _ => new Vector3(m.M31, m.M32, m.M33),
+    };
 
     void CollectParticles(RenderList<ParticleSystem> list, Camera camera)
     {

@@ -23,6 +23,9 @@ public sealed class StickmanRenderer : Renderer
         StickmanRig.ComputeBones(joints, bones);
     }
 
+    /// <summary>Joint frames of the current pose, one per <see cref="StickJoint"/>, in world space.</summary>
+    public void ComputeJoints(Span<Matrix4x4> frames) => StickmanRig.ComputeJoints(Pose, Transform.LocalToWorld, frames);
+
     /// <summary>The world frame of an attachment point in the current pose.</summary>
     public Matrix4x4 GetAttachment(StickAttachment point)
     {

@@ -58,8 +58,8 @@ public static class StickmanRig
         for (int j = 0; j < StickmanPose.JointCount; j++)
         {
             var joint = (StickJoint)j;
-            var offset = j == 0 ? Offset[0] + pose.HipsOffset : Offset[j];
-            var local = Matrix4x4.CreateFromQuaternion(pose[joint]) * Matrix4x4.CreateTranslation(offset);
+            var local = Matrix4x4.CreateFromQuaternion(pose[joint]);
+            local.Translation = j == 0 ? Offset[0] + pose.HipsOffset : Offset[j];
             joints[j] = j == 0 ? local * root : local * joints[(int)Parent[j]];
         }
     }
