@@ -78,6 +78,23 @@ public sealed class HeroAttackTests
         Assert.True(enemy.health < 1000f);
     }
 
+    [Fact]
+    public void AShotAskedForMidDrawIsDroppedWhenTheHeroWalksOff()
+    {
+        using var a = new Archer(reload: 0.3f);
+        a.Target();
+        a.Run(1.1);
+        Assert.Equal(2, a.Shots.Count);                        // the second asked for while the first still draws
+        Assert.Empty(a.Arrows());
+        a.F.PlaceHero(CombatFixture.HeroHome);
+        a.Run(0.3);
+        a.F.PlaceHero(CombatFixture.InAttackArea);
+        a.Run(0.7);
+        Assert.Empty(a.Arrows());                              // nothing goes off inside the fresh draw
+        a.Run(0.8);
+        Assert.NotEmpty(a.Arrows());
+    }
+
     sealed record SpeedStat(StatType statType, IReadOnlyList<float> amounts) : IItemStat;
 
     sealed record SpeedItem(IReadOnlyList<IItemStat> itemStats, int level) : IWornItem;

@@ -21,9 +21,10 @@ public static class HeroAnimations
             .AddBool("idle").AddTrigger("run").AddBool("bow").AddBool("attackIdleStatic")
             .AddTrigger("attackIdle").AddTrigger("attack").AddTrigger("combo").AddTrigger("roll");
         c.DefaultState = "idle";
-        c.AddState("idle", StickmanClips.Idle());
+        c.AddState("idle", StickmanClips.Idle()).AddBehaviour<ShotTriggerReset>();
         c.AddState("run", StickmanClips.Run())
-            .AddBehaviour<BoolOperator2>(b => (b.boolName, b.status) = ("attackIdleStatic", true));
+            .AddBehaviour<BoolOperator2>(b => (b.boolName, b.status) = ("attackIdleStatic", true))
+            .AddBehaviour<ShotTriggerReset>();
         c.AddState("aim", StickmanClips.Aim())
             .AddBehaviour<BoolOperator1>(b => (b.boolName, b.status) = ("attackIdleStatic", true));
         var shootClip = StickmanClips.Shoot(releaseEvent: nameof(AnimationReceiver.AttackAnim));
