@@ -104,37 +104,18 @@ sealed unsafe class SceneRenderer : IDisposable
             var body = CrowdBatch.Albedo(bodyColor);
             var headColor = s.HeadColor is { } h ? CrowdBatch.Albedo(h) : body;
             s.ComputeJoints(joints);
-            // Joint frames carry the object's scale in their axes, so lengths along them come out scaled.
-            ref readonly var neck = ref joints[(int)StickJoint.Neck];
-            var neckUp = Axis(neck, 1);
-            float headRadius = StickmanRig.HeadDiameter * 0.5f * neckUp.Length();
-            crowd.AddDisc(neck.Translation + neckUp * (StickmanRig.NeckGap + StickmanRig.HeadDiameter * 0.5f), headRadius, right, up, toViewer, headColor, mat.Lit);
-            ref readonly var spine = ref joints[(int)StickJoint.Spine];
-            float torsoHalf = StickmanRig.TorsoThickness * 0.5f * Axis(spine, 0).Length();
-            crowd.AddRibbon(spine.Translation, spine.Translation + Axis(spine, 1) * StickmanRig.TorsoLength, torsoHalf, toViewer, body, mat.Lit);
-            Limb(StickJoint.LeftShoulder, StickJoint.LeftElbow, StickmanRig.Forearm, toViewer, body, mat.Lit);
-            Limb(StickJoint.RightShoulder, StickJoint.RightElbow, StickmanRig.Forearm, toViewer, body, mat.Lit);
-            Limb(StickJoint.LeftHip, StickJoint.LeftKnee, StickmanRig.Shin, toViewer, body, mat.Lit);
-            Limb(StickJoint.RightHip, StickJoint.RightKnee, StickmanRig.Shin, toViewer, body, mat.Lit);
+            var shape = StickmanShape.From(joints);
+            crowd.AddDisc(shape.HeadCentre, shape.HeadRadius, right, up, toViewer, headColor, mat.Lit);
+            crowd.AddRibbon(shape.TorsoBottom, shape.TorsoTop, shape.TorsoHalfWidth, toViewer, body, mat.Lit);
+            AddLimb(shape.LeftArm, toViewer, body, mat.Lit);
+            AddLimb(shape.RightArm, toViewer, body, mat.Lit);
+            AddLimb(shape.LeftLeg, toViewer, body, mat.Lit);
+            AddLimb(shape.RightLeg, toViewer, body, mat.Lit);
         }
     }
 
-    /// <summary>A two-part limb from its root joint through its middle joint, the lower part hanging along the middle joint's −Y.</summary>
-    void Limb(StickJoint root, StickJoint middle, float lowerLength, Vector3 toViewer, Vector3 albedo, bool lit)
-    {
-        ref readonly var r = ref joints[(int)root];
-        ref readonly var m = ref joints[(int)middle];
-        float half = StickmanRig.LimbThickness * 0.5f * Axis(r, 0).Length();
-        crowd.AddLimb(r.Translation, m.Translation, m.Translation - Axis(m, 1) * lowerLength, half, toViewer, albedo, lit);
-    }
-
-    /// <summary>Row <paramref name="i"/> of a row-vector frame: where its local X (0), Y (1) or Z (2) axis points, scaled.</summary>
-    static Vector3 Axis(in Matrix4x4 m, int i) => i switch
-    {
-        0 => new Vector3(m.M11, m.M12, m.M13),
-        1 => new Vector3(m.M21, m.M22, m.M23),
-        _ => new Vector3(m.M31, m.M32, m.M33),
-    };
+    void AddLimb(in StickLimb limb, Vector3 toViewer, Vector3 albedo, bool lit) =>
+        crowd.AddLimb(limb.Root, limb.Middle, limb.End, limb.HalfWidth, toViewer, albedo, lit);
 
     void CollectParticles(RenderList<ParticleSystem> list, Camera camera)
     {
