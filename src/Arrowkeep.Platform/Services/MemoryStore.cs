@@ -43,11 +43,21 @@ public class MemoryStore : IKeyValueStore
     }
 
     /// <summary>
-    /// Half of a UTF-16 surrogate pair cannot be written as text; refusing it here, at the caller, keeps it from
-    /// failing a save later and losing the other values with it.
+    /// Longest key or text the store takes, in UTF-16 characters. The game's largest value (the inventory) is a few
+    /// kilobytes; a text near the size limit of the whole file would fail every later save and lose the rest.
+    /// </summary>
+    public const int MaxTextLength = 1 << 20;
+
+    /// <summary>
+    /// Half of a UTF-16 surrogate pair cannot be written as text, and a text past <see cref="MaxTextLength"/> would
+    /// make the file too large to write; refusing them here, at the caller, keeps them from failing a save later and
+    /// losing the other values with it.
     /// </summary>
     static void RequireSavable(string text, string paramName)
     {
+        if (text.Length > MaxTextLength)
+            throw new ArgumentException(
+                $"The text is {text.Length} characters long; the store keeps at most {MaxTextLength} characters.", paramName);
         for (int i = 0; i < text.Length; i++)
         {
             char c = text[i];

@@ -189,23 +189,37 @@ public class FileStoreTests : IDisposable
     }
 
     [Theory]
-    [InlineData("text")]
-    [InlineData("key")]
-    public void HalfASurrogatePairIsRefusedAtOnceAndTheRestStillSaves(string where)
+    [InlineData("half a pair in a text")]
+    [InlineData("half a pair in a key")]
+    [InlineData("a text too long")]
+    [InlineData("a key too long")]
+    public void UnsavableTextIsRefusedAtOnceAndTheRestStillSaves(string what)
     {
+        string tooLong = new('x', MemoryStore.MaxTextLength + 1);
         var store = FileStore.Open(folder.Path);
         store.SetInt("kept", 7);
+        store.SetString("name", "before");
         var error = Assert.Throws<ArgumentException>(() =>
         {
-            if (where == "text") store.SetString("name", "bad \ud800 half");
-            else store.SetInt("bad\udc00key", 1);
+            switch (what)
+            {
+                case "half a pair in a text": store.SetString("name", "bad \ud800 half"); break;
+                case "half a pair in a key": store.SetInt("bad\udc00key", 1); break;
+                case "a text too long": store.SetString("name", tooLong); break;
+                default: store.SetInt(tooLong, 1); break;
+            }
         });
-        Assert.Equal(where == "text" ? "value" : "key", error.ParamName);
+        Assert.Equal(what.Contains("key") ? "key" : "value", error.ParamName);
         store.SetString("emoji", "\ud83c\udff9 whole pair");
+        // The longest text allowed, every character escaped in the file, still goes and comes back.
+        string longest = new('\n', MemoryStore.MaxTextLength);
+        store.SetString("longest", longest);
         store = Reopen(store);
         Assert.Equal(7, store.GetInt("kept"));
+        Assert.Equal("before", store.GetString("name"));
         Assert.Equal("\ud83c\udff9 whole pair", store.GetString("emoji"));
-        Assert.False(store.HasKey("name"));
+        Assert.Equal(longest, store.GetString("longest"));
+        Assert.Equal(4, store.Snapshot().Count);
         store.Dispose();
         Assert.Empty(log.Lines);
     }
