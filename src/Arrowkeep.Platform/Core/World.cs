@@ -333,11 +333,7 @@ public sealed partial class World
         if (go.IsDestroyed) return;
         go.IsMarkedForDestroy = true;
         var children = go.Transform.ChildList;
-        while (children.Count > 0)
-        {
-            var child = children[^1];
-            DestroyNow(child.GameObject);
-        }
+        DestroyChildrenNow(children);
         var list = go.components;
         for (int i = 0; i < list.Count; i++)
         {
@@ -350,9 +346,22 @@ public sealed partial class World
             }
         }
         for (int i = 0; i < list.Count; i++) list[i].Teardown();
+        // A child its own OnDisable or OnDestroy put under it (an effect left behind) goes with it, rather than
+        // living on under a parent that is gone, out of reach of the next scene's teardown.
+        DestroyChildrenNow(children);
         go.IsDestroyed = true;
         go.Transform.DetachFromParentForDestroy();
         anyDestroyed = true;
+    }
+
+    void DestroyChildrenNow(List<Transform> children)
+    {
+        while (children.Count > 0)
+        {
+            var child = children[^1].GameObject;
+            if (child.IsDestroyed) child.Transform.DetachFromParentForDestroy();   // parented after it was gone
+            else DestroyNow(child);
+        }
     }
 
     void Compact()

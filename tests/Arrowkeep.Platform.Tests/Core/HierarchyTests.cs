@@ -100,6 +100,32 @@ public class HierarchyTests
         Assert.Equal(0, host.World.ObjectCount);
     }
 
+    [Theory]
+    [InlineData("OnDisable")]
+    [InlineData("OnDestroy")]
+    public void AChildAddedWhileItsParentIsTornDownGoesWithIt(string hook)
+    {
+        var (parent, _) = Pair();
+        GameObject? late = null;
+        void AddChild(Recorder r)
+        {
+            late = new GameObject("late");
+            late.Transform.SetParent(r.Transform);
+            late.AddComponent<Recorder>(l => l.Label = "late");
+        }
+        var p = parent.GetComponent<Recorder>()!;
+        if (hook == "OnDisable") p.OnDisabled = AddChild;
+        else p.OnDestroyed = AddChild;
+        host.Frame();
+        Recorder.Events.Clear();
+        GameObject.Destroy(parent);
+        host.Frame();
+        Assert.True(late!.IsDestroyed);
+        Assert.Equal(new[] { "late.Awake@1", "late.OnEnable@1", "late.OnDisable@1", "late.OnDestroy@1" },
+            Recorder.Events.Where(e => e.StartsWith("late.")));
+        Assert.Equal(0, host.World.ObjectCount);
+    }
+
     interface IDamageable { }
     sealed class Target : Component, IDamageable { }
 
