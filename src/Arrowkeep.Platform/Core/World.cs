@@ -152,6 +152,8 @@ public sealed partial class World
     {
         // Components enabled while starts run are queued for the next frame.
         (startWorking, startQueue) = (startQueue, startWorking);
+        // They were queued as they were enabled; like every phase, Start goes in creation order.
+        if (!InCreationOrder(startWorking)) startWorking.Sort(ByCreation);
         for (int i = 0; i < startWorking.Count; i++)
         {
             var c = startWorking[i];
@@ -161,6 +163,15 @@ public sealed partial class World
             Invoke(c, ComponentHook.Start);
         }
         startWorking.Clear();
+    }
+
+    static readonly Comparison<Component> ByCreation = static (a, b) => a.creationIndex.CompareTo(b.creationIndex);
+
+    static bool InCreationOrder(List<Component> list)
+    {
+        for (int i = 1; i < list.Count; i++)
+            if (list[i - 1].creationIndex > list[i].creationIndex) return false;
+        return true;
     }
 
     internal void QueueStart(Component c)

@@ -90,4 +90,15 @@ public class LifecycleTests
             "a.OnEnable@-", "b.Awake@-", "b.OnEnable@-",
         }, Recorder.Events);
     }
+
+    [Fact]
+    public void StartsOfOneFrameRunInCreationOrderWhateverOrderTheyWereEnabledIn()
+    {
+        var first = new GameObject("first").AddComponent<Recorder>(r => { r.Label = "first"; r.Enabled = false; });
+        new GameObject("second").AddComponent<Recorder>(r => r.Label = "second");
+        first.Enabled = true;
+        Recorder.Events.Clear();
+        host.Frame();
+        Assert.Equal(new[] { "first.Start@0", "second.Start@0" }, Recorder.Events.Where(e => e.Contains("Start")));
+    }
 }
