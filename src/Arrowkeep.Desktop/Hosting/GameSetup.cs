@@ -11,20 +11,23 @@ namespace Arrowkeep.Desktop.Hosting;
 /// <summary>What the windowed and the headless run share: services, controls and the first scene.</summary>
 static class GameSetup
 {
-    public static FileStore Prepare(World world, DesktopOptions options)
+    /// <summary>
+    /// Installs the offline services on the data folder: the store (autosaved, flushed on focus loss and quit),
+    /// analytics and notification files, the simulated ads and the sandbox store. Dispose after the world quits.
+    /// </summary>
+    public static LocalServices Prepare(World world, DesktopOptions options)
     {
-        var store = FileStore.Open(DataFolder.Resolve(options.DataDir));
-        world.Services.Store = store;
-        store.Attach(world);
-        world.Services.Clock = new SystemClock();
-        if (options.Seed is { } seed) world.Services.Random = new SeededRandom(seed);
-        else world.Services.Random = new SeededRandom((ulong)Environment.ProcessId ^ (ulong)DateTime.UtcNow.Ticks);
+        var random = options.Seed is { } seed
+            ? new SeededRandom(seed)
+            : new SeededRandom((ulong)Environment.ProcessId ^ (ulong)DateTime.UtcNow.Ticks);
+        var services = LocalServices.Install(world, DataFolder.Resolve(options.DataDir), new SystemClock(), random);
+        var store = services.Store;
         world.ExceptionPolicy = ExceptionPolicy.LogAndContinue;
         Joystick.For(world);
         DebugKeys.For(world).Enabled = options.DebugKeys;
         SceneCatalog.RegisterAll(world);
         if (options.Level is { } level) GameSceneEntry.StartAtLevel(store, level);
-        return store;
+        return services;
     }
 
     public static void LoadFirstScene(World world, DesktopOptions options)

@@ -10,7 +10,7 @@ static class HeadlessRun
     public static int Run(DesktopOptions options)
     {
         var host = new HeadlessHost();
-        using var store = GameSetup.Prepare(host.World, options);
+        using var services = GameSetup.Prepare(host.World, options);
         GameSetup.LoadFirstScene(host.World, options);
         if (options.Screenshot != null) Log.Warn("--screenshot needs a window; no picture is written with --headless.");
         while (!host.World.QuitRequested && (options.Frames == null || host.FramesRun < options.Frames)) host.Frame();

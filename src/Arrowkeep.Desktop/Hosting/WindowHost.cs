@@ -52,7 +52,7 @@ sealed class WindowHost
         var ui = UiRenderer.Install();
         try
         {
-            using var store = GameSetup.Prepare(world, options);
+            using var services = GameSetup.Prepare(world, options);
             GameSetup.LoadFirstScene(world, options);
             OnReady?.Invoke(world);
             Loop(world, renderer);
