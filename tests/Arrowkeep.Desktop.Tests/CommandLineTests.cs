@@ -51,9 +51,23 @@ public class CommandLineTests
     [InlineData("--scene nowhere", "nowhere")]
     [InlineData("--screenshot shot.bmp", ".png")]
     [InlineData("--frames", "--frames")]
+    [InlineData("--width abc", "'abc'")]
+    [InlineData("--height 0", "--height")]
+    [InlineData("--height 9000", "--height")]
+    [InlineData("--height 1.5", "'1.5'")]
+    [InlineData("--level abc", "--level needs a whole number, not 'abc'")]
+    [InlineData("--data-dir --headless", "--data-dir needs a folder, not '--headless'")]
+    [InlineData("--data-dir", "--data-dir")]
+    [InlineData("--data-dir ''", "--data-dir needs a folder, not ''")]
+    [InlineData("--screenshot --headless", "--screenshot needs a file name, not '--headless'")]
+    [InlineData("--scene --headless", "--scene needs a scene name")]
+    [InlineData("--level-data --seed 3", "--level-data needs a folder")]
+    [InlineData("--bot --headless", "--bot needs a bot name")]
+    [InlineData("--debug-keys yes", "'yes'")]
     public void BadInputNamesTheProblemAndExitsWithTwo(string args, string mentioned)
     {
-        var (result, _, error) = Parse(args.Split(' '));
+        // '' stands for an empty word.
+        var (result, _, error) = Parse(args.Split(' ').Select(a => a == "''" ? "" : a).ToArray());
         Assert.False(result.ShouldRun);
         Assert.Equal(2, result.ExitCode);
         Assert.Contains(mentioned, error);

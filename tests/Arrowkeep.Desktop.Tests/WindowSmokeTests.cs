@@ -4,6 +4,42 @@ namespace Arrowkeep.Desktop.Tests;
 
 public class WindowSmokeTests
 {
+    /// <summary>On Linux a window needs a display; taking it away shows what a headless machine sees.</summary>
+    public sealed class LinuxFactAttribute : FactAttribute
+    {
+        public LinuxFactAttribute()
+        {
+            if (!OperatingSystem.IsLinux()) Skip = "Only Linux can be kept from opening a window by clearing DISPLAY.";
+        }
+    }
+
+    [LinuxFact]
+    public void WithoutADisplayTheProgramSaysSoAndFailsInsteadOfCrashing()
+    {
+        var dir = Directory.CreateTempSubdirectory("arrowkeep-nodisplay");
+        try
+        {
+            var start = new ProcessStartInfo("dotnet")
+            {
+                ArgumentList = { Path.Combine(AppContext.BaseDirectory, "Arrowkeep.dll"), "--frames", "5", "--data-dir", dir.FullName },
+                RedirectStandardError = true,
+                RedirectStandardOutput = true,
+            };
+            start.Environment.Remove("DISPLAY");
+            start.Environment.Remove("WAYLAND_DISPLAY");
+            using var p = Process.Start(start)!;
+            var stdout = p.StandardOutput.ReadToEndAsync();
+            var stderr = p.StandardError.ReadToEndAsync();
+            Assert.True(p.WaitForExit(60_000), "the program did not stop");
+            Assert.Equal(1, p.ExitCode);
+            Assert.Contains("Could not open a window", stdout.Result + stderr.Result);
+        }
+        finally
+        {
+            dir.Delete(true);
+        }
+    }
+
     [DisplayFact]
     public void TheProgramOpensAWindowDrawsAndWritesAScreenshot()
     {

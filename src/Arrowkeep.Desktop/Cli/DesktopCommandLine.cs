@@ -11,19 +11,19 @@ public sealed class DesktopCommandLine
 {
     public const int UsageError = 2;
 
-    readonly Option<string> dataDir = new("--data-dir") { Description = "Folder for saved progress (default: the user's data folder)", HelpName = "DIR" };
+    readonly Option<string> dataDir = new("--data-dir") { Description = "Folder for saved progress (default: the user's data folder)", HelpName = "DIR", CustomParser = r => Text(r, "a folder") };
     readonly Option<ulong?> seed = new("--seed") { Description = "Seed for the game's random numbers", HelpName = "N", CustomParser = r => Whole<ulong>(r, ulong.TryParse, "a whole number, 0 or more") };
     readonly Option<int?> frames = new("--frames") { Description = "Quit after N frames", HelpName = "N", CustomParser = r => Whole<int>(r, int.TryParse, "a whole number") };
-    readonly Option<string> screenshot = new("--screenshot") { Description = "Write a PNG of the last frame to FILE", HelpName = "FILE" };
+    readonly Option<string> screenshot = new("--screenshot") { Description = "Write a PNG of the last frame to FILE", HelpName = "FILE", CustomParser = r => Text(r, "a file name") };
     readonly Option<bool> headless = new("--headless") { Description = "Run without a window" };
-    readonly Option<string> scene = new("--scene") { Description = "Scene to run", HelpName = "NAME" };
+    readonly Option<string> scene = new("--scene") { Description = "Scene to run", HelpName = "NAME", CustomParser = r => Text(r, "a scene name") };
     readonly Option<int> width = new("--width") { Description = "Window width in pixels", HelpName = "W", DefaultValueFactory = _ => DesktopOptions.DefaultWidth, CustomParser = r => Whole<int>(r, int.TryParse, "a whole number") ?? 0 };
     readonly Option<int> height = new("--height") { Description = "Window height in pixels", HelpName = "H", DefaultValueFactory = _ => DesktopOptions.DefaultHeight, CustomParser = r => Whole<int>(r, int.TryParse, "a whole number") ?? 0 };
     readonly Option<bool> debugKeys = new("--debug-keys") { Description = "Enable the debug keys: Ctrl+A grants currency, H toggles the hint hand" };
     readonly Option<bool> bench = new("--bench") { Description = "No frame cap or vsync; print when the first frame was drawn" };
-    readonly Option<string> levelData = new("--level-data") { Description = "Load the level data from this folder instead of the built-in files", HelpName = "DIR" };
-    readonly Option<string> bot = new("--bot") { Description = "With --data-dir: let a bot play one level run and print its result (bots: castle, idle); --headless runs it at full speed", HelpName = "NAME" };
-    readonly Option<int?> level = new("--level") { Description = "With --data-dir: start the store at this level index", HelpName = "N" };
+    readonly Option<string> levelData = new("--level-data") { Description = "Load the level data from this folder instead of the built-in files", HelpName = "DIR", CustomParser = r => Text(r, "a folder") };
+    readonly Option<string> bot = new("--bot") { Description = "With --data-dir: let a bot play one level run and print its result (bots: castle, idle); --headless runs it at full speed", HelpName = "NAME", CustomParser = r => Text(r, "a bot name") };
+    readonly Option<int?> level = new("--level") { Description = "With --data-dir: start the store at this level index", HelpName = "N", CustomParser = r => Whole<int>(r, int.TryParse, "a whole number") };
     readonly RootCommand root;
 
     readonly IReadOnlyCollection<string> scenes;
@@ -89,13 +89,26 @@ public sealed class DesktopCommandLine
 
     delegate bool TryParse<T>(string text, out T value);
 
+    /// <summary>
+    /// A text value. An empty one, or one that is another flag (the value was left out, so the next flag was
+    /// taken for it), is an error that says which option wanted what.
+    /// </summary>
+    static string? Text(ArgumentResult r, string what)
+    {
+        var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+        if (text.Trim().Length > 0 && !text.StartsWith("--", StringComparison.Ordinal)) return text;
+        r.AddError($"{OptionName(r)} needs {what}, not '{text}'.");
+        return null;
+    }
+
+    static string OptionName(ArgumentResult r) => r.Parent is OptionResult o ? o.Option.Name : "the option";
+
     /// <summary>A whole number, or an error that says which option wanted one.</summary>
     static T? Whole<T>(ArgumentResult r, TryParse<T> parse, string what) where T : struct
     {
         var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
         if (parse(text, out var value)) return value;
-        var name = r.Parent is OptionResult o ? o.Option.Name : "the option";
-        r.AddError($"{name} needs {what}, not '{text}'.");
+        r.AddError($"{OptionName(r)} needs {what}, not '{text}'.");
         return null;
     }
 }

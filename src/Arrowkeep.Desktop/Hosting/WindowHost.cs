@@ -40,7 +40,11 @@ sealed class WindowHost
     public int Run()
     {
         clock.Start();
-        OpenWindow();
+        if (!OpenWindow())
+        {
+            Log.Error("Could not open a window (is there a display?); --headless runs the game without one.");
+            return 1;
+        }
         var audio = RaylibAudioOutput.Open();
         if (audio != null)
         {
@@ -70,14 +74,18 @@ sealed class WindowHost
         return 0;
     }
 
-    void OpenWindow()
+    /// <summary>False when there is no window to draw in; nothing else may touch raylib then.</summary>
+    bool OpenWindow()
     {
+        if (!DisplayProbe.CanOpenWindow()) return false;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, "Arrowkeep");
+        if (!Raylib.IsWindowReady()) return false;
         Raylib.SetWindowMinSize(180, 180);
         // Esc pauses the game; it must not close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
+        return true;
     }
 
     void Loop(World world, SceneRenderer renderer)
