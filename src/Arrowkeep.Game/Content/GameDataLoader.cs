@@ -73,6 +73,7 @@ public static class GameDataLoader
             problems.Add(new DataProblem(file, "", "the file is missing"));
             return null;
         }
+        if (!JsonScan.Check(text, file, problems)) return null;
         try
         {
             var value = JsonSerializer.Deserialize<T>(text, Options);

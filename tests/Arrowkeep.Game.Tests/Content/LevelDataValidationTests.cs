@@ -43,6 +43,14 @@ public class LevelDataValidationTests
         { "enemy standing still", GameDataLoader.EnemiesFileName, n => n["runner"]!["movementSpeed"] = 0, "enemies.json: runner.movementSpeed" },
         { "castle trigger too narrow", GameDataLoader.CastleFileName, n => n["castleTriggerXLeft"] = -0.5, "levels.json: levels[0].enemySpawnXLeft" },
         { "castle on the spawn line", GameDataLoader.CastleFileName, n => n["wallZ"] = -0.2, "castle.json: wallZ" },
+        { "null layout", Levels, n => n["levels"]![1] = null, "levels.json: levels[1]" },
+        { "null wave", Levels, n => n["randomLevels"]![0]!["waves"]![1] = null, "levels.json: randomLevels[0].waves[1]" },
+        { "null enemy group", Levels, n => n["levels"]![0]!["waves"]![0]!["enemies"]![0] = null, "levels.json: levels[0].waves[0].enemies[0]" },
+        { "null enemy", GameDataLoader.EnemiesFileName, n => n["grunt"] = null, "enemies.json: grunt" },
+        { "null home look", GameDataLoader.HomeFileName, n => n["homeLevelBackgrounds"]![0] = null, "home.json: homeLevelBackgrounds[0]" },
+        { "health past a float", Levels, n => n["levels"]![0]!["castleHealth"] = 1e39, "levels.json: levels[0].castleHealth" },
+        { "interval past a float", Levels, n => n["levels"]![1]!["waves"]![0]!["spawnInterval"] = 1e39, "levels.json: levels[1].waves[0].spawnInterval" },
+        { "castle past a float", GameDataLoader.CastleFileName, n => n["castleTriggerXRight"] = JsonNode.Parse("1e400"), "castle.json: castleTriggerXRight" },
     };
 
     [Theory]
