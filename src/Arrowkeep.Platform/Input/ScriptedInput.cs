@@ -10,6 +10,7 @@ public sealed class ScriptedInput : IInputSource
 {
     readonly Dictionary<Key, bool> keys = new();
     readonly List<Key> taps = new();
+    readonly Dictionary<GamepadButton, bool> buttons = new();
     Vector2 pointer;
     bool pointerHeld;
     float wheel;
@@ -20,6 +21,8 @@ public sealed class ScriptedInput : IInputSource
 
     public void Hold(Key key) => keys[key] = true;
     public void Release(Key key) => keys[key] = false;
+    public void Hold(GamepadButton button) => buttons[button] = true;
+    public void Release(GamepadButton button) => buttons[button] = false;
 
     /// <summary>Pressed and released within the next frame.</summary>
     public void Tap(Key key) => taps.Add(key);
@@ -40,5 +43,6 @@ public sealed class ScriptedInput : IInputSource
         wheel = 0;
         snapshot.GamepadConnected = GamepadConnected;
         snapshot.GamepadLeftStick = GamepadLeftStick;
+        foreach (var (button, held) in buttons) snapshot.SetButton(button, held);
     }
 }
