@@ -39,16 +39,16 @@ public static class FieldBuilder
     public static CameraRig Camera(Transform hero)
     {
         var go = new GameObject("Main Camera") { Tag = Platform.Rendering.Camera.MainCameraTag };
-        go.Transform.Rotation = MathX.Euler(42f, 0f, 0f);
+        go.Transform.Rotation = MathX.Euler(38f, 0f, 0f);
         go.AddComponent<Camera>(cam =>
         {
-            cam.FieldOfView = 60f;
+            cam.FieldOfView = 55f;
             cam.BackgroundColor = new Color(0.56f, 0.77f, 0.93f);
         });
         var rig = go.AddComponent<CameraRig>(r =>
         {
             r.Target = hero;
-            r.FollowOffset = new Vector3(0f, 2.3f, -1.5f);
+            r.FollowOffset = new Vector3(0f, 2f, -1.1f);
             r.Smoothing = 0.15f;
         });
         rig.Snap();

@@ -6,8 +6,8 @@ namespace Arrowkeep.Game.Content;
 /// <summary>The flat-coloured materials of the field and the castle, shared by every piece that uses them.</summary>
 public static class Palette
 {
-    public static readonly Material Grass = new(new Color(0.42f, 0.66f, 0.33f), "Grass");
-    public static readonly Material Path = new(new Color(0.74f, 0.64f, 0.46f), "Path");
+    public static readonly Material Grass = new(new Color(0.5f, 0.74f, 0.38f), "Grass");
+    public static readonly Material Path = new(new Color(0.82f, 0.74f, 0.56f), "Path");
     public static readonly Material Stone = new(new Color(0.72f, 0.7f, 0.66f), "Stone");
     public static readonly Material DarkStone = new(new Color(0.52f, 0.5f, 0.5f), "DarkStone");
     public static readonly Material Roof = new(new Color(0.78f, 0.26f, 0.2f), "Roof");
