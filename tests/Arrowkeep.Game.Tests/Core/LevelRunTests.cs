@@ -6,7 +6,7 @@ namespace Arrowkeep.Game.Tests.Core;
 [Collection(EngineCollection.Name)]
 public sealed class LevelRunTests : IDisposable
 {
-    readonly GameFixture game = new();
+    GameFixture game = new();
     int fails, successes;
 
     public void Dispose() => game.Dispose();
@@ -89,9 +89,30 @@ public sealed class LevelRunTests : IDisposable
             game.Frames(1);
         }
         Assert.True(seen.Count > 1, "twelve restarts at index 6 always drew the same layout");
+        Assert.Subset(new HashSet<string> { "Random level 0", "Random level 1", "Random level 2" }, seen);
         game.StartGame();
         Assert.Equal("start Level_6", game.Progressions()[^1]);
         Assert.Equal(6, game.Store.GetInt(SaveKeys.LevelIndex));
+    }
+
+    [Fact]
+    public void OnlyTheFirstThreeRandomLayoutsAreEverDrawn()
+    {
+        var levels = GameFixture.BuiltInData.Levels;
+        var data = GameFixture.BuiltInData with
+        {
+            Levels = levels with { randomLevels = [.. levels.randomLevels, levels.levels[0], levels.levels[1]] },
+        };
+        game.Dispose();
+        game = new GameFixture(data).Load(9);
+        var seen = new HashSet<string>();
+        for (int i = 0; i < 30; i++)
+        {
+            seen.Add(game.Levels.currentLevel.Name);
+            game.Game.RestartLevel();
+            game.Frames(1);
+        }
+        Assert.Equal(new[] { "Random level 0", "Random level 1", "Random level 2" }, seen.Order());
     }
 
     [Fact]
