@@ -5,7 +5,8 @@ namespace Arrowkeep.Game.Content;
 /// <summary>
 /// Looks through a level data file before it is read into records: no value of the level data may be null,
 /// and every number must fit a float. The records would take a null list entry or an infinite number as it
-/// is, and the rules after them would crash on the one or pass the other.
+/// is, and the rules after them would crash on the one or pass the other. A name given twice in one object
+/// is a mistake too.
 /// </summary>
 internal static class JsonScan
 {
@@ -15,7 +16,7 @@ internal static class JsonScan
         CommentHandling = JsonCommentHandling.Skip,
     };
 
-    /// <summary>Adds a problem for every null and every oversized number; false when there was any.</summary>
+    /// <summary>Adds a problem for every null, oversized number and repeated name; false when there was any.</summary>
     public static bool Check(string text, string file, List<DataProblem> problems)
     {
         int before = problems.Count;
@@ -50,8 +51,14 @@ internal static class JsonScan
                 foreach (var item in element.EnumerateArray()) Visit(item, $"{path}[{i++}]", file, problems);
                 break;
             case JsonValueKind.Object:
+                var names = new HashSet<string>(StringComparer.Ordinal);
                 foreach (var property in element.EnumerateObject())
-                    Visit(property.Value, path.Length == 0 ? property.Name : $"{path}.{property.Name}", file, problems);
+                {
+                    string at = path.Length == 0 ? property.Name : $"{path}.{property.Name}";
+                    // The reader keeps the last of two equal names, so the first would be lost without a word.
+                    if (!names.Add(property.Name)) problems.Add(new DataProblem(file, at, "is given twice"));
+                    Visit(property.Value, at, file, problems);
+                }
                 break;
         }
     }

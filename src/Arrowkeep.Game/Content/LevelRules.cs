@@ -61,9 +61,15 @@ internal static class LevelRules
         for (int w = 0; w < waves.Length; w++) ValidateWave(waves[w], $"{path}.waves[{w}]", enemies, p);
     }
 
+    /// <summary>Far beyond any wave worth playing, and well inside what the spawner's count can hold.</summary>
+    public const int MaxWaveEnemies = 10000;
+
     static void ValidateWave(WaveData wave, string path, IReadOnlyDictionary<string, EnemyStats>? enemies, ProblemList p)
     {
         p.Positive(wave.spawnInterval, path + ".spawnInterval");
+        long total = 0;
+        foreach (var group in wave.enemies) total += Math.Max(group.count, 0);
+        p.Require(total <= MaxWaveEnemies, path + ".enemies", $"a wave can hold at most {MaxWaveEnemies} enemies, found {total}");
         if (wave.enemies.Length == 0)
             p.Add(path + ".enemies", wave.bossWave ? "a boss wave needs at least one enemy" : "a wave needs at least one enemy group");
         for (int g = 0; g < wave.enemies.Length; g++)

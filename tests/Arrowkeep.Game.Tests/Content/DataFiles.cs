@@ -27,6 +27,14 @@ public sealed class DataFiles
         return this;
     }
 
+    /// <summary>Edits the file's text itself, for mistakes that a JSON tree cannot hold.</summary>
+    public DataFiles Replace(string file, string oldText, string newText)
+    {
+        if (!texts[file].Contains(oldText, StringComparison.Ordinal)) throw new ArgumentException($"{file} holds no '{oldText}'.");
+        texts[file] = texts[file].Replace(oldText, newText, StringComparison.Ordinal);
+        return this;
+    }
+
     public DataFiles SetText(string file, string? text)
     {
         if (text == null) texts.Remove(file);

@@ -63,6 +63,34 @@ public class LevelDataValidationTests
         Assert.Null(result.Data);
     }
 
+    [Theory]
+    [InlineData(GameDataLoader.EnemiesFileName, "\"runner\": {", "\"grunt\": { \"health\": 3 }, \"runner\": {", "enemies.json: grunt")]
+    [InlineData(GameDataLoader.CastleFileName, "\"depth\": 1.4,", "\"depth\": 1.4, \"depth\": 2,", "castle.json: depth")]
+    public void AFieldGivenTwiceIsAMistakeNotASilentOverride(string file, string oldText, string newText, string expected)
+    {
+        var result = new DataFiles().Replace(file, oldText, newText).Load();
+        Assert.False(result.Ok);
+        Assert.Contains(expected, result.Problems.Select(p => $"{p.File}: {p.Field}"));
+    }
+
+    [Theory]
+    [InlineData(10000, 0, true)]
+    [InlineData(6000, 4001, false)]
+    [InlineData(2000000000, 2000000000, false)]
+    public void AWaveCannotHoldMoreEnemiesThanAFieldCanTake(int first, int second, bool ok)
+    {
+        var result = new DataFiles().Edit(Levels, n =>
+        {
+            var groups = n["levels"]![0]!["waves"]![0]!["enemies"]!.AsArray();
+            groups[0]!["count"] = first;
+            if (second > 0) groups.Add(new JsonObject { ["enemy"] = "grunt", ["count"] = second });
+        }).Load();
+        Assert.Equal(ok, result.Ok);
+        if (ok) return;
+        var problem = Assert.Single(result.Problems);
+        Assert.Equal(("levels.json", "levels[0].waves[0].enemies"), (problem.File, problem.Field));
+    }
+
     [Fact]
     public void EveryProblemIsListedInOneMessage()
     {
