@@ -9,11 +9,13 @@ namespace Arrowkeep.Platform.Animation;
 /// after the updates, routines and tweens, on game time. Deactivating the object pauses the animator and keeps
 /// its state and parameters.
 /// </summary>
-public sealed partial class Animator : Component
+public sealed partial class Animator : Component, ISlotted
 {
     AnimatorController? controller;
     ControllerLayout? layout;
     internal int systemSlot = -1;
+
+    int ISlotted.Slot { get => systemSlot; set => systemSlot = value; }
 
     public AnimatorController? Controller
     {

@@ -3,8 +3,7 @@ namespace Arrowkeep.Platform.Animation;
 /// <summary>Advances every enabled animator once per frame, in the order they were enabled.</summary>
 internal sealed class AnimatorSystem : IFrameSystem
 {
-    readonly List<Animator?> animators = new();
-    bool stepping, hasHoles;
+    readonly SlotList<Animator> animators = new();
 
     public static AnimatorSystem For(World world)
     {
@@ -17,27 +16,14 @@ internal sealed class AnimatorSystem : IFrameSystem
 
     public int Count => animators.Count;
 
-    public void Add(Animator animator)
-    {
-        if (animator.systemSlot >= 0) return;
-        animator.systemSlot = animators.Count;
-        animators.Add(animator);
-    }
+    public void Add(Animator animator) => animators.Add(animator);
 
-    public void Remove(Animator animator)
-    {
-        int slot = animator.systemSlot;
-        if (slot < 0) return;
-        animator.systemSlot = -1;
-        animators[slot] = null;
-        hasHoles = true;
-        if (!stepping) Compact();
-    }
+    public void Remove(Animator animator) => animators.Remove(animator);
 
     public void Step(World world)
     {
         float dt = world.Time.DeltaTime;
-        stepping = true;
+        animators.BeginStep();
         try
         {
             int n = animators.Count;
@@ -45,8 +31,7 @@ internal sealed class AnimatorSystem : IFrameSystem
         }
         finally
         {
-            stepping = false;
-            if (hasHoles) Compact();
+            animators.EndStep();
         }
     }
 
@@ -61,19 +46,5 @@ internal sealed class AnimatorSystem : IFrameSystem
         {
             Log.Error($"Animator on '{animator.Name}' threw: {e}");
         }
-    }
-
-    void Compact()
-    {
-        hasHoles = false;
-        int write = 0;
-        for (int read = 0; read < animators.Count; read++)
-        {
-            var a = animators[read];
-            if (a == null) continue;
-            a.systemSlot = write;
-            animators[write++] = a;
-        }
-        animators.RemoveRange(write, animators.Count - write);
     }
 }

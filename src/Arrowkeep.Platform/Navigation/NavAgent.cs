@@ -8,9 +8,11 @@ namespace Arrowkeep.Platform.Navigation;
 /// up to <see cref="Speed"/>, speeding up and braking at <see cref="Acceleration"/>, turning at
 /// <see cref="AngularSpeed"/>, and stopping once it is within <see cref="StoppingDistance"/> of the end.
 /// </summary>
-public sealed partial class NavAgent : Component
+public sealed partial class NavAgent : Component, ISlotted
 {
     internal int systemSlot = -1;
+
+    int ISlotted.Slot { get => systemSlot; set => systemSlot = value; }
     readonly List<Vector2> corners = new(32);
     readonly List<float> tail = new(32);      // path length from each corner to the end
     int next;

@@ -6,8 +6,7 @@ namespace Arrowkeep.Platform.Navigation;
 internal sealed class NavSystem : IFrameSystem
 {
     readonly List<NavSurface> surfaces = new();
-    readonly List<NavAgent?> agents = new();
-    bool stepping, hasHoles;
+    readonly SlotList<NavAgent> agents = new();
 
     public static NavSystem For(World world)
     {
@@ -35,27 +34,14 @@ internal sealed class NavSystem : IFrameSystem
         return fallback;
     }
 
-    public void Add(NavAgent agent)
-    {
-        if (agent.systemSlot >= 0) return;
-        agent.systemSlot = agents.Count;
-        agents.Add(agent);
-    }
+    public void Add(NavAgent agent) => agents.Add(agent);
 
-    public void Remove(NavAgent agent)
-    {
-        int slot = agent.systemSlot;
-        if (slot < 0) return;
-        agent.systemSlot = -1;
-        agents[slot] = null;
-        hasHoles = true;
-        if (!stepping) Compact();
-    }
+    public void Remove(NavAgent agent) => agents.Remove(agent);
 
     public void Step(World world)
     {
         float dt = world.Time.DeltaTime;
-        stepping = true;
+        agents.BeginStep();
         try
         {
             int n = agents.Count;
@@ -63,22 +49,7 @@ internal sealed class NavSystem : IFrameSystem
         }
         finally
         {
-            stepping = false;
-            if (hasHoles) Compact();
+            agents.EndStep();
         }
-    }
-
-    void Compact()
-    {
-        hasHoles = false;
-        int write = 0;
-        for (int read = 0; read < agents.Count; read++)
-        {
-            var a = agents[read];
-            if (a == null) continue;
-            a.systemSlot = write;
-            agents[write++] = a;
-        }
-        agents.RemoveRange(write, agents.Count - write);
     }
 }
