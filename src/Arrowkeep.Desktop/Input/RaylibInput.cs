@@ -11,6 +11,7 @@ namespace Arrowkeep.Desktop.Input;
 sealed class RaylibInput : IInputSource
 {
     static readonly (Key key, KeyboardKey raylib)[] Keys = BuildKeyMap();
+    static readonly Key[] KeyOfRaylib = BuildReverseMap();
 
     static readonly (GamepadButton button, RlPad raylib)[] Buttons =
     {
@@ -25,11 +26,13 @@ sealed class RaylibInput : IInputSource
     public void Fill(InputSnapshot snapshot, World world)
     {
         snapshot.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        foreach (var (key, rl) in Keys)
+        foreach (var (key, rl) in Keys) snapshot.SetKey(key, Raylib.IsKeyDown(rl));
+        // A key pressed and released between two frames never reads as down; raylib's queue of this frame's
+        // presses still has it, so it counts as tapped.
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
         {
-            bool down = Raylib.IsKeyDown(rl);
-            snapshot.SetKey(key, down);
-            if (!down && Raylib.IsKeyPressed(rl)) snapshot.TapKey(key);
+            var key = (uint)k < (uint)KeyOfRaylib.Length ? KeyOfRaylib[k] : Key.None;
+            if (key != Key.None && !snapshot.GetKey(key)) snapshot.TapKey(key);
         }
         // A click shorter than a frame still counts as held for this frame.
         bool held = Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Left);
@@ -52,6 +55,15 @@ sealed class RaylibInput : IInputSource
             Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX),
             -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
         foreach (var (button, rl) in Buttons) snapshot.SetButton(button, Raylib.IsGamepadButtonDown(0, rl));
+    }
+
+    static Key[] BuildReverseMap()
+    {
+        int size = 0;
+        foreach (var (_, rl) in Keys) size = Math.Max(size, (int)rl + 1);
+        var map = new Key[size];
+        foreach (var (key, rl) in Keys) map[(int)rl] = key;
+        return map;
     }
 
     static (Key, KeyboardKey)[] BuildKeyMap()
