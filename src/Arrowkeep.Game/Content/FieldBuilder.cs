@@ -39,7 +39,7 @@ public static class FieldBuilder
     public static CameraRig Camera(Transform hero)
     {
         var go = new GameObject("Main Camera") { Tag = Platform.Rendering.Camera.MainCameraTag };
-        go.Transform.Rotation = MathX.Euler(38f, 0f, 0f);
+        go.Transform.Rotation = MathX.Euler(42f, 0f, 0f);
         go.AddComponent<Camera>(cam =>
         {
             cam.FieldOfView = 55f;
@@ -48,7 +48,7 @@ public static class FieldBuilder
         var rig = go.AddComponent<CameraRig>(r =>
         {
             r.Target = hero;
-            r.FollowOffset = new Vector3(0f, 2f, -1.1f);
+            r.FollowOffset = new Vector3(0f, 2.2f, -1.35f);
             r.Smoothing = 0.15f;
         });
         rig.Snap();
