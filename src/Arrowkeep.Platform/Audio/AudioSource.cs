@@ -32,7 +32,8 @@ public sealed class AudioSource : Component
     /// <summary>Stops the sound started by <see cref="Play"/>; one-shots play on.</summary>
     public void Stop()
     {
-        if (mainVoice >= 0) AudioDevice.Output.Stop(mainVoice);
+        // Once the sound is over its voice may already carry another play, which must go on.
+        if (mainVoice >= 0 && Now < mainEnd) AudioDevice.Output.Stop(mainVoice);
         mainVoice = -1;
         mainEnd = 0;
     }

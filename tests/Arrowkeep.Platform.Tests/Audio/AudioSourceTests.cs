@@ -42,6 +42,17 @@ public sealed class AudioSourceTests : IDisposable
         Assert.Equal(new[] { output.Plays[1].Voice }, output.Stops);
     }
 
+    [Fact]
+    public void PlayAfterItsClipEndedStopsNothingForTheOldVoiceMayCarryAnotherSoundNow()
+    {
+        source.Clip = Clip(1f);
+        source.Play();
+        host.Seconds(1.1);
+        source.Play();
+        source.Stop();
+        Assert.Equal(new[] { output.Plays[1].Voice }, output.Stops);
+    }
+
     [Theory]
     [InlineData(1f, 0.9, true)]
     [InlineData(1f, 1.1, false)]
