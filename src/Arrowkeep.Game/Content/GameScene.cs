@@ -29,6 +29,7 @@ public static class GameScene
         BuildUIManager(data, screens);
         new GameObject("SocialManager").AddComponent<SocialManager>();
         CastleBuilder.Build(data.Castle);
+        FenceBuilder.Build(data.Castle);
         BuildSpawner(hud);
         var arrow = ProjectileTemplates.Arrow(data.Hero.arrow);
         var start = new Vector3(data.Castle.heroStartX, 0f, data.Castle.heroStartZ);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Arrowkeep.Game.Content;
 using Arrowkeep.Game.Core;
 
@@ -9,6 +10,46 @@ public sealed class LevelStoryTests : IDisposable
     readonly GameFixture game = new();
 
     public void Dispose() => game.Dispose();
+
+    /// <summary>Steers straight at a point on the ground and lets go there; false if it could not get there.</summary>
+    bool WalkTo(float x, float z, double maxSeconds = 10) => game.RunUntil(() =>
+    {
+        var p = game.Hero.Transform.Position;
+        var offset = new Vector2(x - p.X, z - p.Z);
+        if (offset.Length() <= 0.04f)
+        {
+            game.Steer(0f, 0f);
+            return true;
+        }
+        var way = Vector2.Normalize(offset);
+        game.Steer(way.X, way.Y);
+        return false;
+    }, maxSeconds);
+
+    [Fact]
+    public void EnemiesLedAcrossTheFieldStillEndUpAtTheCastle()
+    {
+        game.Load(0);
+        game.StartGame();
+        var castle = game.Data.Castle;
+        // Stand in the enemies' way, then keep a step ahead of whoever turns to chase the hero, leading it sideways.
+        WalkTo(0.2f, -0.6f);
+        game.RunUntil(() =>
+        {
+            var hero = game.Hero.Transform.Position;
+            bool close = game.Enemies().Any(e => !e.death && e.rotationSetter && Vector3.Distance(e.Transform.Position, hero) < 0.2f);
+            game.Steer(close ? 1f : 0f, 0f);
+            return hero.X >= 2.6f;
+        }, 90);
+        game.Steer(0f, 0f);
+        Assert.All(game.Enemies().Where(e => !e.death), e =>
+            Assert.InRange(e.Transform.Position.X, castle.castleTriggerXLeft, castle.castleTriggerXRight));
+
+        WalkTo(0f, castle.wallZ + 0.3f, maxSeconds: 20);
+        WalkTo(0f, CastleBuilder.CourtyardCentre(castle).Z);
+        Assert.True(game.RunUntil(() => game.Screens.victoryPanel.ActiveSelf || game.Screens.failPanel.ActiveSelf, 600),
+            "the run never ended");
+    }
 
     [Fact]
     public void TheFirstLevelDefendedFromTheCourtyardLeadsToTheNextOne()
