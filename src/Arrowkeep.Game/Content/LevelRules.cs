@@ -77,8 +77,11 @@ internal static class LevelRules
             var group = wave.enemies[g];
             string at = $"{path}.enemies[{g}]";
             p.Require(group.count > 0, at + ".count", $"must be greater than 0, found {group.count}");
-            if (enemies != null) p.Require(enemies.ContainsKey(group.enemy), at + ".enemy",
-                $"\"{group.enemy}\" is not an enemy of {GameDataLoader.EnemiesFileName}");
+            if (enemies == null) continue;
+            if (!enemies.TryGetValue(group.enemy, out var stats))
+                p.Add(at + ".enemy", $"\"{group.enemy}\" is not an enemy of {GameDataLoader.EnemiesFileName}");
+            // A dummy never walks, so out of the hero's reach it would hold its wave open for good.
+            else p.Require(!stats.dummy, at + ".enemy", $"\"{group.enemy}\" is a dummy, which never reaches the castle");
         }
     }
 }

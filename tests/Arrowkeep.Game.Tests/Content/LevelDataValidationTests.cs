@@ -40,6 +40,7 @@ public class LevelDataValidationTests
         { "background by number", GameDataLoader.HomeFileName, n => n["homeLevelBackgrounds"]![1]!["levelBG"] = 9, "home.json: homeLevelBackgrounds[1].levelBG" },
         { "no reload delay", GameDataLoader.HeroFileName, n => n["hero"]!["basePlayerAttackSpeed"] = 0, "hero.json: hero.basePlayerAttackSpeed" },
         { "enemy without health", GameDataLoader.EnemiesFileName, n => n["brute"]!["health"] = -1, "enemies.json: brute.health" },
+        { "a dummy in a wave", GameDataLoader.EnemiesFileName, n => n["runner"]!["dummy"] = true, "levels.json: levels[1].waves[1].enemies[1].enemy" },
         { "enemy standing still", GameDataLoader.EnemiesFileName, n => n["runner"]!["movementSpeed"] = 0, "enemies.json: runner.movementSpeed" },
         { "castle trigger too narrow", GameDataLoader.CastleFileName, n => n["castleTriggerXLeft"] = -0.5, "levels.json: levels[0].enemySpawnXLeft" },
         { "castle trigger short of the fence", GameDataLoader.CastleFileName, n => n["castleTriggerXRight"] = 1.5, "castle.json: castleTriggerXRight" },
