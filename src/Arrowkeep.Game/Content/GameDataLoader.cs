@@ -82,18 +82,12 @@ public static class GameDataLoader
         }
         catch (JsonException e)
         {
-            problems.Add(new DataProblem(file, FieldOf(e.Path), $"line {e.LineNumber + 1}: {FirstSentence(e.Message)}"));
+            problems.Add(new DataProblem(file, FieldOf(e.Path), $"line {e.LineNumber + 1}: {JsonErrorText.Describe(e.Message)}"));
             return null;
         }
     }
 
     static string FieldOf(string? jsonPath) => string.IsNullOrEmpty(jsonPath) || jsonPath == "$" ? "" : jsonPath.TrimStart('$', '.');
-
-    static string FirstSentence(string message)
-    {
-        int end = message.IndexOf(". ", StringComparison.Ordinal);
-        return end < 0 ? message.TrimEnd('.') : message[..end];
-    }
 
     static string? ReadBuiltIn(string file)
     {

@@ -94,6 +94,27 @@ public class LevelDataValidationTests
         Assert.Equal(("levels.json", "levels[0].waves[0].enemies"), (problem.File, problem.Field));
     }
 
+    public static TheoryData<string, Action<JsonNode>, string> ReaderMistakes => new()
+    {
+        { Levels, n => n["levels"]![0]!["castleHealht"] = 10, "levels.json: levels[0].castleHealht: line 1: is not a field of the level data here" },
+        { Levels, n => n["levels"]![0]!["castleHealth"] = "lots", "levels.json: levels[0].castleHealth: line 1: must be a number" },
+        { Levels, n => n["levels"]![0]!["waves"]![0]!["enemies"]![0]!["count"] = 2.5, "levels.json: levels[0].waves[0].enemies[0].count: line 1: must be a whole number" },
+        { Levels, n => n["levels"]![0]!["isTutorialLevel"] = "no", "levels.json: levels[0].isTutorialLevel: line 1: must be true or false" },
+        { Levels, n => n["levels"]![0]!["waves"] = 3, "levels.json: levels[0].waves: line 1: must be a list in square brackets" },
+        { GameDataLoader.EnemiesFileName, n => n["grunt"] = 3, "enemies.json: grunt: line 1: must be an object in curly brackets" },
+        { GameDataLoader.HomeFileName, n => n["homeLevelBackgrounds"]![2]!["levelBG"] = "Moon",
+            "home.json: homeLevelBackgrounds[2].levelBG: line 1: must be one of Meadow, Forest, Dusk, Desert, Snow, Night" },
+        { GameDataLoader.EconomyFileName, n => n["gem"]!["currencyName"] = 7, "economy.json: gem.currencyName: line 1: must be a text in double quotes" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ReaderMistakes))]
+    public void AReaderMistakeIsToldInTheWordsOfTheData(string file, Action<JsonNode> edit, string expected)
+    {
+        var problem = Assert.Single(new DataFiles().Edit(file, edit).Load().Problems);
+        Assert.Equal(expected, problem.ToString());
+    }
+
     [Fact]
     public void EveryProblemIsListedInOneMessage()
     {
