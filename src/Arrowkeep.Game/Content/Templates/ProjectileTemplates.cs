@@ -8,14 +8,19 @@ namespace Arrowkeep.Game.Content.Templates;
 /// <summary>Builds the arrow and the cannonball.</summary>
 public static class ProjectileTemplates
 {
-    static readonly Material Shaft = new(new Color(0.55f, 0.35f, 0.15f), "Arrow");
+    // Pale shaft, dark head and red fletching: an arrow must read against grass, road and crowd at a glance.
+    static readonly Material Shaft = new(new Color(0.96f, 0.93f, 0.82f), "Arrow");
+    static readonly Material Head = new(new Color(0.2f, 0.2f, 0.22f), "ArrowHead");
+    static readonly Material Fletching = new(new Color(0.85f, 0.15f, 0.12f), "ArrowFletching");
     static readonly Material Iron = new(new Color(0.15f, 0.15f, 0.17f), "Cannonball");
 
     public static Prefab Arrow(ProjectileStats stats) => new("Arrow", () =>
     {
         var root = new GameObject("Arrow") { Layer = CombatLayers.Projectile };
         // The cylinder stands along y; laid along z it points the way the arrow flies.
-        Part(root, "Shaft", PrimitiveMesh.Cylinder, Shaft, new Vector3(0.006f, 0.07f, 0.006f), MathX.Euler(90f, 0f, 0f));
+        Part(root, "Shaft", PrimitiveMesh.Cylinder, Shaft, new Vector3(0.012f, 0.08f, 0.012f), MathX.Euler(90f, 0f, 0f));
+        Part(root, "Head", PrimitiveMesh.Cone, Head, new Vector3(0.024f, 0.03f, 0.024f), MathX.Euler(90f, 0f, 0f)).Transform.LocalPosition = new Vector3(0, 0, 0.045f);
+        Part(root, "Fletching", PrimitiveMesh.Box, Fletching, new Vector3(0.03f, 0.004f, 0.025f), Quaternion.Identity).Transform.LocalPosition = new Vector3(0, 0, -0.03f);
         var fire = new GameObject("Fire") { Layer = CombatLayers.Projectile };
         fire.Transform.SetParent(root.Transform, keepWorld: false);
         fire.AddComponent<ParticleSystem>(p =>
@@ -55,7 +60,7 @@ public static class ProjectileTemplates
         return root;
     });
 
-    internal static void Part(GameObject parent, string name, PrimitiveMesh mesh, Material material, Vector3 scale, Quaternion rotation)
+    internal static GameObject Part(GameObject parent, string name, PrimitiveMesh mesh, Material material, Vector3 scale, Quaternion rotation)
     {
         var go = new GameObject(name) { Layer = parent.Layer };
         go.Transform.SetParent(parent.Transform, keepWorld: false);
@@ -66,5 +71,6 @@ public static class ProjectileTemplates
             r.Mesh = mesh;
             r.SharedMaterial = material;
         });
+        return go;
     }
 }
