@@ -24,8 +24,10 @@ sealed unsafe class CrowdBatch : IDisposable
     public Material Material;
 
     /// <summary>The light for this frame's vertices; set before adding any.</summary>
-    public void SetLight(Vector3 direction, Vector3 color, Vector3 ambient) =>
-        light = new CrowdShading { TowardLight = -direction, LightColor = color, Ambient = ambient };
+    public void SetLight(Vector3 direction, Vector3 color, Vector3 ambient) => light = new CrowdShading(direction, color, ambient);
+
+    /// <summary>The camera's axes for this frame's vertices; set after the light and before adding any.</summary>
+    public void SetView(Vector3 right, Vector3 up, Vector3 toViewer) => light.SetView(right, up, toViewer);
 
     public void Clear()
     {
@@ -39,11 +41,11 @@ sealed unsafe class CrowdBatch : IDisposable
     public void AddLimb(Vector3 a, Vector3 joint, Vector3 b, float halfWidth, Vector3 toViewer, Vector3 albedo, bool lit) =>
         Room(6, 12).AppendLimb(a, joint, b, halfWidth, toViewer, light, albedo, lit);
 
-    public void AddDisc(Vector3 centre, float radius, Vector3 right, Vector3 up, Vector3 toViewer, Vector3 albedo, bool lit) =>
-        Room(6, 12).AppendDisc(centre, radius, right, up, toViewer, light, albedo, lit);
+    public void AddDisc(Vector3 centre, float radius, Vector3 albedo, bool lit) =>
+        Room(6, 12).AppendDisc(centre, radius, light, albedo, lit);
 
     public void AddSpark(Vector3 centre, float half, Vector3 right, Vector3 up, Arrowkeep.Platform.Color color) =>
-        Room(4, 6).AppendSpark(centre, half, right, up, light.Shade(Vector3.UnitY, Albedo(color), lit: false));
+        Room(4, 6).AppendSpark(centre, half, right, up, CrowdShading.Pack(Albedo(color)));
 
     CrowdChunk Room(int vertices, int indexCount)
     {

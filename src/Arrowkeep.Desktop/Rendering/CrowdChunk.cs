@@ -1,5 +1,4 @@
 using System.Numerics;
-using Arrowkeep.Platform;
 using Raylib_cs;
 
 namespace Arrowkeep.Desktop.Rendering;
@@ -52,19 +51,15 @@ sealed unsafe class CrowdChunk : IDisposable
     public void AppendRibbon(Vector3 a, Vector3 b, float halfWidth, Vector3 toViewer, in CrowdShading light, Vector3 albedo, bool lit)
     {
         var axis = b - a;
-        float len = axis.Length();
-        if (len < 1e-6f) return;
-        axis /= len;
-        var side = Vector3.Cross(axis, toViewer);
-        float sl = side.Length();
-        side = sl < 1e-6f ? Vector3.Cross(axis, Vector3.UnitX) : side / sl;
+        float lenSq = axis.LengthSquared();
+        if (lenSq < 1e-12f) return;
+        axis *= 1f / MathF.Sqrt(lenSq);
+        var side = Side(axis, toViewer);
+        light.ShadeBand(side, albedo, lit, out uint minus, out uint plus);
         // Overlapping the ends by half the width hides the gaps at bent elbows and knees.
         a -= axis * halfWidth;
         b += axis * halfWidth;
         var w = side * halfWidth;
-        var nMinus = Vector3.Normalize(toViewer * 0.6f - side);
-        var nPlus = Vector3.Normalize(toViewer * 0.6f + side);
-        uint minus = light.Shade(nMinus, albedo, lit), plus = light.Shade(nPlus, albedo, lit);
         int v = VertexCount;
         Put(v, a - w, minus);
         Put(v + 1, a + w, plus);
@@ -80,23 +75,26 @@ sealed unsafe class CrowdChunk : IDisposable
     /// </summary>
     public void AppendLimb(Vector3 a, Vector3 joint, Vector3 b, float halfWidth, Vector3 toViewer, in CrowdShading light, Vector3 albedo, bool lit)
     {
-        var upper = MathX.SafeNormalize(joint - a);
-        var lower = MathX.SafeNormalize(b - joint);
+        var upper = Unit(joint - a);
+        var lower = Unit(b - joint);
         a -= upper * halfWidth;
         b += lower * halfWidth;
         var sideA = Side(upper, toViewer);
         var sideB = Side(lower, toViewer);
-        var sideJ = MathX.SafeNormalize(sideA + sideB);
-        if (sideJ == Vector3.Zero) sideJ = sideA;
-        uint minus = light.Shade(Vector3.Normalize(toViewer * 0.6f - sideA), albedo, lit);
-        uint plus = light.Shade(Vector3.Normalize(toViewer * 0.6f + sideA), albedo, lit);
+        var sideJ = sideA + sideB;
+        float jl = sideJ.LengthSquared();
+        sideJ = jl < 1e-12f ? sideA : sideJ * (1f / MathF.Sqrt(jl));
+        light.ShadeBand(sideA, albedo, lit, out uint minus, out uint plus);
+        var wa = sideA * halfWidth;
+        var wj = sideJ * halfWidth;
+        var wb = sideB * halfWidth;
         int v = VertexCount;
-        Put(v, a - sideA * halfWidth, minus);
-        Put(v + 1, a + sideA * halfWidth, plus);
-        Put(v + 2, joint + sideJ * halfWidth, plus);
-        Put(v + 3, joint - sideJ * halfWidth, minus);
-        Put(v + 4, b + sideB * halfWidth, plus);
-        Put(v + 5, b - sideB * halfWidth, minus);
+        Put(v, a - wa, minus);
+        Put(v + 1, a + wa, plus);
+        Put(v + 2, joint + wj, plus);
+        Put(v + 3, joint - wj, minus);
+        Put(v + 4, b + wb, plus);
+        Put(v + 5, b - wb, minus);
         Quad(v, v + 1, v + 2, v + 3);
         Quad(v + 3, v + 2, v + 4, v + 5);
         VertexCount += 6;
@@ -116,23 +114,26 @@ sealed unsafe class CrowdChunk : IDisposable
         VertexCount += 4;
     }
 
+    static Vector3 Unit(Vector3 d)
+    {
+        float lenSq = d.LengthSquared();
+        return lenSq < 1e-12f ? Vector3.Zero : d * (1f / MathF.Sqrt(lenSq));
+    }
+
+    /// <summary>Across the stick and across the view: the unit vector its band's width lies along.</summary>
     static Vector3 Side(Vector3 axis, Vector3 toViewer)
     {
         var side = Vector3.Cross(axis, toViewer);
-        float len = side.Length();
-        return len < 1e-6f ? Vector3.UnitX : side / len;
+        float lenSq = side.LengthSquared();
+        return lenSq < 1e-12f ? Vector3.UnitX : side * (1f / MathF.Sqrt(lenSq));
     }
 
     /// <summary>A head as a hexagon facing the viewer, shaded like a ball from the rim inward: six vertices, four triangles.</summary>
-    public void AppendDisc(Vector3 centre, float radius, Vector3 right, Vector3 up, Vector3 toViewer, in CrowdShading light, Vector3 albedo, bool lit)
+    public void AppendDisc(Vector3 centre, float radius, in CrowdShading light, Vector3 albedo, bool lit)
     {
         int v = VertexCount;
-        for (int i = 0; i < 6; i++)
-        {
-            var (sin, cos) = MathF.SinCos(i * (MathF.PI / 3f));
-            var radial = right * cos + up * sin;
-            Put(v + i, centre + radial * radius, light.Shade(Vector3.Normalize(radial * 0.7f + toViewer), albedo, lit));
-        }
+        for (int i = 0; i < CrowdShading.RimCount; i++)
+            Put(v + i, centre + light.Rim[i] * radius, light.ShadeRim(i, albedo, lit));
         ushort* ix = indices + IndexCount;
         for (int i = 0; i < 4; i++)
         {
@@ -146,8 +147,7 @@ sealed unsafe class CrowdChunk : IDisposable
 
     void Put(int i, Vector3 p, uint rgba)
     {
-        float* pp = positions + i * 3;
-        pp[0] = p.X; pp[1] = p.Y; pp[2] = p.Z;
+        *(Vector3*)(positions + i * 3) = p;
         ((uint*)colors)[i] = rgba;
     }
 

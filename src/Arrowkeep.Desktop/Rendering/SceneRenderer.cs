@@ -93,6 +93,7 @@ sealed unsafe class SceneRenderer : IDisposable
         var toViewer = -Vector3.Transform(Vector3.UnitZ, rotation);
         var right = Vector3.Transform(Vector3.UnitX, rotation);
         var up = Vector3.Transform(Vector3.UnitY, rotation);
+        crowd.SetView(right, up, toViewer);
         for (int i = 0; i < list.Count; i++)
         {
             var s = list[i];
@@ -105,7 +106,7 @@ sealed unsafe class SceneRenderer : IDisposable
             var headColor = s.HeadColor is { } h ? CrowdBatch.Albedo(h) : body;
             s.ComputeJoints(joints);
             var shape = StickmanShape.From(joints);
-            crowd.AddDisc(shape.HeadCentre, shape.HeadRadius, right, up, toViewer, headColor, mat.Lit);
+            crowd.AddDisc(shape.HeadCentre, shape.HeadRadius, headColor, mat.Lit);
             crowd.AddRibbon(shape.TorsoBottom, shape.TorsoTop, shape.TorsoHalfWidth, toViewer, body, mat.Lit);
             AddLimb(shape.LeftArm, toViewer, body, mat.Lit);
             AddLimb(shape.RightArm, toViewer, body, mat.Lit);
