@@ -10,7 +10,8 @@ namespace Arrowkeep.Desktop.Rendering;
 /// <summary>
 /// Draws a world's render data. Untextured scene meshes go into one instanced draw per mesh kind; stickmen
 /// and particles into the CPU-built crowd batch; textured meshes are drawn one by one; lines are flat bands
-/// in raylib's batch. Then labels, the joystick and the overlay passes on top. Allocates nothing per frame.
+/// in raylib's batch. Then labels, the joystick and the overlay passes on top. The field is submitted to the GL
+/// before the crowd is built, so that software GL rasterises it meanwhile. Allocates nothing per frame.
 /// </summary>
 sealed unsafe class SceneRenderer : IDisposable
 {
@@ -52,7 +53,7 @@ sealed unsafe class SceneRenderer : IDisposable
         var reg = RenderRegistry.Of(world);
         ApplyLight(reg);
         float aspect = (float)width / Math.Max(1, height);
-        Collect(reg, camera, aspect);
+        CollectMeshes(reg);
         Begin3D(camera, aspect);
         Rlgl.DisableBackfaceCulling();
         for (int i = 0; i < batches.Length; i++)
@@ -61,6 +62,9 @@ sealed unsafe class SceneRenderer : IDisposable
             if (b.Count == 0) continue;
             Raylib.DrawMeshInstanced(meshes[(MeshKind)i], shaders.InstancedMaterial, b.Items, b.Count);
         }
+        // The field rasterises on the GL's threads while the crowd is built and set up here.
+        GlFlush.Submit();
+        CollectCrowd(reg, camera, aspect);
         crowd.Draw();
         DrawTextured();
         LineBands.Draw(reg.Lines);
@@ -70,11 +74,10 @@ sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
-    void Collect(RenderRegistry reg, Camera camera, float aspect)
+    void CollectMeshes(RenderRegistry reg)
     {
         for (int i = 0; i < batches.Length; i++) batches[i].Clear();
         textured.Clear();
-        crowd.Clear();
         var ms = reg.Meshes;
         for (int i = 0; i < ms.Count; i++)
         {
@@ -83,6 +86,11 @@ sealed unsafe class SceneRenderer : IDisposable
             if (mat.Texture != TextureKind.None) textured.Add(r);
             else batches[(int)r.Mesh].Add(r.Transform.LocalToWorld, mat.ShadedColor, mat.Lit);
         }
+    }
+
+    void CollectCrowd(RenderRegistry reg, Camera camera, float aspect)
+    {
+        crowd.Clear();
         CollectStickmen(reg.Stickmen, camera, new ViewVolume(camera, aspect));
         CollectParticles(reg.Particles, camera);
     }
