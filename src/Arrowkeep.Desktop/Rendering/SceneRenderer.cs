@@ -10,8 +10,9 @@ namespace Arrowkeep.Desktop.Rendering;
 /// <summary>
 /// Draws a world's render data. Untextured scene meshes go into one instanced draw per mesh kind; stickmen
 /// and particles into the CPU-built crowd batch; textured meshes are drawn one by one; lines are flat bands
-/// in raylib's batch. Then labels, the joystick and the overlay passes on top. The field is submitted to the GL
-/// before the crowd is built, so that software GL rasterises it meanwhile. Allocates nothing per frame.
+/// in raylib's batch. Then labels, the joystick and the overlay passes on top. The field, and the crowd part by
+/// part, are submitted to the GL as soon as they are set up, so that software GL rasterises them while the main
+/// thread builds what follows. Allocates nothing per frame.
 /// </summary>
 sealed unsafe class SceneRenderer : IDisposable
 {
@@ -64,8 +65,7 @@ sealed unsafe class SceneRenderer : IDisposable
         }
         // The field rasterises on the GL's threads while the crowd is built and set up here.
         GlFlush.Submit();
-        CollectCrowd(reg, camera, aspect);
-        crowd.Draw();
+        DrawCrowd(reg, camera, aspect);
         DrawTextured();
         LineBands.Draw(reg.Lines);
         var passes = RenderPasses.WorldPasses;
@@ -88,21 +88,35 @@ sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    void CollectCrowd(RenderRegistry reg, Camera camera, float aspect)
+    /// <summary>
+    /// The stickmen in parts of <see cref="CrowdPart"/>, each submitted once set up, so the GL's threads fill one
+    /// part's pixels while the next is built; the particles go with the last part.
+    /// </summary>
+    void DrawCrowd(RenderRegistry reg, Camera camera, float aspect)
     {
-        crowd.Clear();
-        CollectStickmen(reg.Stickmen, camera, new ViewVolume(camera, aspect));
-        CollectParticles(reg.Particles, camera);
-    }
-
-    void CollectStickmen(RenderList<StickmanRenderer> list, Camera camera, in ViewVolume view)
-    {
+        var view = new ViewVolume(camera, aspect);
         var rotation = camera.Transform.Rotation;
         var toViewer = -Vector3.Transform(Vector3.UnitZ, rotation);
-        var right = Vector3.Transform(Vector3.UnitX, rotation);
-        var up = Vector3.Transform(Vector3.UnitY, rotation);
-        crowd.SetView(right, up, toViewer);
-        for (int i = 0; i < list.Count; i++)
+        crowd.SetView(Vector3.Transform(Vector3.UnitX, rotation), Vector3.Transform(Vector3.UnitY, rotation), toViewer);
+        var list = reg.Stickmen;
+        int start = 0;
+        do
+        {
+            int end = Math.Min(list.Count, start + CrowdPart);
+            crowd.Clear();
+            AddStickmen(list, start, end, view, toViewer);
+            if (end == list.Count) CollectParticles(reg.Particles, camera);
+            crowd.Draw();
+            GlFlush.Submit();
+            start = end;
+        } while (start < list.Count);
+    }
+
+    const int CrowdPart = 128;
+
+    void AddStickmen(RenderList<StickmanRenderer> list, int start, int end, in ViewVolume view, Vector3 toViewer)
+    {
+        for (int i = start; i < end; i++)
         {
             var s = list[i];
             var scale = s.Transform.LossyScale;
