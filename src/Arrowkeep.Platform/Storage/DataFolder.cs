@@ -25,7 +25,7 @@ public static class DataFolder
             case HostSystem.MacOS:
                 return Path.Combine(home, "Library", "Application Support", AppFolderName);
             default:
-                // The XDG spec says a relative value is invalid and must be ignored.
+                // The XDG base directory rules say a relative value is invalid and must be ignored.
                 var xdg = env("XDG_DATA_HOME");
                 var root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg) ? xdg : Path.Combine(home, ".local", "share");
                 return Path.Combine(root, AppFolderName);
