@@ -74,17 +74,26 @@ public sealed partial class Animator
         }
         int i = layout.ParameterIndex(name);
         if (i >= 0 && layout.Parameters[i].Type == type) return i;
-        WarnUnknown(i < 0 ? "parameter" : $"{type} parameter (it is a {layout.Parameters[i].Type})", name);
+        // The text is built only the first time: game code may ask with a wrong name or type every frame.
+        if (FirstWarning(name))
+            LogUnknown(i < 0 ? "parameter" : $"{type} parameter (it is a {layout.Parameters[i].Type})", name);
         return -1;
     }
 
     void WarnUnknown(string what, string name)
     {
+        if (FirstWarning(name)) LogUnknown(what, name);
+    }
+
+    bool FirstWarning(string name)
+    {
         warned ??= new HashSet<string>(StringComparer.Ordinal);
-        if (!warned.Add(name)) return;
+        return warned.Add(name);
+    }
+
+    void LogUnknown(string what, string name) =>
         Log.WarnOnce($"animator:{controller!.Name}:{what}:{name}",
             $"Animator on '{Name}': controller '{controller.Name}' has no {what} '{name}'.");
-    }
 
     void ResetParameters()
     {

@@ -14,6 +14,7 @@ public sealed partial class Animator : Component, ISlotted
     AnimatorController? controller;
     ControllerLayout? layout;
     internal int systemSlot = -1;
+    bool warnedNoController;
 
     int ISlotted.Slot { get => systemSlot; set => systemSlot = value; }
 
@@ -78,8 +79,12 @@ public sealed partial class Animator : Component, ISlotted
 
     protected internal override void OnDisable() => AnimatorSystem.For(GameObject.World).Remove(this);
 
-    void WarnNoController() =>
+    void WarnNoController()
+    {
+        if (warnedNoController) return;
+        warnedNoController = true;
         Log.WarnOnce($"animator-no-controller:{Name}", $"Animator on '{Name}' has no controller.");
+    }
 
     static Vector3 Lerp(Vector3 a, Vector3 b, float t) => a + (b - a) * t;
 }
