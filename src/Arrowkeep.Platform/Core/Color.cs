@@ -17,9 +17,6 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
     public static Color Lerp(Color a, Color b, float t) =>
         new(a.R + (b.R - a.R) * t, a.G + (b.G - a.G) * t, a.B + (b.B - a.B) * t, a.A + (b.A - a.A) * t);
 
-    /// <summary>Lerp without clamping t, for easings that overshoot.</summary>
-    public static Color LerpUnclamped(Color a, Color b, float t) => Lerp(a, b, t);
-
     public Color WithAlpha(float a) => new(R, G, B, a);
 
     public Vector4 ToVector4() => new(R, G, B, A);

@@ -14,8 +14,6 @@ public static class MathX
     /// <summary>Vectors this short or shorter normalise to zero.</summary>
     public const float NormalizeEpsilon = 1e-5f;
 
-    public static Vector3 Forward => Vector3.UnitZ;
-
     public static Vector3 SafeNormalize(Vector3 v)
     {
         float len = v.Length();
