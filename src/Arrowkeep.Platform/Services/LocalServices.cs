@@ -10,10 +10,12 @@ namespace Arrowkeep.Platform.Services;
 /// <summary>
 /// The offline services of a desktop run, on files in one data folder. <see cref="Install"/> puts them into a
 /// world (the store attached for autosave, the ad and purchase services stepped at <see cref="FramePhase.Input"/>);
-/// the host disposes the result after the world has quit.
+/// the host disposes the result after the world has quit. All their files go through one background writer.
 /// </summary>
 public sealed class LocalServices : IDisposable
 {
+    static readonly TimeSpan DisposeWait = TimeSpan.FromSeconds(5);
+
     LocalServices(FileStore store, FileAnalytics analytics, SimulatedAdService ads, SandboxPurchaseService purchases,
         LocalNotificationService notifications, LocalSocialService social)
     {
@@ -35,8 +37,9 @@ public sealed class LocalServices : IDisposable
     /// <param name="clock">The wall clock (the desktop's), stamped on analytics lines and used for dates.</param>
     public static LocalServices Install(World world, string dataFolder, IClock clock, IRandomService random)
     {
-        var local = new LocalServices(FileStore.Open(dataFolder), new FileAnalytics(dataFolder, clock), new SimulatedAdService(),
-            new SandboxPurchaseService(), new LocalNotificationService(dataFolder), new LocalSocialService());
+        var writer = new FileWriter();
+        var local = new LocalServices(FileStore.Open(dataFolder, writer), new FileAnalytics(dataFolder, clock, writer), new SimulatedAdService(),
+            new SandboxPurchaseService(), new LocalNotificationService(dataFolder, writer), new LocalSocialService());
         local.Store.Attach(world);
         world.AddSystem(FramePhase.Input, local.Ads);
         world.AddSystem(FramePhase.Input, local.Purchases);
@@ -56,5 +59,6 @@ public sealed class LocalServices : IDisposable
     {
         Store.Dispose();
         Analytics.Dispose();
+        Notifications.WaitForWrites(DisposeWait);
     }
 }

@@ -4,15 +4,38 @@ namespace Arrowkeep.Platform.Services;
 public class MemoryStore : IKeyValueStore
 {
     protected readonly Dictionary<string, StoreValue> values = new(StringComparer.Ordinal);
+    readonly HashSet<string> reported = new(StringComparer.Ordinal);
 
     public int GetInt(string key, int defaultValue = 0) =>
-        values.TryGetValue(key, out var v) && v.Kind == StoreValueKind.Int ? v.Int : defaultValue;
+        !values.TryGetValue(key, out var v) ? defaultValue
+        : v.Kind == StoreValueKind.Int ? v.Int
+        : Unusable(key, v, "a whole number", defaultValue);
 
     public float GetFloat(string key, float defaultValue = 0f) =>
-        values.TryGetValue(key, out var v) && v.Kind == StoreValueKind.Float ? v.Float : defaultValue;
+        !values.TryGetValue(key, out var v) ? defaultValue
+        : v.Kind == StoreValueKind.Float && float.IsFinite(v.Float) ? v.Float
+        : Unusable(key, v, "a finite number", defaultValue);
 
     public string GetString(string key, string defaultValue = "") =>
-        values.TryGetValue(key, out var v) && v.Kind == StoreValueKind.Text ? v.Text! : defaultValue;
+        !values.TryGetValue(key, out var v) ? defaultValue
+        : v.Kind == StoreValueKind.Text ? v.Text!
+        : Unusable(key, v, "a text", defaultValue);
+
+    /// <summary>A value of another type, or a number that is not finite, reads as the default; said once a key.</summary>
+    T Unusable<T>(string key, StoreValue value, string wanted, T defaultValue) where T : notnull
+    {
+        if (reported.Add(key))
+        {
+            string held = value.Kind switch
+            {
+                StoreValueKind.Int => $"the whole number {value.Int}",
+                StoreValueKind.Float => $"the number {value.Float.ToString(System.Globalization.CultureInfo.InvariantCulture)}",
+                _ => "a text",
+            };
+            Log.Warn($"The saved value '{key}' holds {held}, not {wanted}; it is read as {defaultValue}.");
+        }
+        return defaultValue;
+    }
 
     public void SetInt(string key, int value) => Set(key, StoreValue.Of(value));
     public void SetFloat(string key, float value) => Set(key, StoreValue.Of(value));

@@ -12,7 +12,8 @@ namespace Arrowkeep.Platform.Storage;
 /// a flush that waits for the disk when the world quits. Hosts call <see cref="Attach"/> once and
 /// <see cref="Dispose"/> on exit.
 /// </para>
-/// If the data folder cannot be written, that is logged once and the store carries on in memory.
+/// If the data folder cannot be written, is kept by another copy of the game, or a store file cannot be read, that
+/// is logged once and the store carries on in memory.
 /// </summary>
 public sealed class FileStore : MemoryStore, IDisposable
 {
@@ -20,35 +21,48 @@ public sealed class FileStore : MemoryStore, IDisposable
     static readonly TimeSpan QuitWait = TimeSpan.FromSeconds(5);
 
     readonly StoreFiles files;
-    readonly StoreWriter? writer;
+    readonly StoreWriteJob? job;
+    readonly FolderLock? held;
     readonly Action onQuit;
     bool dirty;
     bool failureReported;
     double dirtySince = -1;
     World? attached;
 
-    FileStore(StoreFiles files, StoreWriter? writer, StoreLoad load)
+    FileStore(StoreFiles files, StoreWriteJob? job, FolderLock? held, StoreLoad load)
     {
         this.files = files;
-        this.writer = writer;
+        this.job = job;
+        this.held = held;
         LoadResult = load;
         onQuit = OnWorldQuitting;
     }
 
     /// <summary>Opens (or creates) the store in <paramref name="folder"/>. Never throws for the file system's sake.</summary>
-    public static FileStore Open(string folder, string fileName = DefaultFileName)
-    {
-        var files = new StoreFiles(FullPathOrAsGiven(folder), fileName);
-        bool writable = files.CanWrite(out var problem);
-        var loaded = new Dictionary<string, StoreValue>(StringComparer.Ordinal);
-        var load = files.Load(loaded);
-        if (load.Warning != null) Log.Warn(load.Warning);
-        if (!writable)
-            Log.Warn($"Cannot write to the data folder {files.Folder} ({problem}); this session's progress is kept in memory only.");
+    public static FileStore Open(string folder, string fileName = DefaultFileName) =>
+        Open(new StoreFiles(FullPathOrAsGiven(folder), fileName), new FileWriter());
 
-        var store = new FileStore(files, writable ? new StoreWriter(files) : null, load)
+    internal static FileStore Open(string folder, FileWriter writer) =>
+        Open(new StoreFiles(FullPathOrAsGiven(folder), DefaultFileName), writer);
+
+    /// <summary>Opens the store on <paramref name="writer"/>, the data folder's one writer.</summary>
+    internal static FileStore Open(StoreFiles files, FileWriter writer)
+    {
+        var keeping = files.TryKeep(out var held, out var problem);
+        var loaded = new Dictionary<string, StoreValue>(StringComparer.Ordinal);
+        var load = files.Load(loaded, maySetAside: keeping == StoreFiles.Keeping.Kept);
+        if (load.Warning != null) Log.Warn(load.Warning);
+        if (keeping == StoreFiles.Keeping.Unwritable)
+            Log.Warn($"Cannot write to the data folder {files.Folder} ({problem}); this session's progress is kept in memory only.");
+        if (keeping == StoreFiles.Keeping.InUse)
+            Log.Warn($"The data folder {files.Folder} is in use by another copy of the game. That copy's progress is the one " +
+                     "kept: this copy starts from the progress saved so far and keeps its own in memory only.");
+
+        bool persistent = keeping == StoreFiles.Keeping.Kept && load.Outcome != StoreLoadOutcome.MemoryOnly;
+        if (!persistent) held?.Dispose();
+        var store = new FileStore(files, persistent ? new StoreWriteJob(writer, files) : null, persistent ? held : null, load)
         {
-            failureReported = !writable,
+            failureReported = !persistent,
         };
         foreach (var kv in loaded) store.values[kv.Key] = kv.Value;
         return store;
@@ -65,7 +79,7 @@ public sealed class FileStore : MemoryStore, IDisposable
     public string BackupPath => files.Backup;
 
     /// <summary>False when the data folder could not be written and the store lives in memory only.</summary>
-    public bool IsPersistent => writer != null;
+    public bool IsPersistent => job != null;
 
     public StoreLoad LoadResult { get; }
 
@@ -77,14 +91,14 @@ public sealed class FileStore : MemoryStore, IDisposable
     {
         dirty = false;
         dirtySince = -1;
-        writer?.Submit(values);
+        job?.Submit(values);
         ReportFailure();
     }
 
     /// <summary>Blocks until everything flushed so far is on disk; false if the writer made no progress in time.</summary>
     public bool WaitForWrites(TimeSpan timeout)
     {
-        bool done = writer == null || writer.WaitForWrites(timeout);
+        bool done = job == null || job.WaitForWrites(timeout);
         ReportFailure();
         return done;
     }
@@ -98,14 +112,14 @@ public sealed class FileStore : MemoryStore, IDisposable
         World.Quitting += onQuit;
     }
 
-    /// <summary>Writes what is left, waits for the disk, and stops the writer.</summary>
+    /// <summary>Writes what is left, waits for the disk, and lets the folder go.</summary>
     public void Dispose()
     {
         World.Quitting -= onQuit;
-        if (writer == null) return;
+        if (job == null) return;
         if (dirty) Flush();
-        writer.Stop(QuitWait);
-        ReportFailure();
+        WaitForWrites(QuitWait);
+        held?.Dispose();
     }
 
     protected override void OnChanged() => dirty = true;
@@ -132,7 +146,7 @@ public sealed class FileStore : MemoryStore, IDisposable
 
     void ReportFailure()
     {
-        var failure = writer?.TakeFailure();
+        var failure = job?.TakeFailure();
         if (failure == null || failureReported) return;
         failureReported = true;
         Log.Warn($"Cannot write the store file {files.Primary} ({failure}); this session's progress may not be saved.");

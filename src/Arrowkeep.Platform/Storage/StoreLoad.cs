@@ -9,6 +9,11 @@ public enum StoreLoadOutcome
     LoadedBackup,
     /// <summary>Both files were damaged (and set aside); the game starts with defaults.</summary>
     Defaults,
+    /// <summary>
+    /// A file could not be read, or a damaged one could not be set aside: the files are left as they are, the
+    /// game plays from what it could read, and this session keeps its progress in memory only.
+    /// </summary>
+    MemoryOnly,
 }
 
 /// <summary>What opening the store found, and the warning it logged about it, if any.</summary>

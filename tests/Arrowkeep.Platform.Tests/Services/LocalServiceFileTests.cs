@@ -49,7 +49,9 @@ public class LocalServiceFileTests : IDisposable
         using var analytics = new FileAnalytics(folder.File("blocked"), clock);
         analytics.Initialize();
         analytics.DesignEvent("a");
+        Assert.True(analytics.WaitForWrites(TimeSpan.FromSeconds(10)));
         analytics.DesignEvent("b");
+        Assert.True(analytics.WaitForWrites(TimeSpan.FromSeconds(10)));
         Assert.Single(log.Lines);
     }
 

@@ -4,16 +4,29 @@ namespace Arrowkeep.Platform.Services.Analytics;
 
 /// <summary>
 /// Appends each event as a line to <c>analytics.log</c> in the data folder: the local time, then the event's fields,
-/// tab-separated. If the file cannot be written that is logged once and events are dropped.
+/// tab-separated. The lines are written off the main thread; if the file cannot be written that is logged once and
+/// events are dropped.
 /// </summary>
-public sealed class FileAnalytics(string folder, IClock clock) : IAnalyticsService, IDisposable
+public sealed class FileAnalytics : IAnalyticsService, IDisposable
 {
     public const string FileName = "analytics.log";
+    static readonly TimeSpan DisposeWait = TimeSpan.FromSeconds(5);
 
-    StreamWriter? writer;
+    readonly IClock clock;
+    readonly AppendFileJob log;
     bool failed;
 
-    public string FilePath { get; } = Path.Combine(Path.GetFullPath(folder), FileName);
+    public FileAnalytics(string folder, IClock clock) : this(folder, clock, new FileWriter()) { }
+
+    /// <param name="writer">The data folder's one writer.</param>
+    internal FileAnalytics(string folder, IClock clock, FileWriter writer)
+    {
+        this.clock = clock;
+        FilePath = Path.Combine(Path.GetFullPath(folder), FileName);
+        log = new AppendFileJob(writer, FilePath);
+    }
+
+    public string FilePath { get; }
     public bool IsInitialized { get; private set; }
 
     public void Initialize()
@@ -25,31 +38,27 @@ public sealed class FileAnalytics(string folder, IClock clock) : IAnalyticsServi
 
     public void Send(AnalyticsEvent e) => Append((e ?? throw new ArgumentNullException(nameof(e))).ToLine());
 
-    void Append(string line)
+    /// <summary>Blocks until every event sent so far is in the file (or failed); false on time-out.</summary>
+    public bool WaitForWrites(TimeSpan timeout)
     {
-        if (failed) return;
-        try
-        {
-            if (writer == null)
-            {
-                Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-                writer = new StreamWriter(new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
-            }
-            writer.Write(DateText.Write(clock.Now));
-            writer.Write('\t');
-            writer.Write(line);
-            writer.Write('\n');
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            failed = true;
-            Log.Warn($"Cannot write the analytics log {FilePath} ({ex.Message}); analytics events are dropped.");
-        }
+        bool done = log.WaitForWrites(timeout);
+        Report();
+        return done;
     }
 
-    public void Dispose()
+    void Append(string line)
     {
-        writer?.Dispose();
-        writer = null;
+        Report();
+        if (failed) return;
+        log.Submit(DateText.Write(clock.Now), line);
     }
+
+    void Report()
+    {
+        if (failed || log.TakeFailure() is not { } failure) return;
+        failed = true;
+        Log.Warn($"Cannot write the analytics log {FilePath} ({failure}); analytics events are dropped.");
+    }
+
+    public void Dispose() => WaitForWrites(DisposeWait);
 }

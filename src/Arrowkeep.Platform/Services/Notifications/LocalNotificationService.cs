@@ -12,13 +12,16 @@ namespace Arrowkeep.Platform.Services.Notifications;
 public sealed class LocalNotificationService : NotificationSchedule
 {
     public const string FileName = "notifications.txt";
-    readonly BackgroundFileWriter writer;
+    readonly TextFileJob writer;
     bool reported;
 
-    public LocalNotificationService(string folder)
+    public LocalNotificationService(string folder) : this(folder, new FileWriter()) { }
+
+    /// <param name="writer">The data folder's one writer.</param>
+    internal LocalNotificationService(string folder, FileWriter writer)
     {
         FilePath = Path.Combine(Path.GetFullPath(folder), FileName);
-        writer = new BackgroundFileWriter(FilePath);
+        this.writer = new TextFileJob(writer, FilePath);
     }
 
     public string FilePath { get; }
