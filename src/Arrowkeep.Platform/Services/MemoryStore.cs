@@ -26,13 +26,14 @@ public class MemoryStore : IKeyValueStore
     {
         if (reported.Add(key))
         {
+            var inv = System.Globalization.CultureInfo.InvariantCulture;
             string held = value.Kind switch
             {
-                StoreValueKind.Int => $"the whole number {value.Int}",
-                StoreValueKind.Float => $"the number {value.Float.ToString(System.Globalization.CultureInfo.InvariantCulture)}",
+                StoreValueKind.Int => string.Create(inv, $"the whole number {value.Int}"),
+                StoreValueKind.Float => string.Create(inv, $"the number {value.Float}"),
                 _ => "a text",
             };
-            Log.Warn($"The saved value '{key}' holds {held}, not {wanted}; it is read as {defaultValue}.");
+            Log.Warn(string.Create(inv, $"The saved value '{key}' holds {held}, not {wanted}; it is read as '{defaultValue}'."));
         }
         return defaultValue;
     }
