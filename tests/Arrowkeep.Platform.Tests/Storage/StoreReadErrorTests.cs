@@ -2,33 +2,10 @@ using Arrowkeep.Platform.Storage;
 
 namespace Arrowkeep.Platform.Tests.Storage;
 
-public class StoreReadErrorTests : IDisposable
+public class StoreReadErrorTests : StoreFolderTest
 {
-    static readonly TimeSpan Wait = TimeSpan.FromSeconds(10);
-    readonly TempFolder folder = new();
-    readonly LogCapture log = new();
-
-    public void Dispose()
-    {
-        log.Dispose();
-        folder.Dispose();
-    }
-
     string Primary => folder.File(FileStore.DefaultFileName);
     string Backup => Primary + ".bak";
-
-    /// <summary>Saves generation 1, then 2: the file holds 2 and its backup 1.</summary>
-    void SaveTwoGenerations()
-    {
-        var store = FileStore.Open(folder.Path);
-        for (int gen = 1; gen <= 2; gen++)
-        {
-            store.SetInt("gen", gen);
-            store.Flush();
-            Assert.True(store.WaitForWrites(Wait));
-        }
-        store.Dispose();
-    }
 
     FileStore Open(Func<string, byte[]>? read = null, Action<string, string>? rename = null)
     {

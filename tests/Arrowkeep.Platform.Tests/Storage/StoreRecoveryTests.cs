@@ -2,33 +2,8 @@ using Arrowkeep.Platform.Storage;
 
 namespace Arrowkeep.Platform.Tests.Storage;
 
-public class StoreRecoveryTests : IDisposable
+public class StoreRecoveryTests : StoreFolderTest
 {
-    static readonly TimeSpan Wait = TimeSpan.FromSeconds(10);
-    readonly TempFolder folder = new();
-    readonly LogCapture log = new();
-
-    public void Dispose()
-    {
-        log.Dispose();
-        folder.Dispose();
-    }
-
-    /// <summary>Saves generation 1, then 2: the file holds 2 and its backup 1.</summary>
-    (string primary, string backup) SaveTwoGenerations()
-    {
-        var store = FileStore.Open(folder.Path);
-        for (int gen = 1; gen <= 2; gen++)
-        {
-            store.SetInt("gen", gen);
-            store.SetString("name", $"state {gen}");
-            store.Flush();
-            Assert.True(store.WaitForWrites(Wait));
-        }
-        store.Dispose();
-        return (store.FilePath, store.BackupPath);
-    }
-
     public static TheoryData<string> Damages => new() { "truncated", "garbage", "empty", "flipped byte", "no end line" };
 
     static byte[] Damage(byte[] good, string how) => how switch

@@ -4,18 +4,8 @@ using Arrowkeep.Platform.Storage;
 
 namespace Arrowkeep.Platform.Tests.Storage;
 
-public class StoreSavedValueTests : IDisposable
+public class StoreSavedValueTests : StoreFolderTest
 {
-    static readonly TimeSpan Wait = TimeSpan.FromSeconds(10);
-    readonly TempFolder folder = new();
-    readonly LogCapture log = new();
-
-    public void Dispose()
-    {
-        log.Dispose();
-        folder.Dispose();
-    }
-
     void WriteFile(string key, StoreValue value)
     {
         var entries = new List<KeyValuePair<string, StoreValue>> { new(key, value), new("kept", StoreValue.Of(5)) };
