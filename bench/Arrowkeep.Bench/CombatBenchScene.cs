@@ -53,18 +53,20 @@ public sealed class CombatBenchScene
             });
             return go;
         });
-        new GameObject("LevelManager").AddComponent<LevelManager>(m => m.levels = [layout]);
-        new GameObject("GameManager").AddComponent<GameManager>();
-        new GameObject("EconomyManager").AddComponent<EconomyManager>(e =>
+        var scene = World.Current!.Scene;
+        scene.Add(new GameObject("LevelManager").AddComponent<LevelManager>(m => m.levels = [layout]));
+        scene.Add(new GameObject("GameManager").AddComponent<GameManager>());
+        scene.Add(new GameObject("EconomyManager").AddComponent<EconomyManager>(e =>
         {
             e.money.currencyName = "coins";
             e.gem.currencyName = "gems";
-        });
+        }));
         Trigger(CombatTags.Castle, new Vector3(0f, 0.1f, -1.2f), new Vector3(20f, 0.4f, 0.4f));
         Trigger(CombatTags.AttackArea, new Vector3(0f, 0.1f, -2.2f), new Vector3(3f, 0.4f, 1f));
         var heroStats = new HeroBaseStats { basePlayerAttackSpeed = heroReload, basePlayerAttackRange = heroRange, basePlayerAttackDamage = 10f, detectInterval = 1 };
         Hero = GameObject.Instantiate(HeroTemplate.Create(heroStats, ArrowTemplate(4f)), new Vector3(0f, 0f, -2f), Quaternion.Identity)
             .GetComponent<PlayerMovement>()!;
+        scene.Add(Hero.GetComponent<PlayerStat>()!);
         Searchers.Add(Hero.GetComponent<EnemyDetect>()!);
         for (int i = 0; i < Units; i++) Searchers.Add(Unit(new Vector3(-4.5f + i, 0f, -0.5f)));
         Spawner = new GameObject("Spawner").AddComponent<EnemySpawner>(s =>

@@ -19,14 +19,16 @@ public static class GameScene
     /// <summary>The hero of the loaded scene.</summary>
     public static Transform? FindHero() => PlayerStat.TryGetInstance(out var hero) ? hero.Transform : null;
 
+    /// <summary>Builds the scene into the current world and registers each manager it makes on the scene.</summary>
     public static void Build(GameData data)
     {
+        var scene = World.Current!.Scene;
         CombatLayers.ApplyCollisionTable();
         var screens = ScreensBuilder.Build();
         var hud = screens.Hud;
         var ground = FieldBuilder.Ground(data.Castle);
-        BuildManagers(data, hud, ground);
-        BuildUIManager(data, screens);
+        BuildManagers(scene, data, hud, ground);
+        scene.Add(BuildUIManager(data, screens));
         new GameObject("SocialManager").AddComponent<SocialManager>();
         CastleBuilder.Build(data.Castle);
         FenceBuilder.Build(data.Castle);
@@ -34,26 +36,27 @@ public static class GameScene
         var arrow = ProjectileTemplates.Arrow(data.Hero.arrow);
         var start = new Vector3(data.Castle.heroStartX, 0f, data.Castle.heroStartZ);
         var hero = GameObject.Instantiate(HeroTemplate.Create(data.Hero.hero, arrow), start, Quaternion.Identity);
+        scene.Add(hero.GetComponent<PlayerStat>()!);
         FieldBuilder.Sun();
         FieldBuilder.Camera(hero.Transform);
     }
 
-    static void BuildManagers(GameData data, Hud hud, NavSurface ground)
+    static void BuildManagers(Registry scene, GameData data, Hud hud, NavSurface ground)
     {
         var enemies = EnemyPrefabs.Create(data);
-        new GameObject("LevelManager").AddComponent<LevelManager>(m =>
+        scene.Add(new GameObject("LevelManager").AddComponent<LevelManager>(m =>
         {
             m.levels = LevelTemplates.CreateAll("Level", data.Levels.levels, enemies);
             m.randomLevels = LevelTemplates.CreateAll("Random level", data.Levels.randomLevels, enemies);
             m.navigationSurface = ground;
-        });
-        new GameObject("GameManager").AddComponent<GameManager>(g =>
+        }));
+        scene.Add(new GameObject("GameManager").AddComponent<GameManager>(g =>
         {
             g.enemyHealthLevelMultiplier = data.Levels.enemyHealthLevelMultiplier;
             g.enemyHealthWaveMultiplier = data.Levels.enemyHealthWaveMultiplier;
             g.castleHealthSlider = hud.CastleHealth;
-        });
-        new GameObject("EconomyManager").AddComponent<EconomyManager>(e =>
+        }));
+        scene.Add(new GameObject("EconomyManager").AddComponent<EconomyManager>(e =>
         {
             e.money.currencyName = data.Economy.money.currencyName;
             e.gem.currencyName = data.Economy.gem.currencyName;
@@ -61,10 +64,10 @@ public static class GameScene
             e.money.currencyIcon = hud.CoinIcon;
             e.gem.currencyText = hud.Gems;
             e.gem.currencyIcon = hud.GemIcon;
-        });
+        }));
     }
 
-    static void BuildUIManager(GameData data, Screens screens) =>
+    static UIManager BuildUIManager(GameData data, Screens screens) =>
         new GameObject("UIManager").AddComponent<UIManager>(u =>
         {
             u.homeLevelBackgrounds = new List<LevelManager.LevelBackgrounds>(data.Home.homeLevelBackgrounds);

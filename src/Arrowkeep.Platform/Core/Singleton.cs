@@ -1,62 +1,39 @@
 namespace Arrowkeep.Platform;
 
 /// <summary>
-/// Single-instance base of the managers. <see cref="Instance"/> finds the manager in the loaded scene or
-/// creates one on a new object named "(singleton) " + the full type name. A destroyed instance (after a
-/// scene reload) counts as empty. While the application quits it returns null, and callers must cope.
+/// Single-instance base of the managers. <see cref="Instance"/> is the manager the loaded scene's builder
+/// registered on <see cref="World.Scene"/>; asking for one it never registered is an error naming the type.
+/// While the application quits it returns null, and callers must cope.
 /// </summary>
 public abstract class Singleton<T> : Component where T : Component, new()
 {
-    static T? _instance;
-    static readonly object _lock = new();
+    /// <summary>True once the application has started to quit; from then on <see cref="Instance"/> gives nothing.</summary>
+    public static bool applicationIsQuitting => World.Current?.IsQuitting ?? false;
 
-    /// <summary>Set when the application quits; from then on <see cref="Instance"/> gives nothing.</summary>
-    public static bool applicationIsQuitting;
-
-    static Singleton()
-    {
-        World.Created += _ =>
-        {
-            _instance = null;
-            applicationIsQuitting = false;
-        };
-        World.Quitting += () => applicationIsQuitting = true;
-    }
-
-    /// <summary>The scene's manager of this type, found or created. Null only while the application quits.</summary>
+    /// <summary>The scene's manager of this type. Null only while the application quits.</summary>
     public static T Instance
     {
         get
         {
-            if (applicationIsQuitting) return null!;
-            lock (_lock)
-            {
-                var world = World.Current ?? throw new InvalidOperationException("No world is running.");
-                // While the old scene is torn down, its listeners still reach the manager they knew, even if it
-                // went first, instead of waking a new one for a scene that is going away.
-                if (world.IsTearingDown && _instance != null && _instance.GameObject.World == world) return _instance;
-                if (_instance.IsNullOrDestroyed() || _instance!.GameObject.World != world) _instance = null;
-                _instance ??= world.FindFirst<T>();
-                if (_instance == null)
-                {
-                    var go = new GameObject("(singleton) " + typeof(T).FullName);
-                    _instance = go.AddComponent<T>();
-                }
-                return _instance;
-            }
+            var world = World.Current ?? throw new InvalidOperationException("No world is running.");
+            if (world.IsQuitting) return null!;
+            bool registered = world.Scene.TryGet<T>(out var manager);
+            // While the old scene is torn down, its listeners still reach the manager they knew, even if it
+            // went first; one the scene never had is simply not there for them.
+            if (world.IsTearingDown) return manager;
+            if (registered && !manager.IsDestroyed) return manager;
+            throw new InvalidOperationException(registered
+                ? $"The {typeof(T).FullName} of {world.Scene} was destroyed while its scene is still loaded."
+                : $"No {typeof(T).FullName} was built for {world.Scene}: the scene's builder must register it on World.Scene.");
         }
     }
 
-    /// <summary>The cached or found instance without creating one.</summary>
+    /// <summary>The scene's live manager of this type, if its builder registered one.</summary>
     public static bool TryGetInstance(out T instance)
     {
         instance = null!;
-        if (applicationIsQuitting || World.Current == null) return false;
-        lock (_lock)
-        {
-            if (_instance.IsNullOrDestroyed() || _instance!.GameObject.World != World.Current) _instance = World.Current.FindFirst<T>();
-            instance = _instance!;
-            return instance != null;
-        }
+        var world = World.Current;
+        if (world == null || world.IsQuitting) return false;
+        return world.Scene.TryGet(out instance) && !instance.IsDestroyed;
     }
 }

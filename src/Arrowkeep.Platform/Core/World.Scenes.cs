@@ -37,6 +37,7 @@ public sealed partial class World
     void LoadSceneNow(string name)
     {
         TearDownAllObjects();
+        Scene = new Registry($"scene '{name}'");
         ActiveSceneName = name;
         int mark = BeginConstruction();
         try { sceneBuilders[name](); }

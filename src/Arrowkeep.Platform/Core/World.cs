@@ -50,6 +50,12 @@ public sealed partial class World
     public float MaxFrameTime { get; set; } = 0.1f;
 
     public TimeState Time { get; } = new();
+
+    /// <summary>What lives as long as the world: engine systems and the hooks the host installs.</summary>
+    public Registry Registry { get; } = new("world");
+
+    /// <summary>What the loaded scene's builder registered (its managers); a fresh one for every scene.</summary>
+    public Registry Scene { get; private set; } = new("scene");
     public ServiceRegistry Services { get; } = new();
     public InputSnapshot Input { get; } = new();
     public IInputSource InputSource { get; set; }
@@ -77,6 +83,7 @@ public sealed partial class World
 
     public T? GetSystem<T>() where T : class, IFrameSystem
     {
+        if (Registry.TryGet<T>(out var registered)) return registered;
         foreach (var list in systems)
             foreach (var s in list)
                 if (s is T t) return t;

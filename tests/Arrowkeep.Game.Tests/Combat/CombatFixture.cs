@@ -62,21 +62,23 @@ internal sealed class CombatFixture : IDisposable
 
     void Build(Prefab level, HeroBaseStats hero, float levelMultiplier, float waveMultiplier)
     {
-        new GameObject("LevelManager").AddComponent<LevelManager>(m => m.levels = [level, level, level, level, level, level]);
-        new GameObject("GameManager").AddComponent<GameManager>(g =>
+        var scene = World.Current!.Scene;
+        scene.Add(new GameObject("LevelManager").AddComponent<LevelManager>(m => m.levels = [level, level, level, level, level, level]));
+        scene.Add(new GameObject("GameManager").AddComponent<GameManager>(g =>
         {
             g.enemyHealthLevelMultiplier = levelMultiplier;
             g.enemyHealthWaveMultiplier = waveMultiplier;
-        });
-        new GameObject("EconomyManager").AddComponent<EconomyManager>(e =>
+        }));
+        scene.Add(new GameObject("EconomyManager").AddComponent<EconomyManager>(e =>
         {
             e.money.currencyName = "coins";
             e.gem.currencyName = "gems";
-        });
+        }));
         Trigger("Castle", CombatTags.Castle, new Vector3(0f, 0.1f, -1.2f), new Vector3(20f, 0.4f, 0.4f));
         Trigger("AttackArea", CombatTags.AttackArea, new Vector3(0f, 0.1f, -2.2f), new Vector3(3f, 0.4f, 1f));
         var heroObject = GameObject.Instantiate(HeroTemplate.Create(hero, ProjectileTemplates.Arrow(new ProjectileStats())), HeroHome, Quaternion.Identity);
         Hero = heroObject.GetComponent<PlayerMovement>()!;
+        scene.Add(heroObject.GetComponent<PlayerStat>()!);
         BuildSpawner();
     }
 

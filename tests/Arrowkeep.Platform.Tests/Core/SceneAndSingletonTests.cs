@@ -46,7 +46,7 @@ public class SceneAndSingletonTests
         host.World.RegisterScene("a", () =>
         {
             built++;
-            new GameObject("manager").AddComponent<Manager>().Id = built;
+            host.World.Scene.Add(new GameObject("manager").AddComponent<Manager>()).Id = built;
             new GameObject("asker").AddComponent<AsksOnTeardown>();
         });
         host.World.RegisterScene("b", () => new GameObject("b-root").AddComponent<Counter>());
@@ -83,27 +83,64 @@ public class SceneAndSingletonTests
     }
 
     [Fact]
-    public void InstanceFirstAskedDuringTeardownIsDestroyedWithTheOldScene()
+    public void InstanceAskedDuringTeardownOfASceneWithoutOneGivesNothingAndBuildsNothing()
     {
         host.World.RegisterScene("lonely", () => new GameObject("asker").AddComponent<AsksOnTeardown>());
         RegisterScenes();
         host.World.LoadScene("lonely");
         host.World.LoadScene("b");
-        Assert.NotNull(AsksOnTeardown.SeenOnDisable);
-        Assert.True(AsksOnTeardown.SeenOnDisable!.IsDestroyed);
+        Assert.Null(AsksOnTeardown.SeenOnDisable);
         Assert.Null(host.World.FindFirst<Manager>(includeInactive: true));
         Assert.Equal(1, host.World.ObjectCount);
     }
 
     [Fact]
-    public void InstanceCreatesANamedObjectWhenNoneExistsAndGivesNothingWhileQuitting()
+    public void InstanceOfAManagerTheSceneNeverBuiltIsAnErrorNamingIt()
     {
+        RegisterScenes();
+        host.World.LoadScene("b");
+        var e = Assert.Throws<InvalidOperationException>(() => Manager.Instance);
+        Assert.Contains(typeof(Manager).FullName!, e.Message);
+        Assert.Contains("'b'", e.Message);
+        Assert.False(Manager.TryGetInstance(out _));
+        Assert.Null(host.World.FindFirst<Manager>(includeInactive: true));
+    }
+
+    [Fact]
+    public void AManagerRegisteredTwiceInOneSceneIsAWiringError()
+    {
+        host.World.RegisterScene("twice", () =>
+        {
+            host.World.Scene.Add(new GameObject("one").AddComponent<Manager>());
+            host.World.Scene.Add(new GameObject("two").AddComponent<Manager>());
+        });
+        var e = Assert.Throws<InvalidOperationException>(() => host.World.LoadScene("twice"));
+        Assert.Contains(typeof(Manager).FullName!, e.Message);
+    }
+
+    [Fact]
+    public void InstanceOfADestroyedManagerWhileItsSceneStaysIsAnError()
+    {
+        RegisterScenes();
+        host.World.LoadScene("a");
+        GameObject.Destroy(Manager.Instance.GameObject);
+        host.Frame();
+        Assert.Contains(typeof(Manager).FullName!, Assert.Throws<InvalidOperationException>(() => Manager.Instance).Message);
+        Assert.False(Manager.TryGetInstance(out _));
+    }
+
+    [Fact]
+    public void InstanceGivesNothingWhileQuitting()
+    {
+        RegisterScenes();
+        host.World.LoadScene("a");
         var made = Manager.Instance;
-        Assert.Equal("(singleton) " + typeof(Manager).FullName, made.GameObject.Name);
-        Assert.Same(made, Manager.Instance);
+        Assert.True(Manager.TryGetInstance(out var found));
+        Assert.Same(made, found);
         host.Quit();
         Assert.True(Manager.applicationIsQuitting);
         Assert.Null(Manager.Instance);
+        Assert.False(Manager.TryGetInstance(out _));
     }
 
     [Fact]
