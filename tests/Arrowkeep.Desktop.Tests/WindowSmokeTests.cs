@@ -67,4 +67,36 @@ public class WindowSmokeTests
             dir.Delete(true);
         }
     }
+
+    [DisplayFact]
+    public void ABotPlaysTheSameRunInTheWindowAsHeadless()
+    {
+        // The window runs in real time, fed by the wall clock; the headless run steps as fast as it goes.
+        var headless = Task.Run(() => BotLine("--headless"));
+        var window = Task.Run(() => BotLine());
+        Assert.Matches(@"^bot=castle level=0 seed=4 result=won ", headless.Result);
+        Assert.Equal(headless.Result, window.Result);
+    }
+
+    static string BotLine(params string[] extra)
+    {
+        var dir = Directory.CreateTempSubdirectory("arrowkeep-botline");
+        try
+        {
+            var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
+            foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "Arrowkeep.dll"), "--bot", "castle", "--level", "0", "--seed", "4", "--data-dir", dir.FullName })
+                start.ArgumentList.Add(a);
+            foreach (var a in extra) start.ArgumentList.Add(a);
+            using var p = Process.Start(start)!;
+            var stdout = p.StandardOutput.ReadToEndAsync();
+            var stderr = p.StandardError.ReadToEndAsync();
+            Assert.True(p.WaitForExit(180_000), "the bot run did not end");
+            Assert.True(p.ExitCode == 0, stderr.Result);
+            return stdout.Result.Trim();
+        }
+        finally
+        {
+            dir.Delete(true);
+        }
+    }
 }

@@ -7,13 +7,15 @@ using Arrowkeep.Desktop.Ui;
 using Arrowkeep.Game.Content;
 using Arrowkeep.Platform;
 using Arrowkeep.Platform.Audio;
+using Arrowkeep.Platform.Hosting;
 using Raylib_cs;
 
 namespace Arrowkeep.Desktop.Hosting;
 
 /// <summary>
-/// The real-time host: opens the window and the audio device, runs one engine frame and one drawn frame per
-/// loop on the wall clock, and releases GPU and audio resources before closing them.
+/// The real-time host: opens the window and the audio device, feeds the world the fixed logic step the headless
+/// host uses (as many steps as the wall clock owes, up to a cap), draws once per drawn frame, and releases GPU
+/// and audio resources before closing them. The draw shows the state after the last step; nothing is interpolated.
 /// </summary>
 sealed class WindowHost
 {
@@ -31,8 +33,14 @@ sealed class WindowHost
     /// <summary>Called after the first scene is built and before the first frame (the bench adds its crowd here).</summary>
     public Action<World>? OnReady { get; init; }
 
-    /// <summary>Called after each frame with its number (from 1); return false to stop.</summary>
+    /// <summary>Called after each drawn frame with its number (from 1); return false to stop.</summary>
     public Func<World, int, bool>? OnFrame { get; init; }
+
+    /// <summary>
+    /// Called after each fixed logic step with its number (from 1), before the next one; return false to stop
+    /// after drawing this frame. A bot moves its hands here, exactly as between the headless host's frames.
+    /// </summary>
+    public Func<World, int, bool>? OnStep { get; init; }
 
     /// <summary>Wall seconds from the process start to the end of the first drawn frame.</summary>
     public double FirstFrameSeconds { get; private set; }
@@ -51,7 +59,8 @@ sealed class WindowHost
             audio.Preload(SoundBank.All());
             AudioDevice.Output = audio;
         }
-        var world = new World(new RaylibInput());
+        var input = new RaylibInput();
+        var world = new World(input);
         var renderer = new SceneRenderer { DefaultCameraTarget = GameScene.FindHero };
         var ui = UiRenderer.Install();
         try
@@ -59,7 +68,7 @@ sealed class WindowHost
             using var services = GameSetup.Prepare(world, options);
             GameSetup.LoadFirstScene(world, options);
             OnReady?.Invoke(world);
-            Loop(world, renderer);
+            Loop(world, renderer, input);
             world.NotifyQuit();
         }
         finally
@@ -88,19 +97,28 @@ sealed class WindowHost
         return true;
     }
 
-    void Loop(World world, SceneRenderer renderer)
+    void Loop(World world, SceneRenderer renderer, RaylibInput input)
     {
+        var stepper = new FixedStepper();
         long last = clock.ElapsedTicks;
-        for (int frame = 1; ; frame++)
+        for (int frame = 1, step = 0; ; frame++)
         {
             long start = clock.ElapsedTicks;
             ApplySettings(world);
             HandleWindowKeys();
             TrackFocus(world);
-            world.Frame((start - last) / (double)Stopwatch.Frequency);
+            input.Collect();
+            // The bench times whole frames of logic and drawing, so it runs one step per drawn frame, uncapped.
+            int steps = options.Bench ? 1 : stepper.Advance((start - last) / (double)Stopwatch.Frequency);
             last = start;
+            bool stop = false;
+            for (int i = 0; i < steps && !stop; i++)
+            {
+                world.Frame(stepper.Step);
+                stop = world.QuitRequested || OnStep?.Invoke(world, ++step) == false;
+            }
             renderer.Draw(world, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            bool lastFrame = IsLastFrame(world, frame);
+            bool lastFrame = stop || IsLastFrame(world, frame);
             if (lastFrame && options.Screenshot != null) Screenshot.Capture(options.Screenshot);
             Raylib.EndDrawing();
             Times?.Add((clock.ElapsedTicks - start) * 1000.0 / Stopwatch.Frequency);

@@ -7,9 +7,16 @@ using RlPad = Raylib_cs.GamepadButton;
 
 namespace Arrowkeep.Desktop.Input;
 
-/// <summary>Reads the window's keyboard, mouse and first gamepad into the engine's snapshot once per frame.</summary>
+/// <summary>
+/// Reads the window's keyboard, mouse and first gamepad into the engine's snapshot once per logic step. Raylib's
+/// events of a drawn frame are gathered once by <see cref="Collect"/>, so a tap, a short click or a wheel turn
+/// reaches exactly one step, however many steps that drawn frame runs (none, one or several).
+/// </summary>
 sealed class RaylibInput : IInputSource
 {
+    readonly List<Key> taps = new(16);
+    float wheel;
+    bool clicked;
     static readonly (Key key, KeyboardKey raylib)[] Keys = BuildKeyMap();
     static readonly Key[] KeyOfRaylib = BuildReverseMap();
 
@@ -23,21 +30,32 @@ sealed class RaylibInput : IInputSource
         (GamepadButton.LeftShoulder, RlPad.LeftTrigger1), (GamepadButton.RightShoulder, RlPad.RightTrigger1),
     };
 
+    /// <summary>Once per drawn frame, after raylib polled its events: keeps what happened until a step reads it.</summary>
+    public void Collect()
+    {
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+        {
+            var key = (uint)k < (uint)KeyOfRaylib.Length ? KeyOfRaylib[k] : Key.None;
+            if (key != Key.None && taps.Count < taps.Capacity) taps.Add(key);
+        }
+        wheel += Raylib.GetMouseWheelMove();
+        clicked |= Raylib.IsMouseButtonPressed(MouseButton.Left);
+    }
+
     public void Fill(InputSnapshot snapshot, World world)
     {
         snapshot.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         foreach (var (key, rl) in Keys) snapshot.SetKey(key, Raylib.IsKeyDown(rl));
-        // A key pressed and released between two frames never reads as down; raylib's queue of this frame's
-        // presses still has it, so it counts as tapped.
-        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
-        {
-            var key = (uint)k < (uint)KeyOfRaylib.Length ? KeyOfRaylib[k] : Key.None;
-            if (key != Key.None && !snapshot.GetKey(key)) snapshot.TapKey(key);
-        }
-        // A click shorter than a frame still counts as held for this frame.
-        bool held = Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Left);
+        // A key pressed and released between two steps never reads as down; it still counts as tapped.
+        foreach (var key in taps)
+            if (!snapshot.GetKey(key)) snapshot.TapKey(key);
+        taps.Clear();
+        // A click shorter than a step still counts as held for one step.
+        bool held = Raylib.IsMouseButtonDown(MouseButton.Left) || clicked;
+        clicked = false;
         snapshot.SetPointer(Raylib.GetMousePosition(), held);
-        snapshot.WheelDelta = Raylib.GetMouseWheelMove();
+        snapshot.WheelDelta = wheel;
+        wheel = 0;
         FillGamepad(snapshot);
     }
 

@@ -37,15 +37,21 @@ static class GameSceneEntry
         BotSession? session = null;
         // The window stays up a few seconds after the end, so watchers see the victory or fail panel.
         int linger = 180;
+        ScriptedInput? hands = null;
         var host = new WindowHost(options)
         {
             OnReady = world =>
             {
-                var hands = new ScriptedInput { ScreenSize = new Vector2(options.Width, options.Height) };
+                hands = new ScriptedInput { ScreenSize = new Vector2(options.Width, options.Height) };
                 world.InputSource = hands;
-                session = new BotSession(world, hands, BotCatalog.Create(options.Bot!)!, data!.Castle, BotRunner.DefaultCapSeconds);
             },
-            OnFrame = (_, _) => session!.Step() || linger-- > 0,
+            // The same order as the headless run: the session starts after the first step, then moves the hands
+            // before every further step.
+            OnStep = (world, _) =>
+            {
+                session ??= new BotSession(world, hands!, BotCatalog.Create(options.Bot!)!, data!.Castle, BotRunner.DefaultCapSeconds);
+                return session.Step() || linger-- > 0;
+            },
         };
         host.Run();
         if (session is not { Finished: true })

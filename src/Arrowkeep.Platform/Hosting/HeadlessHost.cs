@@ -9,7 +9,7 @@ namespace Arrowkeep.Platform.Hosting;
 /// </summary>
 public sealed class HeadlessHost
 {
-    public HeadlessHost(float frameTime = 1f / 60f, IInputSource? input = null)
+    public HeadlessHost(float frameTime = FixedStepper.DefaultStep, IInputSource? input = null)
     {
         if (frameTime <= 0f) throw new ArgumentOutOfRangeException(nameof(frameTime), "The frame time must be positive.");
         FrameTime = frameTime;
