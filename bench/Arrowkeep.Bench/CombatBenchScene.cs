@@ -31,7 +31,6 @@ public sealed class CombatBenchScene
         var scene = new CombatBenchScene();
         scene.Host.Services.Store = new MemoryStore();
         scene.Host.Services.Random = new SeededRandom(11);
-        GameManager.ClearRunListeners();
         scene.Host.World.RegisterScene("Bench", () => scene.Populate(waves, heroReload, heroRange));
         scene.Host.World.LoadScene("Bench");
         return scene;

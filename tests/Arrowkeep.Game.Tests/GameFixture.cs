@@ -16,7 +16,7 @@ namespace Arrowkeep.Game.Tests;
 /// <summary>
 /// The game scene on a headless host, so a test reads as a short story of play: load the level, press
 /// start, step seconds, read state. Each fixture has its own store and seed; disposing it tears the
-/// scene down and drops every listener left on the game's static notifications.
+/// scene down, and its run's listeners with it.
 /// </summary>
 public sealed class GameFixture : IDisposable
 {
@@ -24,7 +24,6 @@ public sealed class GameFixture : IDisposable
 
     public GameFixture(GameData? data = null, IKeyValueStore? store = null, ulong seed = 1, bool debugKeys = false)
     {
-        GameManager.ClearRunListeners();
         Host = new HeadlessHost();
         Data = data ?? BuiltInData;
         Store = store ?? new MemoryStore();
@@ -109,7 +108,6 @@ public sealed class GameFixture : IDisposable
     public void Dispose()
     {
         World.LoadScene(EmptyScene);
-        GameManager.ClearRunListeners();
     }
 
     static GameData LoadBuiltIn()

@@ -44,11 +44,9 @@ public sealed class BotRunner
         }
         finally
         {
-            // Tearing the scene down takes every listener off the game's static notifications, so the
-            // next run in this process starts as clean as a fresh program.
+            // Tearing the scene down ends its run and every listener with it.
             host.World.RegisterScene(EmptyScene, static () => { });
             host.World.LoadScene(EmptyScene);
-            GameManager.ClearRunListeners();
             host.Quit();
         }
     }

@@ -34,7 +34,11 @@ public sealed partial class Enemy : Component, IHitable
     public RoutineHandle defenderUnitAttackRoutine;
 
     /// <summary>Raised once for every enemy that dies.</summary>
-    public static event Action? OnEnemyKilled;
+    public static event Action? OnEnemyKilled
+    {
+        add => RunEvents.Current.OnEnemyKilled += value;
+        remove => RunEvents.Current.OnEnemyKilled -= value;
+    }
 
     public bool boss;
     public IProgressBar? bossSlider;
@@ -118,5 +122,5 @@ public sealed partial class Enemy : Component, IHitable
         else if (other.GameObject.CompareTag(CombatTags.DefendUnit)) ReachTower(other);
     }
 
-    static void RaiseKilled() => OnEnemyKilled?.Invoke();
+    void RaiseKilled() => RunEvents.Of(GameObject.World).RaiseEnemyKilled();
 }

@@ -1,3 +1,4 @@
+using Arrowkeep.Game.Core;
 using System.Collections;
 using System.Numerics;
 using Arrowkeep.Platform;
@@ -66,7 +67,7 @@ public partial class EnemySpawner
         }
         enemy.boss = true;
         enemy.bossSlider = bossSlider;
-        OnBossSpawn?.Invoke();
+        RunEvents.Of(GameObject.World).RaiseBossSpawn();
     }
 
     void PopBanner()

@@ -27,7 +27,11 @@ public partial class EnemySpawner : Component
     public float xRight;
 
     /// <summary>Raised when a boss has been spawned.</summary>
-    public static event Action? OnBossSpawn;
+    public static event Action? OnBossSpawn
+    {
+        add => RunEvents.Current.OnBossSpawn += value;
+        remove => RunEvents.Current.OnBossSpawn -= value;
+    }
 
     public Transform? newWaveText;
     public int levelIndex;

@@ -23,9 +23,23 @@ public sealed class GameManager : Singleton<GameManager>
     /// <summary>Set once the castle has fallen: no second failure, and the waves never declare success.</summary>
     public bool gameFinish;
 
-    public static event Action? OnGameSuccess;
-    public static event Action? OnGameFail;
-    public static event Action? OnGameStart;
+    public static event Action? OnGameSuccess
+    {
+        add => RunEvents.Current.OnGameSuccess += value;
+        remove => RunEvents.Current.OnGameSuccess -= value;
+    }
+
+    public static event Action? OnGameFail
+    {
+        add => RunEvents.Current.OnGameFail += value;
+        remove => RunEvents.Current.OnGameFail -= value;
+    }
+
+    public static event Action? OnGameStart
+    {
+        add => RunEvents.Current.OnGameStart += value;
+        remove => RunEvents.Current.OnGameStart -= value;
+    }
 
     public GameManager() => castleHealth = 100f;
 
@@ -66,27 +80,25 @@ public sealed class GameManager : Singleton<GameManager>
 
     public void GameStart()
     {
-        OnGameStart?.Invoke();
+        Run.RaiseGameStart();
         SendProgression(ProgressionStatus.Start);
     }
 
-    public void GameFail() => OnGameFail?.Invoke();
+    public void GameFail() => Run.RaiseGameFail();
 
     /// <summary>The victory follows a second later in game time, so a pause postpones it.</summary>
     public void GameSuccess() => Tween.DelayedCall(1f, RaiseSuccess);
 
-    static void RaiseSuccess() => OnGameSuccess?.Invoke();
+    void RaiseSuccess() => Run.RaiseGameSuccess();
 
     public void NextLevel()
     {
-        ClearRunListeners();
         SendProgression(ProgressionStatus.Complete);
         LevelManager.Instance.NextLevel();
     }
 
     public void RestartLevel()
     {
-        ClearRunListeners();
         SaveKeys.Increment(GameServices.Store, SaveKeys.TryCount);
         SendProgression(ProgressionStatus.Fail);
         LevelManager.Instance.RestartLevel();
@@ -94,7 +106,6 @@ public sealed class GameManager : Singleton<GameManager>
 
     public void GoToHome()
     {
-        ClearRunListeners();
         Time.TimeScale = 1f;
         LevelManager.Instance.RestartLevel();
     }
@@ -108,10 +119,5 @@ public sealed class GameManager : Singleton<GameManager>
 
     public static string ProgressionName(int levelIndex) => "Level_" + levelIndex.ToString(CultureInfo.InvariantCulture);
 
-    internal static void ClearRunListeners()
-    {
-        OnGameSuccess = null;
-        OnGameFail = null;
-        OnGameStart = null;
-    }
+    RunEvents Run => RunEvents.Of(GameObject.World);
 }

@@ -24,14 +24,17 @@ public sealed class UIManager : Singleton<UIManager>
     public GameObject gemPanel = null!;
     public GameObject settingsPanel = null!;
 
-    public static event Action? OnMissionProgress;
+    public static event Action? OnMissionProgress
+    {
+        add => RunEvents.Current.OnMissionProgress += value;
+        remove => RunEvents.Current.OnMissionProgress -= value;
+    }
 
     protected override void Awake()
     {
         GameManager.OnGameSuccess += ShowVictory;
         GameManager.OnGameFail += ShowFail;
         GameManager.OnGameStart += ShowPlay;
-        OnMissionProgress = null;
     }
 
     protected override void Start()
@@ -53,7 +56,7 @@ public sealed class UIManager : Singleton<UIManager>
     /// <summary>The home screen's start button.</summary>
     public void StartLevel() => GameManager.Instance.GameStart();
 
-    public void MissionProgress() => OnMissionProgress?.Invoke();
+    public void MissionProgress() => RunEvents.Of(GameObject.World).RaiseMissionProgress();
 
     void ShowVictory() => victoryPanel.SetActive(true);
 

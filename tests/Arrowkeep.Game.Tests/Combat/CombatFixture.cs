@@ -24,7 +24,6 @@ internal sealed class CombatFixture : IDisposable
     public CombatFixture(Action<Level>? layout = null, IRandomService? random = null, int levelIndex = 0,
         HeroBaseStats? hero = null, float levelMultiplier = 0f, float waveMultiplier = 0f)
     {
-        GameManager.ClearRunListeners();
         Host.Services.Store = Store;
         Host.Services.Random = random ?? new SeededRandom(7);
         Store.SetInt(SaveKeys.LevelIndex, levelIndex);
@@ -134,6 +133,5 @@ internal sealed class CombatFixture : IDisposable
     public void Dispose()
     {
         Host.World.LoadScene("Empty");
-        GameManager.ClearRunListeners();
     }
 }

@@ -119,15 +119,15 @@ public sealed class EnemySpawnerTests
     public void OrdinaryEnemiesAreScaledByWaveLevelAndDifficultyButTheBossIsNot()
     {
         int bossSignals = 0;
+        using var f = new CombatFixture(l =>
+        {
+            l.waves = [Wave(0.1f, ("A", 1)), Wave(0.1f, ("A", 1)), Wave(0.1f, ("A", 1)), Boss()];
+            l.isOpenLevelDifficult = true;
+            l.levelDifficultRate = 1.2f;
+        }, levelIndex: 4, levelMultiplier: 2f, waveMultiplier: 1f);
         EnemySpawner.OnBossSpawn += CountBoss;
         try
         {
-            using var f = new CombatFixture(l =>
-            {
-                l.waves = [Wave(0.1f, ("A", 1)), Wave(0.1f, ("A", 1)), Wave(0.1f, ("A", 1)), Boss()];
-                l.isOpenLevelDifficult = true;
-                l.levelDifficultRate = 1.2f;
-            }, levelIndex: 4, levelMultiplier: 2f, waveMultiplier: 1f);
             f.Frames(1);
             f.StartGame();
             var healths = new List<float>();

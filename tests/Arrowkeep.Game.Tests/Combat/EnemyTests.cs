@@ -90,7 +90,7 @@ public sealed class EnemyTests
         GameObject.Destroy(active.GameObject);
         GameObject.Destroy(inactive.GameObject);
         f.Frames(1);
-        GameManager.ClearRunListeners();                       // what leaving for the next run does
+        f.Host.World.LoadScene("Combat");                      // the next run
         var next = f.Spawn(CombatFixture.Grunt(), new Vector3(0f, 0f, 0.5f));
         f.Frames(1);
         f.Game.GameFail();
