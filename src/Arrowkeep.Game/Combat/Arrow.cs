@@ -24,10 +24,16 @@ public sealed class Arrow : Component
     public bool stunSkill;
     public float randomNo;
 
+    float builtArc;
+    int targetGeneration;
+
+    protected override void Awake() => builtArc = arcHeight;
+
     public void Seek(Transform enemyTarget, float damageAmount, bool fire, bool stun)
     {
         enemy = enemyTarget.GameObject.GetComponent<Enemy>();
         target = enemy != null ? enemy.body : enemyTarget;
+        targetGeneration = target.GameObject.Generation;
         randomNo = GameServices.Random.Range(-AimJitter, AimJitter);
         var aim = target.Position;
         targetPosition = aim + new Vector3(0f, randomNo, 0f);
@@ -42,11 +48,10 @@ public sealed class Arrow : Component
 
     protected override void Update()
     {
-        if (target.IsNullOrDestroyedTransform() && active)
+        if (active && TargetGone())
         {
-            // Nothing left to hit: hide it, and let it go with the frame so spent arrows do not pile up.
-            GameObject.SetActive(false);
-            GameObject.Destroy(GameObject);
+            // Nothing left to hit: hide it and let it go, so spent arrows do not pile up.
+            GameObject.Despawn(GameObject);
             return;
         }
         if (!active) return;
@@ -55,6 +60,21 @@ public sealed class Arrow : Component
         var next = ArcPoint(startPosition, targetPosition, progress, arcHeight);
         FlyTo(Transform, next);
         if (progress == 1f) Arrived(target);
+    }
+
+    // A pooled enemy that went back and came out again is another enemy.
+    bool TargetGone() => target.IsNullOrDestroyedTransform() || target!.GameObject.Generation != targetGeneration;
+
+    protected override void OnPoolReset()
+    {
+        target = null;
+        enemy = null;
+        arcHeight = builtArc;
+        damage = stepScale = progress = randomNo = 0f;
+        startPosition = targetPosition = Vector3.Zero;
+        active = true;
+        stunSkill = false;
+        targetGeneration = 0;
     }
 
     /// <summary>

@@ -22,6 +22,19 @@ public sealed class CannonBall : Component
     public float explosionRange;
     public int explosionLayer;
 
+    float builtArc;
+
+    protected override void Awake() => builtArc = arcHeight;
+
+    protected override void OnPoolReset()
+    {
+        target = null;
+        arcHeight = builtArc;
+        damage = stepScale = progress = 0f;
+        startPosition = targetStartPos = Vector3.Zero;
+        enemiesNearExplosion.Clear();
+    }
+
     public void Seek(Transform enemyTarget, float damageAmount)
     {
         target = enemyTarget;
@@ -57,7 +70,7 @@ public sealed class CannonBall : Component
         CombatHooks.Feedback.PlayParticle(ParticleType.CANNONBALLEXPLOSION, here);
         GameObject.SetActive(false);
         CombatHooks.Feedback.PlaySound(ClipType.Explosion, false, false);
-        // A spent ball is removed whether or not it hit anyone, so misses do not pile up hidden in the scene.
-        GameObject.Destroy(GameObject);
+        // A spent ball goes whether or not it hit anyone, so misses do not pile up hidden in the scene.
+        GameObject.Despawn(GameObject);
     }
 }

@@ -28,7 +28,7 @@ public sealed partial class Enemy
         endStun = EndStun;
         celebrate = () => myAnimator.SetTrigger("victory");
         sink = () => Tween.MoveY(Transform, -SinkDepth, SinkSeconds).SetRelative().SetEase(Ease.Linear).OnComplete(removeCorpse);
-        removeCorpse = () => GameObject.Destroy(GameObject);
+        removeCorpse = () => GameObject.Despawn(GameObject);
         bodyColor = () => myRenderer.Material.Color;
         setBodyColor = c => myRenderer.Material.Color = c;
     }

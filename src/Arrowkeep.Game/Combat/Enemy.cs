@@ -65,6 +65,7 @@ public sealed partial class Enemy : Component, IHitable
         heroNoticed = () => canDetect = false;
         heroLost = () => canDetect = true;
         CacheTweenCallbacks();
+        built = new BuiltValues(this);
     }
 
     // Listening to the game-fail notification, through the roster of active enemies.
@@ -90,7 +91,9 @@ public sealed partial class Enemy : Component, IHitable
         oldMovementSpeed = movementSpeed;
     }
 
-    protected override void OnDestroy()
+    protected override void OnDestroy() => StopWatchingHero();
+
+    void StopWatchingHero()
     {
         if (playerMovement.IsNullOrDestroyed()) return;
         playerMovement!.OnEnterAttackArea -= heroNoticed;

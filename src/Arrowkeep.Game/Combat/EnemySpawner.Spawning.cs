@@ -52,7 +52,7 @@ public partial class EnemySpawner
         float z = random.Range(-SpawnHalfDepth, SpawnHalfDepth);
         if (boss) x = 0f;
         CombatHooks.Feedback.PlayParticle(ParticleType.SPAWNENEMY, new Vector3(x, 0.1f, z));
-        var enemy = GameObject.Instantiate(template, new Vector3(x, 0f, z), FacingCastle).GetComponent<Enemy>()!;
+        var enemy = GameObject.Spawn(template, new Vector3(x, 0f, z), FacingCastle).GetComponent<Enemy>()!;
         if (boss) MakeBoss(enemy);
         else enemy.SetHealth(currentWaveIndex, levelIndex, difficultRate);
         aliveEnemiesCount++;

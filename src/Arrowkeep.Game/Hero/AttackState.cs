@@ -82,7 +82,7 @@ public sealed class AttackState : State
     /// <summary>The release frame of the shooting clip: one arrow at the nearest enemy with the damage of this moment.</summary>
     public void ShootArrow()
     {
-        var copy = GameObject.Instantiate(arrow, Transform.Position, Quaternion.Identity);
+        var copy = GameObject.Spawn(arrow, Transform.Position, Quaternion.Identity);
         var target = enemyDetect.closestEnemy;
         if (target.IsNullOrDestroyedTransform()) return;
         copy.GetComponent<Arrow>()!.Seek(target!, PlayerStat.Instance.TotalAttackDamage, fire, stun);

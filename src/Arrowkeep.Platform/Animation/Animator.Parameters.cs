@@ -100,6 +100,12 @@ public sealed partial class Animator
         int n = layout?.Parameters.Length ?? 0;
         ints = n == 0 ? Array.Empty<int>() : new int[n];
         floats = n == 0 ? Array.Empty<float>() : new float[n];
+        ResetParameterValues();
+    }
+
+    void ResetParameterValues()
+    {
+        int n = ints.Length;
         for (int i = 0; i < n; i++)
         {
             var p = layout!.Parameters[i];

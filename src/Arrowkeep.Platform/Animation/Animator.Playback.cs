@@ -98,12 +98,17 @@ public sealed partial class Animator
 
     void ResetPlayback()
     {
+        ClearPlayback();
+        behaviours = layout == null ? Array.Empty<StateMachineBehaviour[]>() : CreateBehaviours(layout);
+    }
+
+    void ClearPlayback()
+    {
         current = -1;
         stateTime = previousTime = 0f;
         enterPending = firstAdvance = entered = false;
         fadeDuration = 0f;
         bound = false;
-        behaviours = layout == null ? Array.Empty<StateMachineBehaviour[]>() : CreateBehaviours(layout);
     }
 
     static StateMachineBehaviour[][] CreateBehaviours(ControllerLayout layout)

@@ -77,6 +77,16 @@ public sealed partial class Animator : Component, ISlotted
 
     protected internal override void OnEnable() => AnimatorSystem.For(GameObject.World).Add(this);
 
+    /// <summary>Back in its pool: the default state and parameter values again, as a fresh animator starts.</summary>
+    protected internal override void OnPoolReset()
+    {
+        if (layout == null) return;
+        ResetParameterValues();
+        ClearPlayback();
+        if (layout.HasBehaviours) behaviours = CreateBehaviours(layout);
+        pose.Reset();
+    }
+
     protected internal override void OnDisable() => AnimatorSystem.For(GameObject.World).Remove(this);
 
     void WarnNoController()

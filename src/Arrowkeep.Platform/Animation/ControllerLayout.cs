@@ -37,6 +37,9 @@ internal sealed class ControllerLayout
     public string[] Functions { get; }
     public bool DrivesStickman { get; }
 
+    /// <summary>Some state has behaviours, so each animator makes its own.</summary>
+    public bool HasBehaviours => Array.Exists(States, static s => s.State.BehaviourFactories.Count > 0);
+
     public int ParameterIndex(string name) => parameterIndex.TryGetValue(name, out int i) ? i : -1;
     public int StateIndex(string name) => stateIndex.TryGetValue(name, out int i) ? i : -1;
 

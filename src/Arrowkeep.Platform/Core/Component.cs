@@ -54,6 +54,12 @@ public abstract class Component : EngineObject
     protected internal virtual void LateUpdate() { }
     protected internal virtual void OnDisable() { }
     protected internal virtual void OnDestroy() { }
+
+    /// <summary>
+    /// The object went back to its pool: it is inactive and laid out as built. Put back what this component
+    /// changed since it was built (values, handles, listeners), so that it comes out of the pool as new.
+    /// </summary>
+    protected internal virtual void OnPoolReset() { }
     protected internal virtual void OnTriggerEnter(Collider other) { }
     protected internal virtual void OnTriggerExit(Collider other) { }
     protected internal virtual void OnApplicationQuit() { }

@@ -3,7 +3,7 @@ using System.Reflection;
 
 namespace Arrowkeep.Platform;
 
-internal enum ComponentHook { Awake, OnEnable, Start, Update, LateUpdate, OnDisable, OnDestroy }
+internal enum ComponentHook { Awake, OnEnable, Start, Update, LateUpdate, OnDisable, OnDestroy, OnPoolReset }
 
 /// <summary>Which per-frame hooks a component type overrides, so the loop only visits components that do work.</summary>
 [Flags]

@@ -6,6 +6,7 @@ namespace Arrowkeep.Platform;
 public sealed class GameObject : EngineObject
 {
     internal readonly List<Component> components = new(4);
+    internal PooledInstance? pooledIn;
     bool activeSelf = true;
     string name;
 
@@ -47,6 +48,15 @@ public sealed class GameObject : EngineObject
             return !IsDestroyed;
         }
     }
+
+    /// <summary>
+    /// Rises each time the pooled copy this object belongs to goes back to its pool, so a reference kept from
+    /// before can tell it is another life. Always 0 for an object no pool made.
+    /// </summary>
+    public int Generation => pooledIn?.Generation ?? 0;
+
+    /// <summary>Part of a pooled copy that waits in its pool: no longer in play, as if destroyed.</summary>
+    public bool IsPooled => pooledIn is { Idle: true };
 
     public bool CompareTag(string tag) => string.Equals(Tag, tag, StringComparison.Ordinal);
 
@@ -202,6 +212,21 @@ public sealed class GameObject : EngineObject
         {
             world.EndConstruction(mark);
         }
+    }
+
+    /// <summary>A copy of the template from the world's pool of it: an idle one placed and activated, or a fresh one.</summary>
+    public static GameObject Spawn(Prefab prefab, Vector3 position, Quaternion rotation, Transform? parent = null)
+    {
+        var world = World.Current ?? throw new InvalidOperationException("No world is running.");
+        return world.Pools.For(prefab).Take(position, rotation, parent);
+    }
+
+    /// <summary>Puts a spawned copy back in its pool at once; an object no pool made is destroyed.</summary>
+    public static void Despawn(GameObject? obj)
+    {
+        if (obj == null) return;
+        if (obj.pooledIn?.Root == obj) obj.pooledIn.Pool.Return(obj);
+        else Destroy(obj);
     }
 
     /// <summary>Marks the object and its children; they are torn down at the end of the frame.</summary>

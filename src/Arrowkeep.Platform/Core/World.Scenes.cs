@@ -67,6 +67,7 @@ public sealed partial class World
                 Log.Error($"Scene teardown left {objects.Count} objects: something keeps creating objects while being destroyed.");
             startQueue.Clear();
             pendingWake.Clear();
+            Pools.Clear();
         }
         finally
         {

@@ -39,6 +39,7 @@ public sealed partial class World
         Routines = new RoutineScheduler(this);
         Tweens = new TweenEngine(this);
         Physics = new PhysicsWorld();
+        Pools = new PoolRegistry(this);
         AddSystem(FramePhase.Physics, Physics);
         Current = this;
         Created?.Invoke(this);
@@ -62,6 +63,9 @@ public sealed partial class World
     public RoutineScheduler Routines { get; }
     public TweenEngine Tweens { get; }
     public PhysicsWorld Physics { get; }
+
+    /// <summary>Pools of template copies, per template; a scene load drops them.</summary>
+    public PoolRegistry Pools { get; }
 
     /// <summary>Target frame rate the host should honour; 0 or less means uncapped.</summary>
     public int TargetFrameRate { get; set; } = 60;
@@ -201,6 +205,7 @@ public sealed partial class World
                 case ComponentHook.LateUpdate: c.LateUpdate(); break;
                 case ComponentHook.OnDisable: c.OnDisable(); break;
                 case ComponentHook.OnDestroy: c.OnDestroy(); break;
+                case ComponentHook.OnPoolReset: c.OnPoolReset(); break;
             }
         }
         catch (Exception e) when (ExceptionPolicy == ExceptionPolicy.LogAndContinue)

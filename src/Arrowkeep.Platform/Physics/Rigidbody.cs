@@ -117,6 +117,12 @@ public sealed class Rigidbody : Component
         GameObject.World.Physics.Register(this);
     }
 
+    protected internal override void OnPoolReset()
+    {
+        Sleep();
+        WakeUp();
+    }
+
     protected internal override void OnDestroy()
     {
         SetOnColliders(null);

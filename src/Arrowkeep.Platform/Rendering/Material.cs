@@ -65,9 +65,27 @@ public sealed class Material
         }
     }
 
+    /// <summary>Takes every value of <paramref name="other"/>, named as its copy.</summary>
+    public void CopyFrom(Material other)
+    {
+        if (!IsCopyName(Name, other.Name)) Name = other.Name + CopySuffix;
+        Color = other.Color;
+        Texture = other.Texture;
+        TextureOffset = other.TextureOffset;
+        TextureScale = other.TextureScale;
+        Lit = other.Lit;
+        floats.Clear();
+        foreach (var (k, v) in other.floats) floats[k] = v;
+    }
+
+    const string CopySuffix = " (copy)";
+
+    static bool IsCopyName(string name, string of) =>
+        name.Length == of.Length + CopySuffix.Length && name.StartsWith(of, StringComparison.Ordinal) && name.EndsWith(CopySuffix, StringComparison.Ordinal);
+
     public Material Clone()
     {
-        var m = new Material(Color, Name + " (copy)")
+        var m = new Material(Color, Name + CopySuffix)
         {
             Texture = Texture,
             TextureOffset = TextureOffset,

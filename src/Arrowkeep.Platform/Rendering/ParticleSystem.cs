@@ -126,6 +126,13 @@ public sealed class ParticleSystem : Renderer
         alive = 0;
     }
 
+    protected internal override void OnPoolReset()
+    {
+        base.OnPoolReset();
+        playTime = 0f;
+        emitDebt = 0f;
+    }
+
     protected internal override void Update() => Simulate(Time.DeltaTime);
 
     /// <summary>Advances emission and every particle by <paramref name="dt"/> seconds.</summary>

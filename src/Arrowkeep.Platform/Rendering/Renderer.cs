@@ -11,6 +11,8 @@ public abstract class Renderer : Component, IRenderListItem
 
     Material? shared;
     Material? own;
+    Material? built;
+    Material? spare;
 
     /// <summary>The material in use: the renderer's own copy if it has one, else the shared one.</summary>
     public Material SharedMaterial
@@ -26,7 +28,7 @@ public abstract class Renderer : Component, IRenderListItem
     /// <summary>The renderer's own material, copied from the shared one on first use. Changes affect this renderer only.</summary>
     public Material Material
     {
-        get => own ??= (shared ?? DefaultMaterial).Clone();
+        get => own ??= Copy(shared ?? DefaultMaterial);
         set => own = value.Clone();
     }
 
@@ -34,7 +36,26 @@ public abstract class Renderer : Component, IRenderListItem
 
     int IRenderListItem.RenderListIndex { get; set; } = -1;
 
+    protected internal override void Awake() => built = shared;
+
     protected internal override void OnEnable() => RenderRegistry.Of(GameObject.World).Add(this);
+
+    /// <summary>Back to the material it was built with. Its own copy is kept for the next one it needs, so a reused renderer copies no material.</summary>
+    protected internal override void OnPoolReset()
+    {
+        if (own != null) spare = own;
+        shared = built;
+        own = null;
+    }
+
+    Material Copy(Material from)
+    {
+        if (spare == null) return from.Clone();
+        var m = spare;
+        spare = null;
+        m.CopyFrom(from);
+        return m;
+    }
 
     protected internal override void OnDisable() => RenderRegistry.Of(GameObject.World).Remove(this);
 }

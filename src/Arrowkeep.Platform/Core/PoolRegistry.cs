@@ -1,0 +1,20 @@
+namespace Arrowkeep.Platform;
+
+/// <summary>The world's pools, one per template, made on first use and dropped when a scene is loaded.</summary>
+public sealed class PoolRegistry
+{
+    readonly World world;
+    readonly Dictionary<Prefab, PrefabPool> pools = new(ReferenceEqualityComparer.Instance);
+
+    internal PoolRegistry(World world) => this.world = world;
+
+    public PrefabPool For(Prefab prefab)
+    {
+        if (pools.TryGetValue(prefab, out var pool)) return pool;
+        pool = new PrefabPool(world, prefab);
+        pools[prefab] = pool;
+        return pool;
+    }
+
+    internal void Clear() => pools.Clear();
+}
