@@ -19,4 +19,5 @@ public class Recorder : Component
     protected internal override void LateUpdate() => Add("LateUpdate");
     protected internal override void OnDisable() { Add("OnDisable"); OnDisabled?.Invoke(this); }
     protected internal override void OnDestroy() { Add("OnDestroy"); OnDestroyed?.Invoke(this); }
+    protected internal override void OnPoolReset() => Add("OnPoolReset");
 }
