@@ -50,7 +50,7 @@ sealed class WindowHost
         clock.Start();
         if (!OpenWindow())
         {
-            Log.Error("Could not open a window (is there a display?); --headless runs the game without one.");
+            Log.Error(DisplayProbe.NoWindow);
             return 1;
         }
         var audio = RaylibAudioOutput.Open();
@@ -86,11 +86,21 @@ sealed class WindowHost
     /// <summary>False when there is no window to draw in; nothing else may touch raylib then.</summary>
     bool OpenWindow()
     {
-        if (!DisplayProbe.CanOpenWindow()) return false;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(options.Width, options.Height, "Arrowkeep");
-        if (!Raylib.IsWindowReady()) return false;
+        try
+        {
+            if (!DisplayProbe.CanOpenWindow()) return false;
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            WindowOpenWatch.Install();
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+            WindowOpenWatch.Opening(true);
+            Raylib.InitWindow(options.Width, options.Height, "Arrowkeep");
+            WindowOpenWatch.Opening(false);
+            if (!Raylib.IsWindowReady()) return false;
+        }
+        finally
+        {
+            DisplayProbe.Release();
+        }
         Raylib.SetWindowMinSize(180, 180);
         // Esc pauses the game; it must not close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
