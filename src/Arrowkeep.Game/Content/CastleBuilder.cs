@@ -38,10 +38,11 @@ public static class CastleBuilder
         var wall = Child(root, name, centre);
         wall.AddComponent<BoxCollider>(b => b.Size = size);
         Palette.Shape("Stones", PrimitiveMesh.Box, Vector3.Zero, size, Palette.Stone, wall.Transform);
-        // Merlons along the top, one every two wall thicknesses.
-        float step = size.Z > size.X ? 0f : 2.5f * size.Z;
-        if (step <= 0f) return;
-        int count = (int)(size.X / step);
+        // Merlons along the top, one every two wall thicknesses, spread further apart on a wall long for its thickness.
+        if (!(size.X >= size.Z) || !(size.Z > 0f)) return;
+        float step = 2.5f * size.Z;
+        int count = (int)Math.Clamp(size.X / step, 0f, DataLimits.MaxMerlonsPerWall);
+        if (count == DataLimits.MaxMerlonsPerWall) step = MathF.Max(step, size.X / count);
         for (int i = 0; i < count; i++)
         {
             float x = -size.X / 2f + step * (i + 0.5f);

@@ -1,3 +1,5 @@
+using static Arrowkeep.Game.Content.DataLimits;
+
 namespace Arrowkeep.Game.Content;
 
 /// <summary>The rules on castle.json: sizes that build a castle behind the spawn line with a gate to walk through.</summary>
@@ -5,12 +7,7 @@ internal static class CastleRules
 {
     public static void Validate(CastleData c, ProblemList p)
     {
-        p.Positive(c.wallThickness, "wallThickness");
-        p.Positive(c.wallHeight, "wallHeight");
-        p.Positive(c.halfWidth, "halfWidth");
-        p.Positive(c.depth, "depth");
-        p.Positive(c.gateWidth, "gateWidth");
-        p.Positive(c.castleTriggerDepth, "castleTriggerDepth");
+        ValidateSizes(c, p);
         p.Require(c.gateWidth < 2f * c.halfWidth - 2f * c.wallThickness, "gateWidth", "the gate must be narrower than the front wall");
         p.Require(c.castleTriggerXLeft < c.castleTriggerXRight, "castleTriggerXLeft", "must lie left of castleTriggerXRight");
         // Enemies follow the hero anywhere inside the field's fence, in line with the side walls.
@@ -25,5 +22,33 @@ internal static class CastleRules
         p.Require(c.fieldFarZ > GameDataValidator.SpawnHalfDepth, "fieldFarZ", "the field must reach beyond the spawn line");
         p.Require(Math.Abs(c.heroStartX) < c.halfWidth - c.wallThickness, "heroStartX", "the hero must start inside the field's fence");
         p.Require(c.heroStartZ > c.wallZ - c.depth && c.heroStartZ < c.fieldFarZ, "heroStartZ", "the hero must start on the field or in the castle");
+        p.Require(NavCells(c) <= MaxNavCells, "fieldHalfWidth",
+            $"the field and the castle would need {NavCells(c):0} cells of walkable ground, at most {MaxNavCells} are allowed");
+    }
+
+    static void ValidateSizes(CastleData c, ProblemList p)
+    {
+        p.InRange(c.wallThickness, MinSize, MaxWallThickness, "wallThickness");
+        p.InRange(c.wallHeight, MinSize, MaxWallHeight, "wallHeight");
+        p.InRange(c.halfWidth, MinCourtyard, MaxFieldExtent, "halfWidth");
+        p.InRange(c.depth, MinCourtyard, MaxFieldExtent, "depth");
+        p.InRange(c.gateWidth, MinGateWidth, MaxFieldExtent, "gateWidth");
+        p.InRange(c.castleTriggerDepth, MinSize, MaxTriggerDepth, "castleTriggerDepth");
+        p.InRange(c.wallZ, -MaxFieldExtent, 0f, "wallZ");
+        p.InRange(c.castleTriggerXLeft, -MaxFieldExtent, MaxFieldExtent, "castleTriggerXLeft");
+        p.InRange(c.castleTriggerXRight, -MaxFieldExtent, MaxFieldExtent, "castleTriggerXRight");
+        p.InRange(c.fieldFarZ, 0f, MaxFieldExtent, "fieldFarZ");
+        p.InRange(c.fieldHalfWidth, 0f, MaxFieldExtent, "fieldHalfWidth");
+        p.InRange(c.heroStartX, -MaxFieldExtent, MaxFieldExtent, "heroStartX");
+        p.InRange(c.heroStartZ, -MaxFieldExtent, MaxFieldExtent, "heroStartZ");
+        // The castle stands in a field that also runs on behind it: together they stay within the field's extent.
+        p.Require(c.wallZ - c.depth >= -MaxFieldExtent, "depth",
+            $"the back wall would stand at z {ProblemList.Num(c.wallZ - c.depth)}, beyond {ProblemList.Num(-MaxFieldExtent)}");
+        p.Require(c.halfWidth <= MaxSpansPerThickness * c.wallThickness, "wallThickness",
+            $"walls this thin for a castle {ProblemList.Num(2f * c.halfWidth)} wide: at least {ProblemList.Num(c.halfWidth / MaxSpansPerThickness)} is needed");
+        p.Require(c.depth <= MaxSpansPerThickness * c.wallThickness, "wallThickness",
+            $"walls this thin for a courtyard {ProblemList.Num(c.depth)} deep: at least {ProblemList.Num(c.depth / MaxSpansPerThickness)} is needed");
+        p.Require(2f * (c.halfWidth - c.wallThickness) >= MinCourtyard, "halfWidth",
+            $"the courtyard inside the side walls must be at least {ProblemList.Num(MinCourtyard)} wide");
     }
 }

@@ -42,11 +42,12 @@ public static class FenceBuilder
         var rail = alongZ ? new Vector3(extent.X * 0.4f, 0.02f, extent.Z) : new Vector3(extent.X, 0.02f, extent.Z * 0.4f);
         Palette.Shape("Rail", PrimitiveMesh.Box, new Vector3(0f, RailHeight, 0f), rail, Palette.Wood, go.Transform);
         float span = alongZ ? extent.Z : extent.X;
-        int posts = (int)(span / PostStep) + 1;
+        // One at each end at least; on a very long run they stand further apart.
+        int posts = (int)Math.Clamp(span / PostStep + 1, 2, DataLimits.MaxPostsPerFence);
         var post = new Vector3(0.025f, RailHeight + 0.01f, 0.025f);
         for (int i = 0; i < posts; i++)
         {
-            float along = -span / 2f + span * i / (posts - 1);
+            float along = span * ((float)i / (posts - 1) - 0.5f);
             var at = alongZ ? new Vector3(0f, post.Y / 2f, along) : new Vector3(along, post.Y / 2f, 0f);
             Palette.Shape("Post", PrimitiveMesh.Box, at, post, Palette.Wood, go.Transform);
         }

@@ -38,8 +38,27 @@ public static class GameDataLoader
         return Load(name =>
         {
             var path = Path.Combine(directory, name);
-            return File.Exists(path) ? File.ReadAllText(path) : null;
+            return File.Exists(path) ? ReadBounded(path) : null;
         });
+    }
+
+    /// <summary>The file's text, read no further than the largest level data can be.</summary>
+    static string ReadBounded(string path)
+    {
+        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        if (file.CanSeek && file.Length > DataLimits.MaxFileBytes) throw new DataFileTooLargeException(file.Length);
+        var bytes = new MemoryStream();
+        var buffer = new byte[81920];
+        int n;
+        while ((n = file.Read(buffer)) > 0)
+        {
+            bytes.Write(buffer, 0, n);
+            // A pipe or a file still growing has no length to look at first.
+            if (bytes.Length > DataLimits.MaxFileBytes) throw new DataFileTooLargeException(bytes.Length);
+        }
+        bytes.Position = 0;
+        using var reader = new StreamReader(bytes);
+        return reader.ReadToEnd();
     }
 
     /// <summary>Loads from any source of file texts; a null text is a missing file.</summary>
@@ -63,6 +82,11 @@ public static class GameDataLoader
     {
         string? text;
         try { text = readFile(file); }
+        catch (DataFileTooLargeException e)
+        {
+            problems.Add(new DataProblem(file, "", e.Message));
+            return null;
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             problems.Add(new DataProblem(file, "", "cannot be read: " + e.Message));
@@ -71,6 +95,12 @@ public static class GameDataLoader
         if (text == null)
         {
             problems.Add(new DataProblem(file, "", "the file is missing"));
+            return null;
+        }
+        // A text handed in by a caller is held to the same size as a file.
+        if (text.Length > DataLimits.MaxFileBytes)
+        {
+            problems.Add(new DataProblem(file, "", new DataFileTooLargeException(text.Length).Message));
             return null;
         }
         if (!JsonScan.Check(text, file, problems)) return null;

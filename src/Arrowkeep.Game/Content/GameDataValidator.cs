@@ -1,5 +1,6 @@
 using Arrowkeep.Game.Core;
 using Arrowkeep.Game.Content.Templates;
+using static Arrowkeep.Game.Content.DataLimits;
 
 namespace Arrowkeep.Game.Content;
 
@@ -18,28 +19,48 @@ public static class GameDataValidator
         EconomyFile? economy, HomeFile? home, CastleData? castle, List<DataProblem> problems)
     {
         if (levels != null) LevelRules.Validate(levels, enemies, castle, new ProblemList(problems, GameDataLoader.LevelsFileName));
-        if (enemies != null) ValidateEnemies(enemies, new ProblemList(problems, GameDataLoader.EnemiesFileName));
+        if (enemies != null) ValidateEnemies(enemies, castle, new ProblemList(problems, GameDataLoader.EnemiesFileName));
         if (hero != null) ValidateHero(hero, new ProblemList(problems, GameDataLoader.HeroFileName));
         if (economy != null) ValidateEconomy(economy, new ProblemList(problems, GameDataLoader.EconomyFileName));
         if (home != null) ValidateHome(home, new ProblemList(problems, GameDataLoader.HomeFileName));
         if (castle != null) CastleRules.Validate(castle, new ProblemList(problems, GameDataLoader.CastleFileName));
     }
 
-    static void ValidateEnemies(IReadOnlyDictionary<string, EnemyStats> enemies, ProblemList p)
+    static void ValidateEnemies(IReadOnlyDictionary<string, EnemyStats> enemies, CastleData? castle, ProblemList p)
     {
         p.Require(enemies.Count > 0, "", "no enemy is defined");
         foreach (var (name, e) in enemies)
         {
             p.Require(name.Trim().Length > 0, name, "an enemy needs a name");
-            p.Positive(e.health, $"{name}.health");
-            if (e.dummy) p.NotNegative(e.movementSpeed, $"{name}.movementSpeed");
-            else p.Positive(e.movementSpeed, $"{name}.movementSpeed");
-            p.NotNegative(e.attackDamage, $"{name}.attackDamage");
-            p.Require(e.coinValue >= 0, $"{name}.coinValue", $"must not be negative, found {e.coinValue}");
-            p.Positive(e.bodyScale, $"{name}.bodyScale");
-            p.Positive(e.spawnScale, $"{name}.spawnScale");
+            p.ShortText(name, name);
+            p.Positive(e.health, $"{name}.health", MaxHealth);
+            p.InRange(e.attackDamage, 0f, MaxDamage, $"{name}.attackDamage");
+            p.InRange(e.coinValue, 0, MaxCoinValue, $"{name}.coinValue");
+            p.InRange(e.bodyScale, MinBodyScale, MaxBodyScale, $"{name}.bodyScale");
+            p.InRange(e.spawnScale, MinBodyScale, MaxBodyScale, $"{name}.spawnScale");
+            ValidateSpeed(name, e, castle, p);
             ValidateColor(e.color, $"{name}.color", p);
         }
+    }
+
+    /// <summary>An enemy that walks reaches the castle in time and cannot step through its battered volume.</summary>
+    static void ValidateSpeed(string name, EnemyStats e, CastleData? castle, ProblemList p)
+    {
+        string field = $"{name}.movementSpeed";
+        if (e.dummy)
+        {
+            p.NotNegative(e.movementSpeed, field);
+            return;
+        }
+        p.Positive(e.movementSpeed, field);
+        // Without a readable castle the speed has no measure; the castle's own problems are listed instead.
+        if (castle == null || castle.castleTriggerDepth is < MinSize or > MaxTriggerDepth || castle.wallZ is < -MaxFieldExtent or > 0f) return;
+        if (!(e.movementSpeed > 0f) || e.bodyScale is < MinBodyScale or > MaxBodyScale) return;
+        float fastest = MaxEnemySpeed(castle.castleTriggerDepth, e.bodyScale), slowest = MinEnemySpeed(castle);
+        p.Require(e.movementSpeed <= fastest, field,
+            $"an enemy this fast steps past the castle's battered volume ({GameDataLoader.CastleFileName} castleTriggerDepth) in one frame: at most {ProblemList.Num(fastest)}, found {ProblemList.Num(e.movementSpeed)}");
+        p.Require(e.movementSpeed >= slowest, field,
+            $"an enemy this slow takes more than {MaxWalkSeconds:0} s to reach the castle: at least {ProblemList.Num(slowest)}, found {ProblemList.Num(e.movementSpeed)}");
     }
 
     static void ValidateColor(float[] color, string field, ProblemList p)
@@ -55,22 +76,24 @@ public static class GameDataValidator
 
     static void ValidateHero(HeroFile hero, ProblemList p)
     {
+        var h = hero.hero;
         // Gear, skill tree and upgrades add nothing yet, so the total reload delay is the base value.
-        p.Require(hero.hero.basePlayerAttackSpeed > 0f, "hero.basePlayerAttackSpeed",
-            $"the total attack speed (a delay in seconds) must stay above 0, found {ProblemList.Num(hero.hero.basePlayerAttackSpeed)}");
-        p.Positive(hero.hero.basePlayerAttackDamage, "hero.basePlayerAttackDamage");
-        p.Positive(hero.hero.basePlayerAttackRange, "hero.basePlayerAttackRange");
-        p.Positive(hero.hero.movementSpeed, "hero.movementSpeed");
-        p.Require(hero.hero.detectInterval >= 1, "hero.detectInterval", $"must be at least 1, found {hero.hero.detectInterval}");
+        p.Require(h.basePlayerAttackSpeed > 0f, "hero.basePlayerAttackSpeed",
+            $"the total attack speed (a delay in seconds) must stay above 0, found {ProblemList.Num(h.basePlayerAttackSpeed)}");
+        if (h.basePlayerAttackSpeed > 0f) p.InRange(h.basePlayerAttackSpeed, MinReload, MaxReload, "hero.basePlayerAttackSpeed");
+        p.Positive(h.basePlayerAttackDamage, "hero.basePlayerAttackDamage", MaxDamage);
+        p.InRange(h.basePlayerAttackRange, MinSize, MaxFieldExtent, "hero.basePlayerAttackRange");
+        p.InRange(h.movementSpeed, MinHeroSpeed, MaxHeroSpeed, "hero.movementSpeed");
+        p.InRange(h.detectInterval, 1, MaxDetectInterval, "hero.detectInterval");
         ValidateProjectile(hero.arrow, "arrow", p);
         ValidateProjectile(hero.cannonball, "cannonball", p);
     }
 
     static void ValidateProjectile(ProjectileStats s, string name, ProblemList p)
     {
-        p.Positive(s.speed, $"{name}.speed");
-        p.NotNegative(s.arcHeight, $"{name}.arcHeight");
-        p.Positive(s.explosionRange, $"{name}.explosionRange");
+        p.InRange(s.speed, MinProjectileSpeed, MaxProjectileSpeed, $"{name}.speed");
+        p.InRange(s.arcHeight, 0f, MaxArcHeight, $"{name}.arcHeight");
+        p.InRange(s.explosionRange, MinSize, MaxExplosionRange, $"{name}.explosionRange");
     }
 
     static void ValidateEconomy(EconomyFile economy, ProblemList p)
@@ -78,6 +101,8 @@ public static class GameDataValidator
         string coins = economy.money.currencyName, gems = economy.gem.currencyName;
         p.Require(coins.Trim().Length > 0, "money.currencyName", "the coins need a store key");
         p.Require(gems.Trim().Length > 0, "gem.currencyName", "the gems need a store key");
+        p.ShortText(coins, "money.currencyName");
+        p.ShortText(gems, "gem.currencyName");
         p.Require(coins != gems, "gem.currencyName", $"coins and gems must be kept under two different names, both are \"{gems}\"");
         foreach (var (field, name) in new[] { ("money.currencyName", coins), ("gem.currencyName", gems) })
             p.Require(!SaveKeys.IsReserved(name), field, $"\"{name}\" is already a saved key of the game");
@@ -88,8 +113,10 @@ public static class GameDataValidator
         var looks = home.homeLevelBackgrounds;
         p.Require(looks.Length >= HomeLookCount, "homeLevelBackgrounds",
             $"at least {HomeLookCount} home-screen looks are needed (level indices 0 to 5), found {looks.Length}");
+        p.AtMost(looks.Length, MaxHomeLooks, "homeLevelBackgrounds", "home-screen looks");
         for (int i = 0; i < looks.Length; i++)
         {
+            p.ShortText(looks[i].levelText, $"homeLevelBackgrounds[{i}].levelText");
             p.Require(looks[i].levelText.Trim().Length > 0, $"homeLevelBackgrounds[{i}].levelText", "the title line is empty");
             p.Require(Enum.IsDefined(looks[i].levelBG), $"homeLevelBackgrounds[{i}].levelBG", $"{(int)looks[i].levelBG} is not a background");
         }

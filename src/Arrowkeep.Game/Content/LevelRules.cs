@@ -1,4 +1,5 @@
 using Arrowkeep.Game.Content.Templates;
+using static Arrowkeep.Game.Content.DataLimits;
 
 namespace Arrowkeep.Game.Content;
 
@@ -11,15 +12,20 @@ internal static class LevelRules
             $"at least {GameDataValidator.FixedLayoutCount} fixed layouts are needed (level indices 0 to 5), found {file.levels.Length}");
         p.Require(file.randomLevels.Length >= GameDataValidator.RandomLayoutCount, "randomLevels",
             $"at least {GameDataValidator.RandomLayoutCount} random layouts are needed, found {file.randomLevels.Length}");
-        p.NotNegative(file.enemyHealthLevelMultiplier, "enemyHealthLevelMultiplier");
-        p.NotNegative(file.enemyHealthWaveMultiplier, "enemyHealthWaveMultiplier");
+        p.AtMost(file.levels.Length, MaxLayouts, "levels", "fixed layouts");
+        p.AtMost(file.randomLevels.Length, MaxLayouts, "randomLevels", "random layouts");
+        p.InRange(file.enemyHealthLevelMultiplier, 0f, MaxHealthStep, "enemyHealthLevelMultiplier");
+        p.InRange(file.enemyHealthWaveMultiplier, 0f, MaxHealthStep, "enemyHealthWaveMultiplier");
         for (int i = 0; i < file.levels.Length; i++) ValidateLevel(file.levels[i], $"levels[{i}]", enemies, castle, p);
         for (int i = 0; i < file.randomLevels.Length; i++) ValidateLevel(file.randomLevels[i], $"randomLevels[{i}]", enemies, castle, p);
     }
 
     static void ValidateLevel(LevelData level, string path, IReadOnlyDictionary<string, EnemyStats>? enemies, CastleData? castle, ProblemList p)
     {
-        p.Positive(level.castleHealth, path + ".castleHealth");
+        p.Positive(level.castleHealth, path + ".castleHealth", MaxHealth);
+        p.InRange(level.passZValue, -MaxFieldExtent, MaxFieldExtent, path + ".passZValue");
+        p.InRange(level.enemySpawnXLeft, -MaxFieldExtent, MaxFieldExtent, path + ".enemySpawnXLeft");
+        p.InRange(level.enemySpawnXRight, -MaxFieldExtent, MaxFieldExtent, path + ".enemySpawnXRight");
         p.Require(level.enemySpawnXLeft <= level.enemySpawnXRight, path + ".enemySpawnXLeft",
             $"{ProblemList.Num(level.enemySpawnXLeft)} lies right of enemySpawnXRight {ProblemList.Num(level.enemySpawnXRight)}");
         // This build has no tutorial script, so a tutorial level would never run a wave nor end.
@@ -32,10 +38,9 @@ internal static class LevelRules
     static void ValidateDifficulty(LevelData level, string path, ProblemList p)
     {
         if (!level.isOpenLevelDifficult) return;
-        p.Positive(level.levelDifficultRate, path + ".levelDifficultRate");
-        p.NotNegative(level.levelDifficultDowngradeRate, path + ".levelDifficultDowngradeRate");
-        p.Require(level.leveldifficultTryCount >= 0, path + ".leveldifficultTryCount",
-            $"must not be negative, found {level.leveldifficultTryCount}");
+        p.Positive(level.levelDifficultRate, path + ".levelDifficultRate", MaxDifficultRate);
+        p.InRange(level.levelDifficultDowngradeRate, 0f, MaxDifficultRate, path + ".levelDifficultDowngradeRate");
+        p.InRange(level.leveldifficultTryCount, 0, MaxTryCount, path + ".leveldifficultTryCount");
     }
 
     /// <summary>Every enemy walks straight ahead, so the castle's battered volume must cover every spawn x (a boss spawns at 0).</summary>
@@ -58,17 +63,38 @@ internal static class LevelRules
         }
         if (!level.isTutorialLevel)
             p.Require(waves[^1].bossWave, $"{path}.waves[{waves.Length - 1}].bossWave", "the last wave of a level must be a boss wave");
+        p.AtMost(waves.Length, MaxWaves, path + ".waves", "waves");
         for (int w = 0; w < waves.Length; w++) ValidateWave(waves[w], $"{path}.waves[{w}]", enemies, p);
+        double spawning = SpawnSeconds(waves);
+        p.Require(spawning <= MaxLevelSpawnSeconds, path + ".waves",
+            $"the waves take {spawning:0} s to spawn, a level may take at most {MaxLevelSpawnSeconds:0} s");
     }
 
-    /// <summary>Far beyond any wave worth playing, and well inside what the spawner's count can hold.</summary>
-    public const int MaxWaveEnemies = 10000;
+    /// <summary>A wave waits one interval after each of its enemies; a boss wave spawns its boss alone. A wave over the cap is refused on its own.</summary>
+    static double SpawnSeconds(WaveData[] waves)
+    {
+        double seconds = 0;
+        foreach (var wave in waves)
+        {
+            long count = EnemyCount(wave);
+            if (!wave.bossWave && count <= MaxWaveEnemies) seconds += count * (double)Math.Max(wave.spawnInterval, 0f);
+        }
+        return seconds;
+    }
+
+    static long EnemyCount(WaveData wave)
+    {
+        long total = 0;
+        foreach (var group in wave.enemies) total += Math.Max(group.count, 0);
+        return total;
+    }
 
     static void ValidateWave(WaveData wave, string path, IReadOnlyDictionary<string, EnemyStats>? enemies, ProblemList p)
     {
         p.Positive(wave.spawnInterval, path + ".spawnInterval");
-        long total = 0;
-        foreach (var group in wave.enemies) total += Math.Max(group.count, 0);
+        if (wave.spawnInterval > 0f) p.InRange(wave.spawnInterval, MinSpawnInterval, MaxSpawnInterval, path + ".spawnInterval");
+        p.AtMost(wave.enemies.Length, MaxGroups, path + ".enemies", "enemy groups");
+        long total = EnemyCount(wave);
         p.Require(total <= MaxWaveEnemies, path + ".enemies", $"a wave can hold at most {MaxWaveEnemies} enemies, found {total}");
         if (wave.enemies.Length == 0)
             p.Add(path + ".enemies", wave.bossWave ? "a boss wave needs at least one enemy" : "a wave needs at least one enemy group");

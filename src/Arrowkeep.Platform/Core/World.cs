@@ -47,8 +47,11 @@ public sealed partial class World
 
     public ExceptionPolicy ExceptionPolicy { get; set; } = ExceptionPolicy.Rethrow;
 
+    /// <summary>The longest frame a world runs unless told otherwise.</summary>
+    public const float DefaultMaxFrameTime = 0.1f;
+
     /// <summary>Real frame times are clamped to this before scaling, so a stall never makes the game jump far.</summary>
-    public float MaxFrameTime { get; set; } = 0.1f;
+    public float MaxFrameTime { get; set; } = DefaultMaxFrameTime;
 
     public TimeState Time { get; } = new();
 

@@ -23,11 +23,15 @@ internal sealed partial class NavGrid
 
     public void Build(Vector2 min, Vector2 max, float cellSize, float groundY, float radius, List<Footprint> obstacles)
     {
+        var extent = max - min;
+        if (!float.IsFinite(extent.X) || !float.IsFinite(extent.Y) || !float.IsFinite(min.X) || !float.IsFinite(min.Y))
+            throw new ArgumentOutOfRangeException(nameof(max), $"A walkable grid needs a finite extent, found {min} to {max}.");
+        cellSize = CellSizeWithin(extent, cellSize);
         CellSize = cellSize;
         GroundY = groundY;
         Origin = min;
-        Width = Math.Max(1, (int)MathF.Ceiling((max.X - min.X) / cellSize - 1e-4f));
-        Height = Math.Max(1, (int)MathF.Ceiling((max.Y - min.Y) / cellSize - 1e-4f));
+        Width = CellsAlong(extent.X, cellSize);
+        Height = CellsAlong(extent.Y, cellSize);
         if (region.Length < CellCount)
         {
             region = new int[CellCount];
@@ -38,6 +42,19 @@ internal sealed partial class NavGrid
         LabelRegions();
         BuildJumpTables();
     }
+
+    /// <summary>The cell size itself, or a coarser one when a surface that large would need more than <see cref="NavSurface.MaxCells"/>.</summary>
+    static float CellSizeWithin(Vector2 extent, float cellSize)
+    {
+        double area = Math.Max(extent.X, 0f) * (double)Math.Max(extent.Y, 0f);
+        cellSize = Math.Max(cellSize, (float)Math.Sqrt(area / NavSurface.MaxCells));
+        while (Cells(extent.X, cellSize) * Cells(extent.Y, cellSize) > NavSurface.MaxCells) cellSize *= 1.05f;
+        return cellSize;
+    }
+
+    static double Cells(float length, float cellSize) => Math.Max(1.0, Math.Ceiling(length / (double)cellSize - 1e-4));
+
+    static int CellsAlong(float length, float cellSize) => (int)Math.Min(Cells(length, cellSize), NavSurface.MaxCells);
 
     public void Clear()
     {

@@ -19,7 +19,12 @@ public sealed class NavSurface : Component
     public Vector3 Center { get; set; }
 
     /// <summary>Side of one grid cell. A quarter of a stickman's height by default.</summary>
-    public float CellSize { get; set; } = 0.05f;
+    public float CellSize { get; set; } = DefaultCellSize;
+
+    public const float DefaultCellSize = 0.05f;
+
+    /// <summary>A surface never holds more cells than this; a larger one is built with coarser cells.</summary>
+    public const int MaxCells = 1 << 20;
 
     /// <summary>How far agents keep from obstacles and from the surface's edge.</summary>
     public float AgentRadius { get; set; } = 0.04f;

@@ -84,6 +84,8 @@ public class LevelDataValidationTests
     {
         var result = new DataFiles().Edit(Levels, n =>
         {
+            // Spawned as fast as allowed, so a full wave stays within a level's spawning time.
+            n["levels"]![0]!["waves"]![0]!["spawnInterval"] = DataLimits.MinSpawnInterval;
             var groups = n["levels"]![0]!["waves"]![0]!["enemies"]!.AsArray();
             groups[0]!["count"] = first;
             if (second > 0) groups.Add(new JsonObject { ["enemy"] = "grunt", ["count"] = second });

@@ -11,7 +11,10 @@ namespace Arrowkeep.Game.Content.Templates;
 public static class EnemyTemplate
 {
     public const float Height = 0.2f;
-    static readonly Vector3 BoxSize = new(0.08f, Height, 0.06f);
+    /// <summary>Depth of the body's box along its walk, at body scale 1.</summary>
+    public const float BodyDepth = 0.06f;
+
+    static readonly Vector3 BoxSize = new(0.08f, Height, BodyDepth);
 
     public static Prefab Create(string name, EnemyStats stats)
     {

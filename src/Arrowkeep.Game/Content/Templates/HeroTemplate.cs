@@ -11,6 +11,9 @@ namespace Arrowkeep.Game.Content.Templates;
 /// <summary>Builds the hero: movement and states, his values, his search, his bow and his range ring.</summary>
 public static class HeroTemplate
 {
+    /// <summary>The hero's body radius at the walls.</summary>
+    public const float Radius = 0.04f;
+
     static readonly Material Body = new(new Color(0.15f, 0.35f, 0.9f), "Hero");
     static readonly Material Wood = new(new Color(0.45f, 0.28f, 0.1f), "Bow");
     static readonly Material Ring = new(new Color(1f, 0.95f, 0.4f, 0.8f), "Range ring") { Lit = false };
@@ -56,7 +59,7 @@ public static class HeroTemplate
         });
         root.AddComponent<CharacterMover>(c =>
         {
-            c.Radius = 0.04f;
+            c.Radius = Radius;
             c.Height = 0.2f;
             c.Center = new Vector3(0f, 0.1f, 0f);
         });
