@@ -44,8 +44,7 @@ public sealed class RenderBench : IBench
         var coldStarts = ColdStarts(3);
         // The demo loads first (the game scene wants its level data) and the bench field replaces it at once.
         var options = new DesktopOptions { Bench = true, Width = 540, Height = 960, Scene = SceneCatalog.Demo, DataDir = Path.Combine(Path.GetTempPath(), "arrowkeep-bench") };
-        RenderPasses.AddOverlay(new RenderBenchHud());
-        var host = new WindowHost(options) { Times = hostTimes, OnReady = Ready, OnFrame = Step };
+        var host = new WindowHost(options) { Times = hostTimes, OnReady = Ready, OnFrame = Step, ExtraOverlays = [new RenderBenchHud()] };
         host.Run();
         Console.WriteLine($"render bench, 540x960, vsync off, wall time per frame including the swap; {Rounds} rounds of " +
             $"{MeasuredPerRound} frames per scene after {Warmup} warm-up frames each ({Rounds * MeasuredPerRound} frames per row)");

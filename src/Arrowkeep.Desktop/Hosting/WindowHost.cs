@@ -30,6 +30,9 @@ sealed class WindowHost
     /// <summary>Wall time of each whole frame (input, update, drawing and the swap), when given.</summary>
     public FrameTimes? Times { get; init; }
 
+    /// <summary>Overlay passes drawn before the UI's, such as the bench's read-out.</summary>
+    public IReadOnlyList<IOverlayPass> ExtraOverlays { get; init; } = [];
+
     /// <summary>Called after the first scene is built and before the first frame (the bench adds its crowd here).</summary>
     public Action<World>? OnReady { get; init; }
 
@@ -53,16 +56,17 @@ sealed class WindowHost
             Log.Error(DisplayProbe.NoWindow);
             return 1;
         }
+        var input = new RaylibInput();
+        var world = new World(input);
         var audio = RaylibAudioOutput.Open();
         if (audio != null)
         {
             audio.Preload(SoundBank.All());
             AudioDevice.Output = audio;
         }
-        var input = new RaylibInput();
-        var world = new World(input);
         var renderer = new SceneRenderer { DefaultCameraTarget = GameScene.FindHero };
-        var ui = UiRenderer.Install();
+        foreach (var pass in ExtraOverlays) renderer.Passes.AddOverlay(pass);
+        var ui = UiRenderer.Install(world, renderer.Passes);
         try
         {
             using var services = GameSetup.Prepare(world, options);

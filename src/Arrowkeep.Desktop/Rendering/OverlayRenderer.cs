@@ -12,14 +12,17 @@ sealed class OverlayRenderer : IDisposable
 {
     const float ReferenceHeight = 960f;
     readonly Font font = Raylib.GetFontDefault();
+    readonly RenderPasses passes;
+
+    public OverlayRenderer(RenderPasses passes) => this.passes = passes;
 
     public void Draw(World world, Camera? camera, int width, int height)
     {
         float scale = height / ReferenceHeight;
         if (camera != null) DrawLabels(world, camera, new Vector2(width, height), scale);
         DrawJoystick(world);
-        var passes = RenderPasses.Overlays;
-        for (int i = 0; i < passes.Count; i++) passes[i].Draw(world, width, height);
+        var overlays = passes.Overlays;
+        for (int i = 0; i < overlays.Count; i++) overlays[i].Draw(world, width, height);
         var pause = world.GetSystem<PauseControl>();
         if (pause is { Paused: true }) DrawPaused(width, height, scale);
     }

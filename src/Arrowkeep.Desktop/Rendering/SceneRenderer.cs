@@ -24,17 +24,20 @@ sealed unsafe class SceneRenderer : IDisposable
     readonly InstanceBatch[] batches;
     readonly Matrix4x4[] joints = new Matrix4x4[StickmanPose.JointCount];
     readonly List<MeshRenderer> textured = new();
-    readonly OverlayRenderer overlay = new();
+    readonly OverlayRenderer overlay;
     readonly CrowdBatch crowd;
 
     public SceneRenderer()
     {
+        overlay = new OverlayRenderer(Passes);
         batches = new InstanceBatch[Enum.GetValues<MeshKind>().Length];
         for (int i = 0; i < batches.Length; i++) batches[i] = new InstanceBatch();
         crowd = new CrowdBatch(shaders.Crowd);
     }
 
 
+
+    public RenderPasses Passes { get; } = new();
 
     /// <summary>What the default camera follows when a scene has no camera of its own.</summary>
     public Func<Arrowkeep.Platform.Transform?>? DefaultCameraTarget { get; init; }
@@ -68,7 +71,7 @@ sealed unsafe class SceneRenderer : IDisposable
         DrawCrowd(reg, camera, aspect);
         DrawTextured();
         LineBands.Draw(reg.Lines);
-        var passes = RenderPasses.WorldPasses;
+        var passes = Passes.WorldPasses;
         for (int i = 0; i < passes.Count; i++) passes[i].Draw(world, camera);
         Raylib.EndMode3D();
         Rlgl.EnableBackfaceCulling();

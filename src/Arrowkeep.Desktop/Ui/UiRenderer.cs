@@ -16,16 +16,26 @@ sealed class UiRenderer : IOverlayPass, IWorldPass, IDisposable
 {
     readonly UiFont font = new();
     readonly UiTextures textures = new();
+    readonly UiSystem ui;
+    readonly RenderPasses passes;
     int activeClip = -1;
 
-    UiRenderer() => UiSystem.TextMeasurer = font;
-
-    /// <summary>Loads the font and textures (the window must exist) and adds the UI to every frame's passes.</summary>
-    public static UiRenderer Install()
+    UiRenderer(UiSystem ui, RenderPasses passes)
     {
-        var r = new UiRenderer();
-        RenderPasses.AddWorld(r);
-        RenderPasses.AddOverlay(r);
+        this.ui = ui;
+        this.passes = passes;
+        ui.TextMeasurer = font;
+    }
+
+    /// <summary>
+    /// Loads the font and textures (the window must exist), makes the font the world's text measurer and adds
+    /// the UI to the renderer's passes.
+    /// </summary>
+    public static UiRenderer Install(World world, RenderPasses passes)
+    {
+        var r = new UiRenderer(UiSystem.For(world), passes);
+        passes.AddWorld(r);
+        passes.AddOverlay(r);
         return r;
     }
 
@@ -147,9 +157,9 @@ sealed class UiRenderer : IOverlayPass, IWorldPass, IDisposable
 
     public void Dispose()
     {
-        RenderPasses.RemoveWorld(this);
-        RenderPasses.RemoveOverlay(this);
-        if (UiSystem.TextMeasurer == font) UiSystem.TextMeasurer = FixedTextMeasurer.Instance;
+        passes.RemoveWorld(this);
+        passes.RemoveOverlay(this);
+        if (ui.TextMeasurer == font) ui.TextMeasurer = FixedTextMeasurer.Instance;
         textures.Dispose();
         font.Dispose();
     }

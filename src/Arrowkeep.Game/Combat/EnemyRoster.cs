@@ -7,21 +7,24 @@ namespace Arrowkeep.Game.Combat;
 /// The active enemies, which all celebrate when the castle falls. They listen to the game-fail notification
 /// as one listener: a multicast delegate copies every listener on each add and remove, so with thousands of
 /// enemies every spawn and every death would cost in proportion to the crowd. The roster joins the
-/// notification with its first enemy and leaves it with its last, so a run that clears the notification's
-/// listeners before a reload also takes the roster off, as it would take off each enemy.
+/// notification with its first enemy and leaves it with its last. Each scene has its own, which goes with it.
 /// </summary>
-internal static class EnemyRoster
+internal sealed class EnemyRoster
 {
-    static readonly List<Enemy> active = new();
-    static readonly Action celebrate = Celebrate;
-    static Enemy[] raising = new Enemy[64];
-    static bool listening;
+    readonly List<Enemy> active = new();
+    readonly Action celebrate;
+    Enemy[] raising = new Enemy[64];
+    bool listening;
 
-    static EnemyRoster() => World.Created += _ => Forget();
+    EnemyRoster() => celebrate = Celebrate;
 
-    public static int Count => active.Count;
+    public static void Join(Enemy enemy) => Of(enemy).Add(enemy);
 
-    public static void Join(Enemy enemy)
+    public static void Leave(Enemy enemy) => Of(enemy).Remove(enemy);
+
+    static EnemyRoster Of(Enemy enemy) => enemy.GameObject.World.Scene.GetOrAdd(static () => new EnemyRoster());
+
+    void Add(Enemy enemy)
     {
         if (enemy.rosterIndex >= 0) return;
         enemy.rosterIndex = active.Count;
@@ -31,7 +34,7 @@ internal static class EnemyRoster
         listening = true;
     }
 
-    public static void Leave(Enemy enemy)
+    void Remove(Enemy enemy)
     {
         int i = enemy.rosterIndex;
         if (i < 0 || i >= active.Count || active[i] != enemy) return;
@@ -46,7 +49,7 @@ internal static class EnemyRoster
     }
 
     // The enemies active when the castle fell celebrate; one that leaves meanwhile is skipped.
-    static void Celebrate()
+    void Celebrate()
     {
         int n = active.Count;
         if (raising.Length < n) raising = new Enemy[Math.Max(n, raising.Length * 2)];
@@ -57,12 +60,5 @@ internal static class EnemyRoster
             raising[i] = null!;
             if (e.rosterIndex >= 0) e.Victory();
         }
-    }
-
-    static void Forget()
-    {
-        foreach (var e in active) e.rosterIndex = -1;
-        active.Clear();
-        listening = false;
     }
 }

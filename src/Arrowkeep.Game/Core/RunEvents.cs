@@ -17,7 +17,7 @@ public sealed class RunEvents
     public event Action? OnBossSpawn;
 
     /// <summary>The run of the current world's loaded scene.</summary>
-    public static RunEvents Current => Of(World.Current ?? throw new InvalidOperationException("No world is running."));
+    public static RunEvents Current => Of(World.Running);
 
     public static RunEvents Of(World world) => world.Scene.GetOrAdd(static () => new RunEvents());
 

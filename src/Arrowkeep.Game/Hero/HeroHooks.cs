@@ -2,10 +2,22 @@ using Arrowkeep.Platform;
 
 namespace Arrowkeep.Game.Hero;
 
-/// <summary>Where the hero reaches the hero-upgrade panel; it puts itself here when it exists. Every world starts without one.</summary>
+/// <summary>
+/// Where the hero reaches the hero-upgrade panel; it puts itself here when it exists. What is set belongs to
+/// the loaded scene: every scene starts without one.
+/// </summary>
 public static class HeroHooks
 {
-    static HeroHooks() => World.Created += _ => Upgrades = new NoHeroUpgrades();
+    public static IHeroUpgrades Upgrades
+    {
+        get => Current.Upgrades;
+        set => Current.Upgrades = value ?? new NoHeroUpgrades();
+    }
 
-    public static IHeroUpgrades Upgrades { get; set; } = new NoHeroUpgrades();
+    static Set Current => World.Running.Scene.GetOrAdd(static () => new Set());
+
+    sealed class Set
+    {
+        public IHeroUpgrades Upgrades = new NoHeroUpgrades();
+    }
 }

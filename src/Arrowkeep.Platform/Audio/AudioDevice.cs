@@ -1,13 +1,17 @@
 namespace Arrowkeep.Platform.Audio;
 
-/// <summary>The process's audio output. The desktop host sets it once the device is open; tests set a scripted one.</summary>
+/// <summary>
+/// The current world's audio output. The desktop host sets its world's once the device is open; tests set a
+/// scripted one. A world nobody gave one plays silently.
+/// </summary>
 public static class AudioDevice
 {
-    static IAudioOutput output = new SilentAudioOutput();
-
     public static IAudioOutput Output
     {
-        get => output;
-        set => output = value ?? new SilentAudioOutput();
+        get => Of(World.Running);
+        set => World.Running.Registry.Set<IAudioOutput>(value ?? new SilentAudioOutput());
     }
+
+    public static IAudioOutput Of(World world) =>
+        world.Registry.TryGet<IAudioOutput>(out var output) ? output : world.Registry.Add<IAudioOutput>(new SilentAudioOutput());
 }

@@ -25,7 +25,7 @@ public sealed class AudioSource : Component
     {
         if (Clip == null) return;
         Stop();
-        mainVoice = AudioDevice.Output.Play(Clip, Volume, Pitch);
+        mainVoice = AudioDevice.Of(GameObject.World).Play(Clip, Volume, Pitch);
         mainEnd = Now + Duration(Clip);
     }
 
@@ -33,7 +33,7 @@ public sealed class AudioSource : Component
     public void Stop()
     {
         // Once the sound is over its voice may already carry another play, which must go on.
-        if (mainVoice >= 0 && Now < mainEnd) AudioDevice.Output.Stop(mainVoice);
+        if (mainVoice >= 0 && Now < mainEnd) AudioDevice.Of(GameObject.World).Stop(mainVoice);
         mainVoice = -1;
         mainEnd = 0;
     }
@@ -41,7 +41,7 @@ public sealed class AudioSource : Component
     public void PlayOneShot(AudioClip clip, float volumeScale = 1f)
     {
         ArgumentNullException.ThrowIfNull(clip);
-        AudioDevice.Output.Play(clip, Volume * volumeScale, Pitch);
+        AudioDevice.Of(GameObject.World).Play(clip, Volume * volumeScale, Pitch);
         oneShotEnd = Math.Max(oneShotEnd, Now + Duration(clip));
     }
 

@@ -3,7 +3,7 @@ namespace Arrowkeep.Platform;
 /// <summary>Frame-rate settings the host honours, and quitting.</summary>
 public static class Application
 {
-    static World W => World.Current ?? throw new InvalidOperationException("No world is running.");
+    static World W => World.Running;
 
     public static int TargetFrameRate { get => W.TargetFrameRate; set => W.TargetFrameRate = value; }
 

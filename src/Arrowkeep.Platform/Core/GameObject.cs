@@ -199,7 +199,7 @@ public sealed class GameObject : EngineObject
 
     static GameObject Build(Prefab prefab, Transform? parent, (Vector3 position, Quaternion rotation)? placement)
     {
-        var world = World.Current ?? throw new InvalidOperationException("No world is running.");
+        var world = World.Running;
         int mark = world.BeginConstruction();
         try
         {

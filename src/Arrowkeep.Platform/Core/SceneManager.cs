@@ -3,7 +3,7 @@ namespace Arrowkeep.Platform;
 /// <summary>Scene loading by name for game code; scenes are builder functions registered by the host.</summary>
 public static class SceneManager
 {
-    static World W => World.Current ?? throw new InvalidOperationException("No world is running.");
+    static World W => World.Running;
 
     public static string ActiveSceneName => W.ActiveSceneName;
 

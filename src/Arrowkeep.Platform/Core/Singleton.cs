@@ -15,7 +15,7 @@ public abstract class Singleton<T> : Component where T : Component, new()
     {
         get
         {
-            var world = World.Current ?? throw new InvalidOperationException("No world is running.");
+            var world = World.Running;
             if (world.IsQuitting) return null!;
             bool registered = world.Scene.TryGet<T>(out var manager);
             // While the old scene is torn down, its listeners still reach the manager they knew, even if it

@@ -3,7 +3,7 @@ namespace Arrowkeep.Platform;
 /// <summary>The current world's time, for component code.</summary>
 public static class Time
 {
-    static TimeState State => World.Current?.Time ?? throw new InvalidOperationException("No world is running.");
+    static TimeState State => World.Running.Time;
 
     public static float DeltaTime => State.DeltaTime;
     public static float UnscaledDeltaTime => State.UnscaledDeltaTime;

@@ -6,18 +6,24 @@ using Arrowkeep.Platform.Tweens;
 namespace Arrowkeep.Platform;
 
 /// <summary>
-/// Everything one running game owns: its objects, time, routines, tweens, input and systems.
-/// There is one current world per process (the game has static notifications); hosts create it.
+/// Everything one running game owns: its objects, time, routines, tweens, input, systems and managers.
+/// Worlds share nothing, so several can run side by side, each on one thread at a time.
 /// </summary>
 public sealed partial class World
 {
-    public static World? Current { get; private set; }
+    [ThreadStatic] static World? current;
 
-    /// <summary>Raised when a new world becomes current, so per-type statics can forget the old one.</summary>
-    public static event Action<World>? Created;
+    /// <summary>
+    /// The world this thread last created, stepped or loaded a scene in: where new objects go and what the
+    /// game's static names (managers, services, time) reach.
+    /// </summary>
+    public static World? Current => current;
+
+    /// <summary>The current world, or a clear error when this thread runs none.</summary>
+    public static World Running => current ?? throw new InvalidOperationException("No world is running on this thread.");
 
     /// <summary>Raised once when the application starts to quit.</summary>
-    public static event Action? Quitting;
+    public event Action? Quitting;
 
     readonly List<GameObject> objects = new();
     readonly List<Component> components = new();
@@ -41,8 +47,7 @@ public sealed partial class World
         Physics = new PhysicsWorld();
         Pools = new PoolRegistry(this);
         AddSystem(FramePhase.Physics, Physics);
-        Current = this;
-        Created?.Invoke(this);
+        current = this;
     }
 
     public ExceptionPolicy ExceptionPolicy { get; set; } = ExceptionPolicy.Rethrow;
@@ -101,6 +106,7 @@ public sealed partial class World
     public void Frame(double realDeltaSeconds)
     {
         if (InFrame) throw new InvalidOperationException("Frame called from inside a frame.");
+        current = this;
         InFrame = true;
         try
         {

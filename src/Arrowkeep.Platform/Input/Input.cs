@@ -5,7 +5,7 @@ namespace Arrowkeep.Platform.Input;
 /// <summary>The current frame's input snapshot, for component code.</summary>
 public static class Input
 {
-    static InputSnapshot S => World.Current?.Input ?? throw new InvalidOperationException("No world is running.");
+    static InputSnapshot S => World.Running.Input;
 
     public static bool GetKey(Key key) => S.GetKey(key);
     public static bool GetKeyDown(Key key) => S.GetKeyDown(key);

@@ -7,7 +7,7 @@ public static class Physics
 {
     public const int AllLayers = PhysicsWorld.AllLayers;
 
-    static PhysicsWorld World => Platform.World.Current?.Physics ?? throw new InvalidOperationException("No world is running.");
+    static PhysicsWorld World => Platform.World.Running.Physics;
 
     public static Vector3 Gravity
     {

@@ -17,9 +17,10 @@ public sealed class ParticleSystem : Renderer
     float emitDebt;
     bool emitting;
     uint rng = 0x9E3779B9u;
-    static uint seedCounter = 1;
 
-    public ParticleSystem() => rng ^= seedCounter++ * 0x85EBCA6Bu;
+    // Systems differ by their place in their world's creation order, so a world's effects do not depend on
+    // what other worlds made before it.
+    protected internal override void Awake() => rng ^= (uint)(creationIndex + 1) * 0x85EBCA6Bu;
 
     public float Duration { get; set; } = 1f;
     public bool Looping { get; set; }

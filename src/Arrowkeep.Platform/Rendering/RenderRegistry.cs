@@ -1,14 +1,11 @@
 namespace Arrowkeep.Platform.Rendering;
 
 /// <summary>
-/// Everything enabled in the current world that the backend draws, kept up to date by the components'
-/// OnEnable and OnDisable. A new world starts with empty lists.
+/// Everything enabled in a world that the backend draws, kept up to date by the components' OnEnable and
+/// OnDisable. Each world has its own.
 /// </summary>
 public sealed class RenderRegistry
 {
-    static World? owner;
-    static RenderRegistry? current;
-
     public RenderList<MeshRenderer> Meshes { get; } = new();
     public RenderList<StickmanRenderer> Stickmen { get; } = new();
     public RenderList<LineRenderer> Lines { get; } = new();
@@ -17,15 +14,7 @@ public sealed class RenderRegistry
     public RenderList<Light> Lights { get; } = new();
     public RenderList<Camera> Cameras { get; } = new();
 
-    public static RenderRegistry Of(World world)
-    {
-        if (ReferenceEquals(owner, world) && current != null) return current;
-        // An old world's objects going away must not take the lists from the world that replaced it.
-        if (!ReferenceEquals(world, World.Current)) return new RenderRegistry();
-        owner = world;
-        current = new RenderRegistry();
-        return current;
-    }
+    public static RenderRegistry Of(World world) => world.Registry.GetOrAdd(static () => new RenderRegistry());
 
     internal void Add(Renderer r)
     {

@@ -9,7 +9,7 @@ namespace Arrowkeep.Platform.Services;
 /// <summary>The current world's services, for component code.</summary>
 public static class GameServices
 {
-    static ServiceRegistry R => World.Current?.Services ?? throw new InvalidOperationException("No world is running.");
+    static ServiceRegistry R => World.Running.Services;
 
     public static IKeyValueStore Store => R.Store;
     public static IRandomService Random => R.Random;

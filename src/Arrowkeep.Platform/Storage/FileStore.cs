@@ -109,13 +109,13 @@ public sealed class FileStore : MemoryStore, IDisposable
         if (attached != null) throw new InvalidOperationException("The store is already attached to a world.");
         attached = world;
         world.AddSystem(FramePhase.Late, new StoreAutosave(this));
-        World.Quitting += onQuit;
+        world.Quitting += onQuit;
     }
 
     /// <summary>Writes what is left, waits for the disk, and lets the folder go.</summary>
     public void Dispose()
     {
-        World.Quitting -= onQuit;
+        if (attached != null) attached.Quitting -= onQuit;
         if (job == null) return;
         if (dirty) Flush();
         WaitForWrites(QuitWait);

@@ -10,7 +10,7 @@ namespace Arrowkeep.Platform.Tweens;
 /// </summary>
 public static class Tween
 {
-    static TweenEngine Engine => World.Current?.Tweens ?? throw new InvalidOperationException("No world is running.");
+    static TweenEngine Engine => World.Running.Tweens;
 
     // ---- moves ----
 

@@ -7,7 +7,7 @@ public sealed partial class Canvas
     const float MinAlpha = 0.002f;
 
     /// <summary>Rebuilds <see cref="DrawList"/> from the last layout.</summary>
-    internal void BuildDrawList(ITextMeasurer measurer, Selectable? focusRing)
+    internal void BuildDrawList(ITextMeasurer measurer, Selectable? focusRing, CutoutGeometry cutouts)
     {
         var list = DrawList;
         list.Clear();
@@ -20,7 +20,7 @@ public sealed partial class Canvas
             var target = ToTarget(rt.CanvasRect);
             float turn = rt.matrix.IsRotated ? -rt.matrix.AngleDegrees : 0f;
             if (n.Clip >= 0 && !target.Overlaps(list.GetClip(n.Clip))) continue;
-            if (rt.overlay is { IsActiveAndEnabled: true } overlay) CutoutGeometry.Emit(this, overlay, target, n.Alpha, n.Clip);
+            if (rt.overlay is { IsActiveAndEnabled: true } overlay) cutouts.Emit(this, overlay, target, n.Alpha, n.Clip);
             switch (rt.graphic)
             {
                 case Image { IsActiveAndEnabled: true } image: EmitImage(image, Unturned(rt, target, turn), n.Alpha, n.Clip, turn); break;

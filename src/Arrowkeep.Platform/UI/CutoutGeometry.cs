@@ -5,16 +5,16 @@ namespace Arrowkeep.Platform.UI;
 /// <summary>
 /// Turns an overlay's area minus its shown holes into quads: the area is cut into horizontal bands at every
 /// hole edge (and along each round hole's outline), and each band is filled between the holes crossing it.
-/// Overlapping holes are merged within a band. Main thread only: the buffers are shared.
+/// Overlapping holes are merged within a band. Each UI system has its own, with its own buffers.
 /// </summary>
-internal static class CutoutGeometry
+internal sealed class CutoutGeometry
 {
-    static UiRect[] holes = new UiRect[4];
-    static bool[] round = new bool[4];
-    static float[] ys = new float[64];
-    static Vector4[] spans = new Vector4[8];
+    UiRect[] holes = new UiRect[4];
+    bool[] round = new bool[4];
+    float[] ys = new float[64];
+    Vector4[] spans = new Vector4[8];
 
-    public static void Emit(Canvas canvas, CutoutOverlay overlay, UiRect area, float alpha, int clip)
+    public void Emit(Canvas canvas, CutoutOverlay overlay, UiRect area, float alpha, int clip)
     {
         var color = overlay.Color.WithAlpha(overlay.Color.A * alpha);
         int n = CollectHoles(canvas, overlay, area);
@@ -27,7 +27,7 @@ internal static class CutoutGeometry
         }
     }
 
-    static int CollectHoles(Canvas canvas, CutoutOverlay overlay, UiRect area)
+    int CollectHoles(Canvas canvas, CutoutOverlay overlay, UiRect area)
     {
         int n = 0;
         var t = overlay.Transform;
@@ -48,7 +48,7 @@ internal static class CutoutGeometry
         return n;
     }
 
-    static int CollectBands(UiRect area, int n, int segments)
+    int CollectBands(UiRect area, int n, int segments)
     {
         int count = 0;
         Push(ref count, area.Y);
@@ -65,13 +65,13 @@ internal static class CutoutGeometry
         return count;
     }
 
-    static void Push(ref int count, float y)
+    void Push(ref int count, float y)
     {
         if (count == ys.Length) Array.Resize(ref ys, count * 2);
         ys[count++] = y;
     }
 
-    static void FillBand(UiDrawList list, UiRect area, float y0, float y1, int n, Color color, int clip)
+    void FillBand(UiDrawList list, UiRect area, float y0, float y1, int n, Color color, int clip)
     {
         int m = 0;
         for (int h = 0; h < n; h++)
@@ -102,7 +102,7 @@ internal static class CutoutGeometry
         return r.X + r.Width * 0.5f + side * r.Width * 0.5f * MathF.Sqrt(MathF.Max(0f, 1f - dy * dy));
     }
 
-    static void SortByLeft(int m)
+    void SortByLeft(int m)
     {
         for (int i = 1; i < m; i++)
         {

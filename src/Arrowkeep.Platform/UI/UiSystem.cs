@@ -17,6 +17,8 @@ public sealed partial class UiSystem : IFrameSystem
     readonly List<Canvas> sorted = new();
     int registrations;
 
+    readonly CutoutGeometry cutouts = new();
+
     UiSystem(World world)
     {
         this.world = world;
@@ -27,8 +29,8 @@ public sealed partial class UiSystem : IFrameSystem
     /// <summary>The world's UI system, added to its input and late phases on first use.</summary>
     public static UiSystem For(World world) => world.GetSystem<UiSystem>() ?? new UiSystem(world);
 
-    /// <summary>Font metrics for every label; the desktop program sets its font's at start.</summary>
-    public static ITextMeasurer TextMeasurer { get; set; } = FixedTextMeasurer.Instance;
+    /// <summary>Font metrics for every label of this world; the desktop program sets its font's at start.</summary>
+    public ITextMeasurer TextMeasurer { get; set; } = FixedTextMeasurer.Instance;
 
     IUiCamera? camera;
 
@@ -70,7 +72,7 @@ public sealed partial class UiSystem : IFrameSystem
     {
         LayoutAll(world.Time.UnscaledDeltaTime);
         var focus = FocusVisible ? Focused : null;
-        for (int i = 0; i < sorted.Count; i++) sorted[i].BuildDrawList(TextMeasurer, focus);
+        for (int i = 0; i < sorted.Count; i++) sorted[i].BuildDrawList(TextMeasurer, focus, cutouts);
     }
 
     void LayoutAll(float dt)
