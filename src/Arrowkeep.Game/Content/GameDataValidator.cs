@@ -81,6 +81,9 @@ public static class GameDataValidator
         p.Require(h.basePlayerAttackSpeed > 0f, "hero.basePlayerAttackSpeed",
             $"the total attack speed (a delay in seconds) must stay above 0, found {ProblemList.Num(h.basePlayerAttackSpeed)}");
         if (h.basePlayerAttackSpeed > 0f) p.InRange(h.basePlayerAttackSpeed, MinReload, MaxReload, "hero.basePlayerAttackSpeed");
+        p.InRange(h.minPlayerAttackSpeed, MinReload, MaxReload, "hero.minPlayerAttackSpeed");
+        p.Require(!(h.minPlayerAttackSpeed > h.basePlayerAttackSpeed && h.basePlayerAttackSpeed > 0f), "hero.minPlayerAttackSpeed",
+            $"the shortest reload cannot be longer than basePlayerAttackSpeed, found {ProblemList.Num(h.minPlayerAttackSpeed)}");
         p.Positive(h.basePlayerAttackDamage, "hero.basePlayerAttackDamage", MaxDamage);
         p.InRange(h.basePlayerAttackRange, MinSize, MaxFieldExtent, "hero.basePlayerAttackRange");
         p.InRange(h.movementSpeed, MinHeroSpeed, MaxHeroSpeed, "hero.movementSpeed");

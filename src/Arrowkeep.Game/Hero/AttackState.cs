@@ -82,9 +82,9 @@ public sealed class AttackState : State
     /// <summary>The release frame of the shooting clip: one arrow at the nearest enemy with the damage of this moment.</summary>
     public void ShootArrow()
     {
-        var copy = GameObject.Spawn(arrow, Transform.Position, Quaternion.Identity);
         var target = enemyDetect.closestEnemy;
         if (target.IsNullOrDestroyedTransform()) return;
+        var copy = GameObject.Spawn(arrow, Transform.Position, Quaternion.Identity);
         copy.GetComponent<Arrow>()!.Seek(target!, PlayerStat.Instance.TotalAttackDamage, fire, stun);
     }
 

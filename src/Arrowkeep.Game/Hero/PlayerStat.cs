@@ -11,15 +11,19 @@ public sealed class PlayerStat : Singleton<PlayerStat>
     const float SpeedPerPoint = 0.0018f;
     const float RangePerPoint = 0.003f;
 
+    /// <summary>The reload floor when the level data names none.</summary>
+    public const float DefaultMinAttackSpeed = 0.1f;
+
     public IEquippedItems characterEquipments = NoGear.Instance;
     public ISkillTree upgradePanelController = NoGear.Instance;
     public float basePlayerAttackSpeed;
+    public float minPlayerAttackSpeed = DefaultMinAttackSpeed;
     public float basePlayerAttackDamage;
     public float basePlayerAttackRange;
 
-    /// <summary>Seconds between two shots; bonuses shorten it.</summary>
-    public float TotalAttackSpeed =>
-        basePlayerAttackSpeed - (SpeedPerPoint * GetEquipmentsStat(StatType.ATTACKSPEED) + SpeedPerPoint * GetSkillTreeStat(StatType.ATTACKSPEED) + UpgradeSpeedBonus());
+    /// <summary>Seconds between two shots; bonuses shorten it, down to the hero's floor whatever they add up to.</summary>
+    public float TotalAttackSpeed => MathF.Max(minPlayerAttackSpeed,
+        basePlayerAttackSpeed - (SpeedPerPoint * GetEquipmentsStat(StatType.ATTACKSPEED) + SpeedPerPoint * GetSkillTreeStat(StatType.ATTACKSPEED) + UpgradeSpeedBonus()));
 
     public float TotalAttackDamage =>
         basePlayerAttackDamage + GetEquipmentsStat(StatType.DAMAGE) + GetSkillTreeStat(StatType.DAMAGE) + UpgradeDamageBonus();

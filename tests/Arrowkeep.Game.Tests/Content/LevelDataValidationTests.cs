@@ -39,6 +39,8 @@ public class LevelDataValidationTests
         { "unknown background", GameDataLoader.HomeFileName, n => n["homeLevelBackgrounds"]![2]!["levelBG"] = "Moon", "home.json: homeLevelBackgrounds[2].levelBG" },
         { "background by number", GameDataLoader.HomeFileName, n => n["homeLevelBackgrounds"]![1]!["levelBG"] = 9, "home.json: homeLevelBackgrounds[1].levelBG" },
         { "no reload delay", GameDataLoader.HeroFileName, n => n["hero"]!["basePlayerAttackSpeed"] = 0, "hero.json: hero.basePlayerAttackSpeed" },
+        { "reload floor above the reload", GameDataLoader.HeroFileName, n => n["hero"]!["minPlayerAttackSpeed"] = 2, "hero.json: hero.minPlayerAttackSpeed" },
+        { "no reload floor", GameDataLoader.HeroFileName, n => n["hero"]!["minPlayerAttackSpeed"] = 0, "hero.json: hero.minPlayerAttackSpeed" },
         { "enemy without health", GameDataLoader.EnemiesFileName, n => n["brute"]!["health"] = -1, "enemies.json: brute.health" },
         { "a dummy in a wave", GameDataLoader.EnemiesFileName, n => n["runner"]!["dummy"] = true, "levels.json: levels[1].waves[1].enemies[1].enemy" },
         { "enemy standing still", GameDataLoader.EnemiesFileName, n => n["runner"]!["movementSpeed"] = 0, "enemies.json: runner.movementSpeed" },

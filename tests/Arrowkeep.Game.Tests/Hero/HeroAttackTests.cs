@@ -121,6 +121,31 @@ public sealed class HeroAttackTests
     }
 
     [Fact]
+    public void BonusesPastTheBaseReloadStopAtTheFloorAndTheHeroKeepsShooting()
+    {
+        using var a = new Archer(reload: 0.5f);
+        // Bought far past what the reload can give: 0.5 − 1.6 s would be a reload of −1.1 s.
+        HeroHooks.Upgrades = new StubUpgrades { attackSpeedValuePerLevel = 0.4f, attackSpeedLevel = 5 };
+        Assert.Equal(PlayerStat.DefaultMinAttackSpeed, PlayerStat.Instance.TotalAttackSpeed);
+        var enemy = a.Target();
+        a.Run(2.0);
+        Assert.Equal(PlayerStat.DefaultMinAttackSpeed, a.Attack.reloadTime);
+        Assert.True(a.Shots.Count >= 3, $"{a.Shots.Count} shots");
+        for (int i = 1; i < a.Shots.Count; i++) Assert.True(a.Shots[i] - a.Shots[i - 1] >= 0.1 - 1e-6);
+        Assert.True(enemy.health < 1000f);
+    }
+
+    [Fact]
+    public void AReleaseWithNoTargetBuildsNoArrow()
+    {
+        using var a = new Archer();
+        a.F.Frames(1);
+        a.Attack.enemyDetect.closestEnemy = null;
+        a.Attack.ShootArrow();
+        Assert.Empty(a.Arrows());
+    }
+
+    [Fact]
     public void WithNobodyInReachTheBowIsUpAndTheFirstEnemySeenIsShotAtOnce()
     {
         using var a = new Archer();

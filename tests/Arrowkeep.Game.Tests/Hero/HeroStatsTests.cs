@@ -25,19 +25,6 @@ public sealed class HeroStatsTests
         public IReadOnlyList<ISkillNode> upgradeButtons => nodes;
     }
 
-    sealed class Upgrades : IHeroUpgrades
-    {
-        public float attackSpeedValuePerLevel { get; init; }
-        public float attackDamageValuePerLevel { get; init; }
-        public float flameArrowAttackDamage { get; init; }
-        public int attackSpeedLevel { get; init; } = 1;
-        public int attackDamageLevel { get; init; } = 1;
-        public float attackSpeedInLevel { get; set; }
-        public float attackDamageInLevel { get; set; }
-        public void OpenHrArea() { }
-        public void CloseHrArea() { }
-    }
-
     static PlayerStat Stats(CombatFixture f) => PlayerStat.Instance;
 
     [Fact]
@@ -60,7 +47,7 @@ public sealed class HeroStatsTests
             new Worn([new Stat(StatType.RANGE, [0f, 100f]), new Stat(StatType.CAPACITY, [9f, 9f])], level: 1));
         s.upgradePanelController = new Tree(
             new Node(true, StatType.DAMAGE, 10f), new Node(false, StatType.DAMAGE, 1000f), new Node(true, StatType.RANGE, 100f));
-        var hr = new Upgrades { attackSpeedValuePerLevel = 0.05f, attackSpeedLevel = 3, attackDamageValuePerLevel = 2f, attackDamageLevel = 2, flameArrowAttackDamage = 6f };
+        var hr = new StubUpgrades { attackSpeedValuePerLevel = 0.05f, attackSpeedLevel = 3, attackDamageValuePerLevel = 2f, attackDamageLevel = 2, flameArrowAttackDamage = 6f };
         HeroHooks.Upgrades = hr;
         Assert.Equal(7f, s.GetEquipmentsStat(StatType.DAMAGE));          // 3 at level 2, then 4; the second entry is ignored
         Assert.Equal(10f, s.GetSkillTreeStat(StatType.DAMAGE));          // the locked node adds nothing

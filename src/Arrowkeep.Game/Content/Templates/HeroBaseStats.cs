@@ -6,6 +6,9 @@ public sealed record HeroBaseStats
     /// <summary>Seconds between two shots.</summary>
     public float basePlayerAttackSpeed { get; init; } = 1f;
 
+    /// <summary>The shortest reload gear, skill tree and upgrades together can bring the hero to.</summary>
+    public float minPlayerAttackSpeed { get; init; } = Hero.PlayerStat.DefaultMinAttackSpeed;
+
     /// <summary>Damage of one arrow.</summary>
     public float basePlayerAttackDamage { get; init; } = 5f;
 

@@ -54,6 +54,7 @@ public static class HeroTemplate
         root.AddComponent<PlayerStat>(p =>
         {
             p.basePlayerAttackSpeed = stats.basePlayerAttackSpeed;
+            p.minPlayerAttackSpeed = stats.minPlayerAttackSpeed;
             p.basePlayerAttackDamage = stats.basePlayerAttackDamage;
             p.basePlayerAttackRange = stats.basePlayerAttackRange;
         });
