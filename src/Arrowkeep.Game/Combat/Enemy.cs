@@ -68,8 +68,13 @@ public sealed partial class Enemy : Component, IHitable
         built = new BuiltValues(this);
     }
 
-    // Listening to the game-fail notification, through the roster of active enemies.
-    protected override void OnEnable() => EnemyRoster.Join(this);
+    // Listening to the game-fail notification, through the roster of active enemies. One that comes in
+    // after the castle fell has missed it and celebrates at once.
+    protected override void OnEnable()
+    {
+        EnemyRoster.Join(this);
+        if (GameManager.TryGetInstance(out var game) && game.gameFinish) Victory();
+    }
 
     protected override void OnDisable() => EnemyRoster.Leave(this);
 

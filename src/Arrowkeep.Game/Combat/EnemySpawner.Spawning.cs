@@ -20,11 +20,11 @@ public partial class EnemySpawner
         {
             waveSlider?.GameObject.SetActive(false);
             bossSlider?.GameObject.SetActive(true);
-            if (spawnList.Count > 0) SpawnEnemy(spawnList[0], true);
+            if (spawnList.Count > 0 && !CastleFallen) SpawnEnemy(spawnList[0], true);
             yield break;
         }
         var interval = new WaitForSeconds(wave.spawnInterval);
-        for (int i = 0; i < spawnList.Count; i++)
+        for (int i = 0; i < spawnList.Count && !CastleFallen; i++)
         {
             SpawnEnemy(spawnList[i], false);
             yield return interval;

@@ -89,7 +89,7 @@ public partial class EnemySpawner : Component
 
     IEnumerator WaveRoutine()
     {
-        while (currentWaveIndex < waves.Length)
+        while (currentWaveIndex < waves.Length && !CastleFallen)
         {
             var wave = waves[currentWaveIndex];
             if (!wave.bossWave) ShowWaveProgress(wave);
@@ -105,6 +105,9 @@ public partial class EnemySpawner : Component
             else if (!GameManager.Instance.gameFinish) GameManager.Instance.GameSuccess();
         }
     }
+
+    // Nobody would tell an enemy spawned after the fall to celebrate: the run is over, so none come.
+    static bool CastleFallen => GameManager.Instance.gameFinish;
 
     void WaveCleared()
     {

@@ -9,9 +9,9 @@ public sealed record LevelsFile
     /// <summary>Enemy health added per wave index.</summary>
     public float enemyHealthWaveMultiplier { get; init; }
 
-    /// <summary>Layouts for level indices 0 to 5.</summary>
+    /// <summary>The fixed layouts, one per level index from 0.</summary>
     public LevelData[] levels { get; init; } = [];
 
-    /// <summary>Layouts for level index 6 and above; the first three are drawn from.</summary>
+    /// <summary>Layouts for the level indices past the fixed ones, drawn from at random.</summary>
     public LevelData[] randomLevels { get; init; } = [];
 }

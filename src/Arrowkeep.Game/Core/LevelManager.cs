@@ -12,10 +12,10 @@ namespace Arrowkeep.Game.Core;
 /// </summary>
 public sealed partial class LevelManager : Singleton<LevelManager>
 {
-    /// <summary>The fixed layouts, for level indices 0 to 5.</summary>
+    /// <summary>The fixed layouts, one per level index from 0.</summary>
     public List<Prefab> levels = new();
 
-    /// <summary>Layouts for level index 6 and above; one of the first three is drawn on every load.</summary>
+    /// <summary>Layouts for the level indices past the fixed ones; one is drawn on every load.</summary>
     public List<Prefab> randomLevels = new();
 
     /// <summary>The walkable ground, rebuilt once the layout is live.</summary>
@@ -30,7 +30,7 @@ public sealed partial class LevelManager : Singleton<LevelManager>
         // The game never writes a negative index; a damaged store would otherwise fail every start.
         if (!store.HasKey(SaveKeys.LevelIndex) || store.GetInt(SaveKeys.LevelIndex) < 0) store.SetInt(SaveKeys.LevelIndex, 0);
         levelIndex = store.GetInt(SaveKeys.LevelIndex);
-        var template = levelIndex <= 5 ? levels[levelIndex] : randomLevels[GameServices.Random.Range(0, 3)];
+        var template = levelIndex < levels.Count ? levels[levelIndex] : randomLevels[GameServices.Random.Range(0, randomLevels.Count)];
         var copy = GameObject.Instantiate(template, Vector3.Zero, Quaternion.Identity);
         currentLevel = copy.GetComponent<Level>()
             ?? throw new InvalidOperationException($"Level template '{template.Name}' has no Level at its root.");

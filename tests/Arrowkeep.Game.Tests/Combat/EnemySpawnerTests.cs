@@ -36,6 +36,28 @@ public sealed class EnemySpawnerTests
         foreach (var e in Living()) e.GetDamage(1000f, false);
     }
 
+    [Fact]
+    public void AfterTheCastleFallsNothingMoreSpawnsAndAnEnemyStillComingCelebratesToo()
+    {
+        using var f = new CombatFixture(l => l.waves = [Wave(1f, ("A", 5)), Boss()]);
+        f.Frames(1);
+        f.StartGame();
+        f.Seconds(1.5);
+        Assert.Equal(2, Living().Count);
+        f.Game.DealCastleDamage(1000f);
+        f.Seconds(6);
+        Assert.Equal(2, Living().Count);
+        Assert.Equal(2, f.Spawner.aliveEnemiesCount);
+        KillAll();                                     // cleared by other hands: still no next wave
+        f.Seconds(3);
+        Assert.Empty(Living());
+        var late = f.Spawn(CombatFixture.Grunt(speed: 0.5f), new System.Numerics.Vector3(0f, 0f, 0.5f));
+        f.Seconds(1.5);
+        Assert.All(Living(), e => Assert.True(e.victory, e.Name));
+        Assert.Equal(0.5f, late.Transform.Position.Z, 4);
+        Assert.Equal(1, ((AnimatorDriver)late.myAnimator).TriggerCount("victory"));
+    }
+
     [Theory]
     // j = i keeps the list as built; j = the last index moves the last entry to the front.
     [InlineData(false, new[] { "A", "A", "A", "B" })]

@@ -95,24 +95,33 @@ public sealed class LevelRunTests : IDisposable
         Assert.Equal(6, game.Store.GetInt(SaveKeys.LevelIndex));
     }
 
-    [Fact]
-    public void OnlyTheFirstThreeRandomLayoutsAreEverDrawn()
+    [Theory]
+    [InlineData(5, "Level 5")]
+    [InlineData(6, "Level 6")]
+    [InlineData(7, "Random level 0,Random level 1,Random level 2,Random level 3")]
+    [InlineData(12, "Random level 0,Random level 1,Random level 2,Random level 3")]
+    public void TheDataListsDecideWhichLevelsAreFixedAndWhichRandomLayoutsAreDrawn(int levelIndex, string expected)
     {
+        // Seven fixed and four random layouts, one more of each than the shipped data.
         var levels = GameFixture.BuiltInData.Levels;
         var data = GameFixture.BuiltInData with
         {
-            Levels = levels with { randomLevels = [.. levels.randomLevels, levels.levels[0], levels.levels[1]] },
+            Levels = levels with
+            {
+                levels = [.. levels.levels, levels.levels[0]],
+                randomLevels = [.. levels.randomLevels, levels.levels[1]],
+            },
         };
         game.Dispose();
-        game = new GameFixture(data).Load(9);
+        game = new GameFixture(data).Load(levelIndex);
         var seen = new HashSet<string>();
-        for (int i = 0; i < 30; i++)
+        for (int i = 0; i < 40; i++)
         {
             seen.Add(game.Levels.currentLevel.Name);
             game.Game.RestartLevel();
             game.Frames(1);
         }
-        Assert.Equal(new[] { "Random level 0", "Random level 1", "Random level 2" }, seen.Order());
+        Assert.Equal(expected, string.Join(",", seen.Order()));
     }
 
     [Fact]
