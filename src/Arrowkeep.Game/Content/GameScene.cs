@@ -79,6 +79,7 @@ public static class GameScene
             u.settingsPanel = screens.SettingsPanel;
             u.victoryPanel = screens.VictoryPanel;
             u.failPanel = screens.FailPanel;
+            u.screens = screens.Game;
         });
 
     static void BuildSpawner(Hud hud) =>

@@ -1,13 +1,13 @@
 using Arrowkeep.Game.Core;
 using Arrowkeep.Platform;
-using Arrowkeep.Platform.Input;
 using Arrowkeep.Platform.UI;
 
 namespace Arrowkeep.Game.Presentation;
 
 /// <summary>
-/// What the screens' buttons do, and Esc: it presses the pause or the continue button, whichever is on
-/// screen, and does nothing on the home screen or once the run has ended.
+/// The run's screens on the scene's screen stack, and what their buttons do. The home screen gives way to
+/// play when the game starts; pause goes over play; the end panels go over whatever is open. Back (Esc)
+/// presses the pause or the continue button, and does nothing on the home screen or the end panels.
 /// </summary>
 public sealed class GameScreens : Component
 {
@@ -23,14 +23,26 @@ public sealed class GameScreens : Component
     public Button restartButton = null!;
     public Button homeButton = null!;
 
-    public bool IsPaused => pausePanel.ActiveSelf;
+    ScreenStack stack = null!;
+    PanelScreen home = null!, play = null!, pause = null!, victory = null!, fail = null!;
 
-    public void Bind(Screens s)
+    public ScreenStack Stack => stack;
+
+    public bool IsPaused => stack.Contains(pause);
+
+    public void Bind(Screens s, ScreenStack screenStack)
     {
+        stack = screenStack;
         (homeScreen, settingsPanel, pausePanel, victoryPanel, failPanel) = (s.Home.Root, s.SettingsPanel, s.PausePanel, s.VictoryPanel, s.FailPanel);
         (startButton, pauseButton, continueButton) = (s.Home.Start, s.PauseButton, s.ContinueButton);
         (nextLevelButton, restartButton, homeButton) = (s.NextLevelButton, s.RestartButton, s.HomeButton);
-        startButton.Clicked += PressStart;
+        home = new PanelScreen(homeScreen);
+        play = new PanelScreen(settingsPanel, pauseButton);
+        pause = new PanelScreen(pausePanel, continueButton);
+        victory = new PanelScreen(victoryPanel);
+        fail = new PanelScreen(failPanel);
+        stack.Push(home);
+        startButton.Clicked += static () => UIManager.Instance.StartLevel();
         pauseButton.Clicked += Pause;
         continueButton.Clicked += Continue;
         nextLevelButton.Clicked += static () => GameManager.Instance.NextLevel();
@@ -38,28 +50,36 @@ public sealed class GameScreens : Component
         homeButton.Clicked += static () => GameManager.Instance.GoToHome();
     }
 
-    void PressStart()
+    /// <summary>
+    /// Puts the screen of <paramref name="panel"/> on top, unless it is open already. The home screen gives
+    /// way to it; any other screen stays below.
+    /// </summary>
+    public void Open(GameObject panel)
     {
-        homeScreen.SetActive(false);
-        UIManager.Instance.StartLevel();
+        var screen = Find(panel);
+        if (stack.Contains(screen)) return;
+        if (stack.Top == home) stack.Replace(screen);
+        else stack.Push(screen);
+    }
+
+    PanelScreen Find(GameObject panel)
+    {
+        foreach (var s in (ReadOnlySpan<PanelScreen>)[home, play, pause, victory, fail])
+            if (s.Root == panel) return s;
+        throw new ArgumentException($"'{panel.Name}' is not one of the run's screens.", nameof(panel));
     }
 
     void Pause()
     {
+        if (stack.Top != play) return;
         GameManager.Instance.PauseGame();
-        pausePanel.SetActive(true);
+        Open(pausePanel);
     }
 
     void Continue()
     {
-        pausePanel.SetActive(false);
+        if (stack.Top != pause) return;
+        stack.Pop();
         GameManager.Instance.ContinueGame();
-    }
-
-    protected override void Update()
-    {
-        if (!Input.GetKeyDown(Key.Escape) || homeScreen.ActiveSelf || victoryPanel.ActiveSelf || failPanel.ActiveSelf) return;
-        if (pausePanel.ActiveSelf) continueButton.Click();
-        else if (settingsPanel.ActiveSelf) pauseButton.Click();
     }
 }

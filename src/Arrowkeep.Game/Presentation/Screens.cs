@@ -16,4 +16,8 @@ public sealed record Screens(
     Button NextLevelButton,
     GameObject FailPanel,
     Button RestartButton,
-    Button HomeButton);
+    Button HomeButton)
+{
+    /// <summary>The run's screen stack and what the buttons do; set once the builder has made it.</summary>
+    public GameScreens Game { get; internal set; } = null!;
+}

@@ -17,7 +17,8 @@ public static class ScreensBuilder
         var (victory, next) = PanelBuilder.Victory(canvas);
         var (fail, restart, homeButton) = PanelBuilder.Fail(canvas);
         var screens = new Screens(hud, home, gemPanel.GameObject, settings, pause, paused, resume, victory, next, fail, restart, homeButton);
-        canvas.GameObject.AddComponent<GameScreens>(s => s.Bind(screens));
+        var stack = canvas.GameObject.AddComponent<ScreenStack>();
+        screens.Game = canvas.GameObject.AddComponent<GameScreens>(s => s.Bind(screens, stack));
         return screens;
     }
 }

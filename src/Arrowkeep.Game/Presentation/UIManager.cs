@@ -24,6 +24,9 @@ public sealed class UIManager : Singleton<UIManager>
     public GameObject gemPanel = null!;
     public GameObject settingsPanel = null!;
 
+    /// <summary>The run's screen stack the panels open on.</summary>
+    public GameScreens screens = null!;
+
     public static event Action? OnMissionProgress
     {
         add => RunEvents.Current.OnMissionProgress += value;
@@ -58,13 +61,13 @@ public sealed class UIManager : Singleton<UIManager>
 
     public void MissionProgress() => RunEvents.Of(GameObject.World).RaiseMissionProgress();
 
-    void ShowVictory() => victoryPanel.SetActive(true);
+    void ShowVictory() => screens.Open(victoryPanel);
 
-    void ShowFail() => failPanel.SetActive(true);
+    void ShowFail() => screens.Open(failPanel);
 
     void ShowPlay()
     {
         gemPanel.SetActive(false);
-        settingsPanel.SetActive(true);
+        screens.Open(settingsPanel);
     }
 }

@@ -2,8 +2,8 @@ namespace Arrowkeep.Platform.Input;
 
 /// <summary>
 /// Esc pauses and resumes: the time scale drops to 0 (and comes back to what it was) and the components
-/// hear OnApplicationPause. For scenes without a pause screen of their own; the game's scene handles Esc
-/// itself, so the host switches this off there.
+/// hear OnApplicationPause. For scenes without screens of their own: while the scene has a
+/// <see cref="UI.ScreenStack"/>, Esc is its back action and this stands aside.
 /// </summary>
 public sealed class PauseControl : IFrameSystem
 {
@@ -24,7 +24,7 @@ public sealed class PauseControl : IFrameSystem
 
     public void Step(World world)
     {
-        if (Enabled && world.Input.GetKeyDown(Key.Escape)) SetPaused(world, !Paused);
+        if (Enabled && world.Input.GetKeyDown(Key.Escape) && UI.ScreenStack.Of(world) == null) SetPaused(world, !Paused);
     }
 
     public void SetPaused(World world, bool paused)

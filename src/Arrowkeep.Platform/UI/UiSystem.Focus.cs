@@ -7,7 +7,8 @@ namespace Arrowkeep.Platform.UI;
 /// Keyboard and gamepad focus. Tab and Shift+Tab (or the shoulder buttons) step through the controls that can
 /// be pressed right now in reading order; the D-pad moves to the nearest one in its direction; Enter, Space
 /// or the gamepad's south button press the focused one. A control counts when it is interactable, visible
-/// and not covered at its centre by something above it, so the panel on top is the one navigated.
+/// and not covered at its centre by something above it, so the panel on top is the one navigated; with a
+/// <see cref="ScreenStack"/> in the scene, only the controls under its top screen count.
 /// The arrow keys are left to the hero's movement.
 /// </summary>
 public sealed partial class UiSystem
@@ -116,7 +117,7 @@ public sealed partial class UiSystem
         screen = default;
         var rt = s.Rect;
         var c = rt.canvas;
-        if (!s.IsInteractable || c == null || !c.IsActiveAndEnabled || !c.Holds(rt)) return false;
+        if (!s.IsInteractable || c == null || !c.IsActiveAndEnabled || !c.Holds(rt) || !OnTopScreen(rt)) return false;
         ref var node = ref c.Node(rt.nodeIndex);
         var r = rt.CanvasRect;
         if (node.Alpha < 0.05f || r.Width <= 0f || r.Height <= 0f) return false;
@@ -134,6 +135,9 @@ public sealed partial class UiSystem
         if (screen.X < 0f || screen.Y < 0f || screen.X > ScreenSize.X || screen.Y > ScreenSize.Y) return false;
         return !CoveredOnScreen(screen);
     }
+
+    bool OnTopScreen(RectTransform rt) =>
+        ScreenStack.Of(world)?.Top is not { } top || rt.Transform.IsChildOf(top.Root.Transform);
 
     bool CoveredOnScreen(Vector2 screen)
     {

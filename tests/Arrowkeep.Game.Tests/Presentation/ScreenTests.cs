@@ -128,6 +128,40 @@ public sealed class ScreenTests : IDisposable
         Assert.False(game.Screens.IsPaused);
     }
 
+    List<GameObject> OpenScreens()
+    {
+        var stack = game.Screens.Stack;
+        return Enumerable.Range(0, stack.Count).Select(i => stack[i].Root).ToList();
+    }
+
+    void PadBack()
+    {
+        game.Input.Hold(GamepadButton.East);
+        game.Frames(1);
+        game.Input.Release(GamepadButton.East);
+        game.Frames(1);
+    }
+
+    [Fact]
+    public void TheRunsPanelsAreTheScreenStackAndTheGamepadsBackPausesAndContinues()
+    {
+        game.Load();
+        var s = game.Screens;
+        Assert.Equal([s.homeScreen], OpenScreens());
+        game.StartGame();
+        Assert.Equal([s.settingsPanel], OpenScreens());
+        PadBack();
+        Assert.Equal([s.settingsPanel, s.pausePanel], OpenScreens());
+        Assert.Equal(0f, Time.TimeScale);
+        PadBack();
+        Assert.Equal([s.settingsPanel], OpenScreens());
+        Assert.Equal(1f, Time.TimeScale);
+        game.Game.DealCastleDamage(1e6f);
+        PadBack();
+        Assert.Equal([s.settingsPanel, s.failPanel], OpenScreens());
+        Assert.False(s.pausePanel.ActiveSelf);
+    }
+
     [Fact]
     public void TheEndPanelButtonsLeaveTheRun()
     {
