@@ -27,6 +27,9 @@ public sealed class BotRunner
 
     public double CapSeconds { get; init; } = DefaultCapSeconds;
 
+    /// <summary>Asked between frames; false stops the run where it stands, which then reads as stalled.</summary>
+    public Func<bool>? KeepGoing { get; init; }
+
     /// <summary>Builds the level saved in the store, taps start and plays until the run ends or the cap runs out.</summary>
     public BotResult Run(IBot bot)
     {
@@ -39,7 +42,7 @@ public sealed class BotRunner
         try
         {
             using var session = new BotSession(host.World, host.Input, bot, data.Castle, CapSeconds);
-            while (session.Step()) host.Frame();
+            while (session.Step() && (KeepGoing?.Invoke() ?? true)) host.Frame();
             return session.Result(seed);
         }
         finally

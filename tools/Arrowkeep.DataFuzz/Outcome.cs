@@ -1,0 +1,3 @@
+namespace Arrowkeep.DataFuzz;
+
+public enum Outcome { Refused, Played, Crashed, Stalled, OverMemory }
