@@ -1,6 +1,7 @@
 using Arrowkeep.Desktop.Cli;
 using Arrowkeep.Desktop.Scenes;
 using Arrowkeep.Desktop.Services;
+using Arrowkeep.Game.Core;
 using Arrowkeep.Platform;
 using Arrowkeep.Platform.Input;
 using Arrowkeep.Platform.Services;

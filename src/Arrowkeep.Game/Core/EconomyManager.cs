@@ -1,5 +1,4 @@
 using Arrowkeep.Platform;
-using Arrowkeep.Platform.Input;
 
 namespace Arrowkeep.Game.Core;
 

@@ -4,41 +4,46 @@ using Arrowkeep.Platform.Input;
 namespace Arrowkeep.Platform.Tests.Input;
 
 [Collection(EngineCollection.Name)]
-public class DebugKeysAndPauseTests
+public class KeyBindingAndPauseTests
 {
     readonly HeadlessHost host = new();
 
     [Theory]
-    [InlineData(true, false, false)]
-    [InlineData(true, true, true)]
+    [InlineData(false, false, true)]
     [InlineData(false, true, false)]
-    public void OnlyCtrlAGrantsAndOnlyWithTheFlag(bool enabled, bool ctrl, bool granted)
+    [InlineData(true, true, true)]
+    [InlineData(true, false, false)]
+    public void ABindingFiresOnlyWithCtrlAsItAsks(bool bindCtrl, bool holdCtrl, bool fires)
     {
-        var keys = DebugKeys.For(host.World);
-        var stick = Joystick.For(host.World);
-        keys.Enabled = enabled;
-        if (ctrl) host.Input.Hold(Key.LeftControl);
+        var binding = KeyBindings.For(host.World).Bind(Key.H, bindCtrl);
+        if (holdCtrl) host.Input.Hold(Key.RightControl);
+        host.Input.Tap(Key.H);
         host.Frame();
-        host.Input.Hold(Key.A);
-        host.Frame();
-        Assert.Equal(granted, keys.GrantCurrencyPressed);
-        // Walking left with A never pays; Ctrl+A never walks.
-        Assert.Equal(ctrl ? 0f : -1f, stick.Horizontal);
+        Assert.Equal(fires, binding.Pressed);
     }
 
     [Fact]
-    public void HintKeyNeedsTheFlag()
+    public void APressLastsOneFrameAndADisabledOrUnboundBindingNeverFires()
     {
-        var keys = DebugKeys.For(host.World);
+        var keys = KeyBindings.For(host.World);
+        var binding = keys.Bind(Key.H);
+        host.Input.Hold(Key.H);
+        host.Frame();
+        Assert.True(binding.Pressed);
+        host.Frame();
+        Assert.False(binding.Pressed);
+        host.Input.Release(Key.H);
+
+        binding.Enabled = false;
         host.Input.Tap(Key.H);
         host.Frame();
-        Assert.False(keys.ToggleHintPressed);
-        keys.Enabled = true;
+        Assert.False(binding.Pressed);
+
+        binding.Enabled = true;
+        Assert.True(keys.Unbind(binding));
         host.Input.Tap(Key.H);
         host.Frame();
-        Assert.True(keys.ToggleHintPressed);
-        host.Frame();
-        Assert.False(keys.ToggleHintPressed);
+        Assert.False(binding.Pressed);
     }
 
     [Fact]
