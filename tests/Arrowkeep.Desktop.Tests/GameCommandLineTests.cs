@@ -49,6 +49,14 @@ public sealed class GameCommandLineTests : IDisposable
     }
 
     [Fact]
+    public void ABotRunCutByFramesPrintsItsLineAsCutAndSucceeds()
+    {
+        var (code, output, error) = Run("--headless", "--bot", "castle", "--level", "1", "--frames", "90", "--data-dir", dir);
+        Assert.True(code == 0, error);
+        Assert.Matches(@"^bot=castle level=1 seed=1 result=cut seconds=1\.5 castle=\d+ coins=\d+\r?\n$", output);
+    }
+
+    [Fact]
     public void LevelWithoutADataFolderIsRefused()
     {
         var (code, output, error) = Run("--headless", "--bot", "idle", "--level", "1");

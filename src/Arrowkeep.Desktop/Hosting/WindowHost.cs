@@ -45,6 +45,9 @@ sealed class WindowHost
     /// </summary>
     public Func<World, int, bool>? OnStep { get; init; }
 
+    /// <summary>True when the --screenshot file could not be written; the run then exits 1.</summary>
+    public bool ScreenshotFailed { get; private set; }
+
     /// <summary>Wall seconds from the process start to the end of the first drawn frame.</summary>
     public double FirstFrameSeconds { get; private set; }
 
@@ -84,7 +87,7 @@ sealed class WindowHost
             if (audio != null) Raylib.CloseAudioDevice();
             Raylib.CloseWindow();
         }
-        return 0;
+        return ScreenshotFailed ? 1 : 0;
     }
 
     /// <summary>False when there is no window to draw in; nothing else may touch raylib then.</summary>
@@ -133,7 +136,7 @@ sealed class WindowHost
             }
             renderer.Draw(world, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             bool lastFrame = stop || IsLastFrame(world, frame);
-            if (lastFrame && options.Screenshot != null) Screenshot.Capture(options.Screenshot);
+            if (lastFrame && options.Screenshot != null) ScreenshotFailed = !Screenshot.Capture(options.Screenshot);
             Raylib.EndDrawing();
             Times?.Add((clock.ElapsedTicks - start) * 1000.0 / Stopwatch.Frequency);
             if (frame == 1) ReportFirstFrame();

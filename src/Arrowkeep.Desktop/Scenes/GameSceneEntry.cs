@@ -37,39 +37,41 @@ static class GameSceneEntry
         BotSession? session = null;
         // The window stays up a few seconds after the end, so watchers see the victory or fail panel.
         int linger = 180;
-        ScriptedInput? hands = null;
+        BotResult? result = null;
         var host = new WindowHost(options)
         {
             OnReady = world =>
             {
-                hands = new ScriptedInput { ScreenSize = new Vector2(options.Width, options.Height) };
+                var hands = new ScriptedInput { ScreenSize = new Vector2(options.Width, options.Height) };
                 world.InputSource = hands;
+                session = new BotSession(world, hands, BotCatalog.Create(options.Bot!)!, data!.Castle, BotRunner.DefaultCapSeconds);
             },
-            // The same order as the headless run: the session starts after the first step, then moves the hands
-            // before every further step.
-            OnStep = (world, _) =>
+            OnFrame = (_, frame) =>
             {
-                session ??= new BotSession(world, hands!, BotCatalog.Create(options.Bot!)!, data!.Castle, BotRunner.DefaultCapSeconds);
-                return session.Step() || linger-- > 0;
+                bool going = session!.Step();
+                // Read while the scene is still there. The host asks nothing of the last frame --frames allows,
+                // so an unfinished run is read as cut at the frame before.
+                if (!going) result ??= session.Result(options.Seed!.Value);
+                else if (frame == options.Frames - 1) result = session.Result(options.Seed!.Value, cut: true);
+                return going || linger-- > 0;
             },
         };
-        host.Run();
-        if (session is not { Finished: true })
+        int code = host.Run();
+        session?.Dispose();
+        if (result == null)
         {
             Console.Error.WriteLine("arrowkeep: the window closed before the bot's run ended.");
             return BotCommand.Stalled;
         }
-        var result = session.Result(options.Seed!.Value);
-        session.Dispose();
         output.WriteLine(result.ToLine());
-        return result.Outcome == BotOutcome.Stalled ? BotCommand.Stalled : 0;
+        return result.Outcome == BotOutcome.Stalled ? BotCommand.Stalled : code;
     }
 
     /// <summary>One bot run on the store in --data-dir; the seed is 1 unless --seed says otherwise.</summary>
     public static int RunBot(DesktopOptions options, TextWriter output)
     {
         using var store = FileStore.Open(DataFolder.Resolve(options.DataDir));
-        int code = BotCommand.Run(data!, store, options.Bot!, options.Level, options.Seed ?? 1, output);
+        int code = BotCommand.Run(data!, store, options.Bot!, options.Level, options.Seed ?? 1, output, frames: options.Frames);
         store.Flush();
         return code;
     }

@@ -40,7 +40,6 @@ sealed unsafe class UiFont : ITextMeasurer, IDisposable
         if (path != null && LoadAtlases(path, out atlases))
         {
             owned = true;
-            Log.Info($"UI font: {path}");
         }
         else
         {

@@ -7,7 +7,7 @@ namespace Arrowkeep.Game.Bots;
 /// <summary>
 /// --bot NAME --data-dir DIR [--level N]: one bot run on a throwaway store, one result line on the output;
 /// with --headless as fast as it goes, else in the window for people to watch.
-/// Exit 0 for a won or lost run, 1 for a stalled one, 2 for a usage mistake.
+/// Exit 0 for a won or lost run or one cut at --frames, 1 for a stalled one, 2 for a usage mistake.
 /// </summary>
 public static class BotCommand
 {
@@ -27,10 +27,10 @@ public static class BotCommand
     }
 
     public static int Run(GameData data, IKeyValueStore store, string bot, int? level, ulong seed, TextWriter output,
-        double capSeconds = BotRunner.DefaultCapSeconds)
+        double capSeconds = BotRunner.DefaultCapSeconds, int? frames = null)
     {
         if (level is int index) store.SetInt(SaveKeys.LevelIndex, index);
-        var result = new BotRunner(data, store, seed) { CapSeconds = capSeconds }.Run(BotCatalog.Create(bot)!);
+        var result = new BotRunner(data, store, seed) { CapSeconds = capSeconds, MaxFrames = frames }.Run(BotCatalog.Create(bot)!);
         output.WriteLine(result.ToLine());
         return result.Outcome == BotOutcome.Stalled ? Stalled : 0;
     }

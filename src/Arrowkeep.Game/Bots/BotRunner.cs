@@ -30,6 +30,9 @@ public sealed class BotRunner
     /// <summary>Asked between frames; false stops the run where it stands, which then reads as stalled.</summary>
     public Func<bool>? KeepGoing { get; init; }
 
+    /// <summary>Frames after which an unfinished run ends as cut; null for no limit.</summary>
+    public int? MaxFrames { get; init; }
+
     /// <summary>Builds the level saved in the store, taps start and plays until the run ends or the cap runs out.</summary>
     public BotResult Run(IBot bot)
     {
@@ -42,8 +45,9 @@ public sealed class BotRunner
         try
         {
             using var session = new BotSession(host.World, host.Input, bot, data.Castle, CapSeconds);
-            while (session.Step() && (KeepGoing?.Invoke() ?? true)) host.Frame();
-            return session.Result(seed);
+            int limit = MaxFrames ?? int.MaxValue;
+            while (host.FramesRun < limit && session.Step() && (KeepGoing?.Invoke() ?? true)) host.Frame();
+            return session.Result(seed, cut: !session.Finished && host.FramesRun >= limit);
         }
         finally
         {

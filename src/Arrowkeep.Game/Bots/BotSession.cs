@@ -66,9 +66,10 @@ public sealed class BotSession : IDisposable
         }
     }
 
-    public BotResult Result(ulong seed)
+    /// <param name="cut">The host stopped the run at the user's frame limit: an unfinished run is cut, not stalled.</param>
+    public BotResult Result(ulong seed, bool cut = false)
     {
-        var outcome = watch.Outcome ?? BotOutcome.Stalled;
+        var outcome = watch.Outcome ?? (cut ? BotOutcome.Cut : BotOutcome.Stalled);
         double end = watch.Outcome == null ? world.Time.GameTime : watch.EndTime;
         return new BotResult(bot.Name, Level, seed, outcome, end - startTime, watch.CastleHealth(outcome), watch.CoinsEarned);
     }

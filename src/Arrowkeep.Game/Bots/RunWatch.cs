@@ -22,7 +22,7 @@ internal sealed class RunWatch : IDisposable
 
     /// <summary>What is left of the castle, never below 0.</summary>
     public float CastleHealth(BotOutcome outcome) =>
-        MathF.Max(0f, outcome == BotOutcome.Stalled ? GameManager.Instance.castleHealth : castleAtEnd);
+        MathF.Max(0f, outcome is BotOutcome.Stalled or BotOutcome.Cut ? GameManager.Instance.castleHealth : castleAtEnd);
 
     void Won() => End(BotOutcome.Won);
 

@@ -25,13 +25,15 @@ public class BotCommandTests
     }
 
     [Theory]
-    [InlineData(BotRunner.DefaultCapSeconds, 0, "result=won")]
-    [InlineData(3.0, 1, "result=stalled")]
-    public void OneLineAndTheExitCode(double cap, int exitCode, string outcome)
+    [InlineData(BotRunner.DefaultCapSeconds, null, 0, "result=won")]
+    [InlineData(3.0, null, 1, "result=stalled")]
+    [InlineData(BotRunner.DefaultCapSeconds, 120, 0, "result=cut seconds=2.0 ")]
+    [InlineData(3.0, 100_000, 1, "result=stalled")]
+    public void OneLineAndTheExitCode(double cap, int? frames, int exitCode, string outcome)
     {
         var store = new MemoryStore();
         var output = new StringWriter();
-        int code = BotCommand.Run(GameFixture.BuiltInData, store, "castle", 1, 7, output, cap);
+        int code = BotCommand.Run(GameFixture.BuiltInData, store, "castle", 1, 7, output, cap, frames);
         Assert.Equal(exitCode, code);
         var line = Assert.Single(output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.StartsWith("bot=castle level=1 seed=7 " + outcome, line);

@@ -1,0 +1,43 @@
+using System.Diagnostics;
+
+namespace Arrowkeep.Desktop.Tests;
+
+/// <summary>What a windowed run says and returns when it ends on the user's terms or fails to do what was asked.</summary>
+public sealed class WindowExitTests : IDisposable
+{
+    readonly DirectoryInfo dir = Directory.CreateTempSubdirectory("arrowkeep-window-exit");
+
+    public void Dispose() => dir.Delete(true);
+
+    static (int code, string output, string error) Run(params string[] args)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Arrowkeep.dll"));
+        foreach (var a in args) start.ArgumentList.Add(a);
+        using var p = Process.Start(start)!;
+        var output = p.StandardOutput.ReadToEndAsync();
+        var error = p.StandardError.ReadToEndAsync();
+        Assert.True(p.WaitForExit(120_000), "the program did not finish");
+        return (p.ExitCode, output.Result, error.Result);
+    }
+
+    [DisplayFact]
+    public void AScreenshotThatCannotBeWrittenFailsTheRun()
+    {
+        // A folder where the picture should go: no process can write it, whoever runs the test.
+        var blocked = Directory.CreateDirectory(Path.Combine(dir.FullName, "taken.png"));
+        var (code, _, error) = Run("--frames", "5", "--screenshot", blocked.FullName, "--data-dir", dir.FullName);
+        Assert.Equal(1, code);
+        Assert.Contains("Could not write the screenshot", error);
+    }
+
+    [DisplayFact]
+    public void ABotRunInTheWindowCutByFramesPrintsItsLineAsCutAndSucceeds()
+    {
+        var (code, output, error) = Run("--bot", "castle", "--level", "1", "--frames", "60", "--data-dir", dir.FullName);
+        Assert.True(code == 0, error);
+        Assert.Matches(@"^bot=castle level=1 seed=1 result=cut seconds=\d+\.\d castle=\d+ coins=\d+\r?\n$", output);
+        // The font found is no news; only a fallback is worth a line.
+        Assert.DoesNotContain("UI font", error);
+    }
+}
