@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Arrowkeep.Desktop.Tests;
 
 /// <summary>The game's own options, run through the real program in a child process.</summary>
@@ -11,17 +9,7 @@ public sealed class GameCommandLineTests : IDisposable
 
     public void Dispose() => Directory.Delete(dir, recursive: true);
 
-    static (int code, string output, string error) Run(params string[] args)
-    {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Arrowkeep.dll"));
-        foreach (var a in args) start.ArgumentList.Add(a);
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var error = process.StandardError.ReadToEndAsync();
-        Assert.True(process.WaitForExit(120_000), "the program did not finish");
-        return (process.ExitCode, output.Result, error.Result);
-    }
+    static (int code, string output, string error) Run(params string[] args) => ProgramProcess.Run(args);
 
     [Fact]
     public void BadLevelDataRefusesToStartWithOneMessage()

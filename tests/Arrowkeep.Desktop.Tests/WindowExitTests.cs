@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Arrowkeep.Desktop.Tests;
 
 /// <summary>What a windowed run says and returns when it ends on the user's terms or fails to do what was asked.</summary>
@@ -9,17 +7,7 @@ public sealed class WindowExitTests : IDisposable
 
     public void Dispose() => dir.Delete(true);
 
-    static (int code, string output, string error) Run(params string[] args)
-    {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Arrowkeep.dll"));
-        foreach (var a in args) start.ArgumentList.Add(a);
-        using var p = Process.Start(start)!;
-        var output = p.StandardOutput.ReadToEndAsync();
-        var error = p.StandardError.ReadToEndAsync();
-        Assert.True(p.WaitForExit(120_000), "the program did not finish");
-        return (p.ExitCode, output.Result, error.Result);
-    }
+    static (int code, string output, string error) Run(params string[] args) => ProgramProcess.Run(args);
 
     [DisplayFact]
     public void AScreenshotThatCannotBeWrittenFailsTheRun()
