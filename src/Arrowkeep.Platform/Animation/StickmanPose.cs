@@ -6,7 +6,7 @@ namespace Arrowkeep.Platform.Animation;
 /// A stickman's pose: one local rotation per joint (relative to the rig's rest pose, see <see cref="StickJoint"/>)
 /// and an offset of the hips from their rest position (a bob, a crouch, a fall), in the rig's own units.
 /// Animators write it; renderers read it.
-/// <para>The clips of <see cref="StickmanClips"/> are posed for a rig <see cref="StickmanClips.RigHeight"/> tall
+/// <para>Stickman clips are posed for a rig of <see cref="Rendering.StickmanRig"/>'s shape, 0.2 units tall,
 /// with these proportions of that height: hips 0.47 above the feet, thigh 0.24 and shin 0.23, shoulders 0.26
 /// above the hips and 0.08 to either side, upper arm 0.2 and forearm 0.19, head 0.21.</para>
 /// </summary>

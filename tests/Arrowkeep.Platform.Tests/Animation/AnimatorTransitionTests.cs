@@ -28,7 +28,7 @@ public class AnimatorTransitionTests
         if (!stunToSelf) stun.NotToSelf();
         for (int i = 0; i < 4; i++)
         {
-            c.AddState($"death {i}", StickmanClips.Death(i));
+            c.AddState($"death {i}", Once($"death {i}", 1.2f));
             c.FromAnyState($"death {i}").WhenTrigger("death").WhenEquals("deathNo", i);
         }
         return c;

@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Arrowkeep.Platform.Animation;
+using Arrowkeep.Platform.Animation;
+
+namespace Arrowkeep.Game.Content.Templates;
 
 public static partial class StickmanClips
 {

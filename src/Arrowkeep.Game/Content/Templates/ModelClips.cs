@@ -1,6 +1,7 @@
 using System.Numerics;
+using Arrowkeep.Platform.Animation;
 
-namespace Arrowkeep.Platform.Animation;
+namespace Arrowkeep.Game.Content.Templates;
 
 /// <summary>
 /// Clips for the defenders that are not stickmen. Each drives one named child of the animated object (found by

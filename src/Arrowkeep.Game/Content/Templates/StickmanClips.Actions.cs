@@ -1,4 +1,6 @@
-namespace Arrowkeep.Platform.Animation;
+using Arrowkeep.Platform.Animation;
+
+namespace Arrowkeep.Game.Content.Templates;
 
 public static partial class StickmanClips
 {

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Arrowkeep.Game.Content.Templates;
 using Arrowkeep.Platform.Animation;
 
-namespace Arrowkeep.Platform.Tests.Animation;
+namespace Arrowkeep.Game.Tests.Content;
 
 public class StickmanClipsTests
 {

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Arrowkeep.Platform.Animation;
 
-namespace Arrowkeep.Platform.Animation;
+namespace Arrowkeep.Game.Content.Templates;
 
 /// <summary>
 /// The stickman clip library. Angles are in degrees relative to the rest pose (see <see cref="StickJoint"/>).
