@@ -10,8 +10,9 @@ public static class BenchClock
     public static Sample Measure(int frames, Action frame)
     {
         var times = new double[frames];
+        var total = new Stopwatch();
         long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-        var total = Stopwatch.StartNew();
+        total.Start();
         for (int i = 0; i < frames; i++)
         {
             long t0 = Stopwatch.GetTimestamp();

@@ -13,22 +13,70 @@ public partial class EnemySpawner
 
     void CacheBannerCallbacks() => hideBanner = () => Tween.Scale(newWaveText!, 0f, 0.5f).SetDelay(1f);
 
-    IEnumerator SpawnRoutine(WaveConfig wave)
+    // One spawn routine object for every wave, and one interval wait per distinct interval, so a wave starts
+    // without allocating.
+    SpawnRun spawnRun = null!;
+    readonly Dictionary<float, WaitForSeconds> intervalWaits = new();
+
+    IEnumerator SpawnRoutine(WaveConfig wave) => (spawnRun ??= new SpawnRun(this)).Begin(wave);
+
+    WaitForSeconds IntervalWait(float seconds)
     {
-        BuildShuffledList(wave);
-        if (wave.bossWave)
+        if (!intervalWaits.TryGetValue(seconds, out var wait)) intervalWaits[seconds] = wait = new WaitForSeconds(seconds);
+        return wait;
+    }
+
+    /// <summary>
+    /// Spawns a wave's enemies in shuffled order, each followed by the wave's interval, so the routine ends one
+    /// interval after the last spawn. A boss wave swaps the bars and spawns its first entry alone, at once.
+    /// </summary>
+    sealed class SpawnRun(EnemySpawner spawner) : IEnumerator
+    {
+        WaveConfig wave = null!;
+        WaitForSeconds interval = null!;
+        int next = -1;
+
+        public object? Current { get; private set; }
+
+        public SpawnRun Begin(WaveConfig w)
         {
-            waveSlider?.GameObject.SetActive(false);
-            bossSlider?.GameObject.SetActive(true);
-            if (spawnList.Count > 0 && !CastleFallen) SpawnEnemy(spawnList[0], true);
-            yield break;
+            wave = w;
+            Reset();
+            return this;
         }
-        var interval = new WaitForSeconds(wave.spawnInterval);
-        for (int i = 0; i < spawnList.Count && !CastleFallen; i++)
+
+        public bool MoveNext()
         {
-            SpawnEnemy(spawnList[i], false);
-            yield return interval;
+            var list = spawner.spawnList;
+            if (next < 0)
+            {
+                spawner.BuildShuffledList(wave);
+                if (wave.bossWave)
+                {
+                    spawner.BeginBossWave();
+                    return false;
+                }
+                interval = spawner.IntervalWait(wave.spawnInterval);
+                next = 0;
+            }
+            if (next >= list.Count || CastleFallen) return false;
+            spawner.SpawnEnemy(list[next++], false);
+            Current = interval;
+            return true;
         }
+
+        public void Reset()
+        {
+            next = -1;
+            Current = null;
+        }
+    }
+
+    void BeginBossWave()
+    {
+        waveSlider?.GameObject.SetActive(false);
+        bossSlider?.GameObject.SetActive(true);
+        if (spawnList.Count > 0 && !CastleFallen) SpawnEnemy(spawnList[0], true);
     }
 
     void BuildShuffledList(WaveConfig wave)

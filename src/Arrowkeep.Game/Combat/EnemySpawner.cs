@@ -74,7 +74,14 @@ public partial class EnemySpawner : Component
         difficultLevel = level.isOpenLevelDifficult;
         difficultRate = difficultLevel ? level.levelDifficultRate : 1f;
         levelIndex = GameServices.Store.GetInt(SaveKeys.LevelIndex);
+        // The wave numbers the labels show, made once rather than on every wave.
+        waveNumbers = new string[waves.Length + 2];
+        for (int i = 1; i < waveNumbers.Length; i++) waveNumbers[i] = i.ToString("F0");
     }
+
+    string[] waveNumbers = [];
+
+    string WaveNumber(int n) => n < waveNumbers.Length ? waveNumbers[n] : n.ToString("F0");
 
     void StartWaves()
     {
@@ -118,10 +125,10 @@ public partial class EnemySpawner : Component
 
     void ShowWaveProgress(WaveConfig wave)
     {
-        if (currentWaveText != null) currentWaveText.Text = (currentWaveIndex + 1).ToString("F0");
+        if (currentWaveText != null) currentWaveText.Text = WaveNumber(currentWaveIndex + 1);
         int next = currentWaveIndex + 1;
         if (nextWaveText != null)
-            nextWaveText.Text = next < waves.Length && waves[next].bossWave ? "BOSS" : (currentWaveIndex + 2).ToString("F0");
+            nextWaveText.Text = next < waves.Length && waves[next].bossWave ? "BOSS" : WaveNumber(currentWaveIndex + 2);
         if (waveSlider == null) return;
         waveSlider.MaxValue = wave.GetTotalEnemyCount();
         waveSlider.Value = 0f;

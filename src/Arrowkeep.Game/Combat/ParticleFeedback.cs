@@ -5,18 +5,19 @@ using Arrowkeep.Platform.Rendering;
 namespace Arrowkeep.Game.Combat;
 
 /// <summary>
-/// Plays the fights' effects as bursts of the renderer's particles: one world-space system per kind, moved to
-/// each burst. Sounds and pop-ups stay silent until the game has its audio and damage numbers.
+/// Plays the fights' effects as pooled bursts of the renderer's particles: each burst is a copy of its kind's
+/// effect taken from the pool at the burst's place, and it goes back once its particles have died. Sounds and
+/// pop-ups stay silent until the game has its audio and damage numbers.
 /// </summary>
 internal sealed class ParticleFeedback : ICombatFeedback
 {
-    readonly ParticleSystem?[] systems = new ParticleSystem?[3];
+    static readonly Prefab[] Effects = [Effect(ParticleType.CANNONBALLEXPLOSION), Effect(ParticleType.LEVELUP), Effect(ParticleType.SPAWNENEMY)];
 
     public void PlayParticle(ParticleType type, Vector3 position)
     {
-        var system = SystemFor(type);
-        system.Transform.Position = position;
-        system.Emit(type == ParticleType.CANNONBALLEXPLOSION ? 40 : 16);
+        int i = (int)type;
+        if ((uint)i >= (uint)Effects.Length) throw new ArgumentOutOfRangeException(nameof(type), type, "No such effect.");
+        GameObject.Spawn(Effects[i], position, Quaternion.Identity).GetComponent<ParticleBurst>()!.Play();
     }
 
     public void PlaySound(ClipType clip, bool randomPlay, bool randomPitch) { }
@@ -25,20 +26,21 @@ internal sealed class ParticleFeedback : ICombatFeedback
 
     public void SpawnEarnedCoinAnim(Vector3 position, Vector3 offset, int coins) { }
 
-    ParticleSystem SystemFor(ParticleType type)
+    static Prefab Effect(ParticleType type) => new("Effect " + type, () =>
     {
-        int i = (int)type;
-        if ((uint)i >= (uint)systems.Length) throw new ArgumentOutOfRangeException(nameof(type), type, "No such effect.");
-        var s = systems[i];
-        if (s.IsAlive()) return s!;
-        s = new GameObject("Effect " + type).AddComponent<ParticleSystem>(p => Configure(p, type));
-        systems[i] = s;
-        return s;
-    }
+        var go = new GameObject("Effect " + type);
+        var system = go.AddComponent<ParticleSystem>(p => Configure(p, type));
+        go.AddComponent<ParticleBurst>(b =>
+        {
+            b.particles = system;
+            b.count = type == ParticleType.CANNONBALLEXPLOSION ? 40 : 16;
+        });
+        return go;
+    });
 
     static void Configure(ParticleSystem p, ParticleType type)
     {
-        p.MaxParticles = 256;
+        p.MaxParticles = 64;
         p.BurstCount = 0;
         p.SpreadAngle = 80f;
         if (type == ParticleType.CANNONBALLEXPLOSION)

@@ -16,5 +16,16 @@ public sealed class PoolRegistry
         return pool;
     }
 
+    /// <summary>Copies built by all the pools since the last scene load.</summary>
+    public int Built
+    {
+        get
+        {
+            int n = 0;
+            foreach (var pool in pools.Values) n += pool.Built;
+            return n;
+        }
+    }
+
     internal void Clear() => pools.Clear();
 }

@@ -3,7 +3,9 @@ namespace Arrowkeep.Platform.Rendering;
 /// <summary>
 /// Base of everything the backend draws in the 3D pass. A renderer draws with a shared material until
 /// <see cref="Material"/> is first read, which gives it its own copy (so one enemy can flash alone);
-/// assigning <see cref="SharedMaterial"/> swaps the material and drops any copy.
+/// assigning <see cref="SharedMaterial"/> swaps the material and drops any copy. A dropped copy is kept aside
+/// and refilled for the next copy this renderer needs, so a pooled enemy that flashes, dies and comes back
+/// copies no material again.
 /// </summary>
 public abstract class Renderer : Component, IRenderListItem
 {
@@ -21,6 +23,7 @@ public abstract class Renderer : Component, IRenderListItem
         set
         {
             shared = value;
+            if (own != null) spare = own;
             own = null;
         }
     }
@@ -40,7 +43,7 @@ public abstract class Renderer : Component, IRenderListItem
 
     protected internal override void OnEnable() => RenderRegistry.Of(GameObject.World).Add(this);
 
-    /// <summary>Back to the material it was built with. Its own copy is kept for the next one it needs, so a reused renderer copies no material.</summary>
+    /// <summary>Back to the material it was built with.</summary>
     protected internal override void OnPoolReset()
     {
         if (own != null) spare = own;
