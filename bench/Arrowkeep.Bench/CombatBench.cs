@@ -24,17 +24,43 @@ public sealed class CombatBench : IBench
 
     public int Run(string[] args)
     {
-        Console.WriteLine($"combat bench: {Measured} frames after {Warmup} warm-up frames, {LiveArrows} live arrows, " +
+        Console.WriteLine($"combat bench: {Measured} frames per round after {Warmup} frames to settle each scene, {LiveArrows} live arrows, " +
                           $"hero + {CombatBenchScene.Units} units searching every frame");
-        var small = Field(200);
-        var large = Field(2000);
-        Console.WriteLine($"frame(2000)/frame(200) = {large.MsPerFrame / small.MsPerFrame:F2} (goal <= 12)");
-        Console.WriteLine($"per-frame allocation (walk, search, homing, HUD) on the repeated walk = {small.BytesPerFrame:F1} / {large.BytesPerFrame:F1} bytes/frame at 200 / 2000 (goal 0)");
+        var last = new Walk[2];
+        var results = BenchRounds.Run([Case(last, 0, 200), Case(last, 1, 2000)], Measured);
+        foreach (var r in results) Console.WriteLine(BenchRounds.Line(r));
+        Console.WriteLine($"frame(2000)/frame(200) = {results[1].MsPerFrame / results[0].MsPerFrame:F2} (goal <= 12)");
+        Console.WriteLine($"per-frame allocation (walk, search, homing, HUD) in the timed frames = {results[0].BytesPerFrame:F1} / {results[1].BytesPerFrame:F1} bytes/frame at 200 / 2000 (goal 0)");
+        var spawnScene = Field(2000);
+        SpawnCost(spawnScene.Scene, spawnScene.Grunt, spawnScene.Enemies);
         CombatWaves.Run(WaveFrames);
         return 0;
     }
 
-    static BenchClock.Sample Field(int enemies)
+    static BenchRounds.Case Case(Walk[] last, int slot, int enemies) => new(
+        $"combat {enemies,4} enemies",
+        () =>
+        {
+            var walk = last[slot] = Field(enemies);
+            return walk.Scene.Host.Frame;
+        },
+        () => last[slot].Show());
+
+    sealed record Walk(CombatBenchScene Scene, Prefab Grunt, List<Enemy> Enemies)
+    {
+        public void Show()
+        {
+            var all = new List<Arrow>();
+            Scene.Host.World.FindAll(all);
+            int flying = all.Count(a => a.active);
+            int reach = Scene.Searchers[0].detectedEnemies.Count;
+            int unitHits = Scene.Searchers.Skip(1).Sum(s => s.detectedEnemies.Count);
+            Console.WriteLine($"  {Enemies.Count} enemies, last round: {flying} arrows still homing, {reach} enemies in the hero's reach, " +
+                              $"{unitHits} in the units' last queries, enemy 0 walked to z = {Enemies[0].Transform.Position.Z:F2}");
+        }
+    }
+
+    static Walk Field(int enemies)
     {
         var scene = CombatBenchScene.Build([], heroReload: 1e6f, heroRange: 6f);
         var grunt = EnemyTemplate.Create("grunt", new EnemyStats { health = 1e9f, movementSpeed = 0.02f });
@@ -48,26 +74,8 @@ public sealed class CombatBench : IBench
         var arrow = CombatBenchScene.ArrowTemplate(0.6f);
         for (int i = 0; i < LiveArrows; i++)
             scene.Shoot(arrow, new Vector3(-5f + 10f * i / LiveArrows, 0.1f, -30f), list[i * enemies / LiveArrows]);
-        var starts = list.ConvertAll(e => e.Transform.Position);
         scene.Host.Frames(Warmup);
-        var sample = BenchClock.Measure(Measured, scene.Host.Frame);
-        // The same walk again from the same places: every list and buffer has already grown to what this walk
-        // needs, so whatever it allocates is a per-frame cost and not one-off growth.
-        for (int i = 0; i < list.Count; i++) list[i].Transform.Position = starts[i];
-        scene.Host.Frames(Warmup);
-        var replay = BenchClock.Measure(Measured, scene.Host.Frame);
-        var all = new List<Arrow>();
-        scene.Host.World.FindAll(all);
-        int flying = all.Count(a => a.active);
-        int reach = scene.Searchers[0].detectedEnemies.Count;
-        int unitHits = scene.Searchers.Skip(1).Sum(s => s.detectedEnemies.Count);
-        Console.WriteLine($"combat {enemies,4} enemies: {sample.MsPerFrame:F4} ms/frame (p95 {sample.P95Ms:F4}), {sample.BytesPerFrame:F1} bytes/frame " +
-                          $"on the first walk (lists growing as enemies walk into reach); {replay.BytesPerFrame:F1} bytes/frame on the same walk again");
-        Console.WriteLine($"  {flying} arrows still homing, {reach} enemies in the hero's reach, {unitHits} in the units' last queries, " +
-                          $"enemy 0 walked to z = {list[0].Transform.Position.Z:F2}");
-        SpawnCost(scene, grunt, list);
-        scene.Host.World.LoadScene(scene.Host.World.ActiveSceneName);
-        return sample with { BytesPerFrame = replay.BytesPerFrame };
+        return new Walk(scene, grunt, list);
     }
 
     /// <summary>Bytes allocated by spawning 100 enemies (and 100 arrows) and running their first frames, less the same frames without.</summary>

@@ -29,9 +29,11 @@ public static class CombatWaves
         long before = GC.GetTotalMemory(forceFullCollection: true);
         int objectsBefore = world.ObjectCount;
         int gen2 = GC.CollectionCount(2);
+        int gen0 = GC.CollectionCount(0);
         int wavesBefore = scene.Spawner.currentWaveIndex;
         var sample = BenchClock.Measure(frames, scene.Host.Frame);
         int gen2During = GC.CollectionCount(2) - gen2;
+        int gen0During = GC.CollectionCount(0) - gen0;
         int objectsAfter = world.ObjectCount;
         long after = GC.GetTotalMemory(forceFullCollection: true);
         var store = GameServices.Store;
@@ -39,7 +41,7 @@ public static class CombatWaves
         Console.WriteLine($"  {scene.Spawner.currentWaveIndex - wavesBefore} waves cleared, {store.GetInt(SaveKeys.EnemyKillMission)} enemies killed, " +
                           $"{Archer.Shots} archer arrows; objects {objectsBefore} -> {objectsAfter}");
         Console.WriteLine($"  managed memory after a full collection: {before / 1024.0:F0} KiB -> {after / 1024.0:F0} KiB " +
-                          $"({(after - before) / 1024.0:+0;-0} KiB); gen-2 collections during the run: {gen2During} (goal 0)");
+                          $"({(after - before) / 1024.0:+0;-0} KiB); gen-2 collections during the run: {gen2During} (goal 0), gen-0: {gen0During}");
     }
 
     /// <summary>A unit that looses an arrow at its nearest living enemy ten times a second.</summary>

@@ -22,44 +22,57 @@ public sealed class EngineBench : IBench
     public int Run(string[] args)
     {
         bool allocate = args.Contains("--alloc");
-        Console.WriteLine($"engine bench: {Measured} frames after {Warmup} warm-up frames{(allocate ? ", with an allocating component" : "")}");
-        var small = MeasureEngine(200, allocate);
-        var large = MeasureEngine(2000, allocate);
-        var bare = MeasureBare(2000);
-        Console.WriteLine($"engine  200 objects: {small.MsPerFrame:F4} ms/frame (p95 {small.P95Ms:F4}), {small.BytesPerFrame:F1} bytes/frame");
-        Console.WriteLine($"engine 2000 objects: {large.MsPerFrame:F4} ms/frame (p95 {large.P95Ms:F4}), {large.BytesPerFrame:F1} bytes/frame");
-        Console.WriteLine($"bare   2000 objects: {bare.MsPerFrame:F4} ms/frame");
-        double ratio = large.MsPerFrame / small.MsPerFrame;
-        double overhead = large.MsPerFrame / bare.MsPerFrame;
-        Console.WriteLine($"frame(2000)/frame(200) = {ratio:F2} (goal <= 12)");
-        Console.WriteLine($"engine/bare at 2000 = {overhead:F2}x (goal <= 3)");
+        Console.WriteLine($"engine bench: {Measured} frames per round after {Warmup} frames to settle each scene{(allocate ? ", with an allocating component" : "")}");
+        var last200 = new Scene();
+        var last2000 = new Scene();
+        var results = BenchRounds.Run(
+        [
+            new("engine  200 objects", () => Engine(200, allocate, last200), last200.Show),
+            new("engine 2000 objects", () => Engine(2000, allocate, last2000), last2000.Show),
+            new("bare   2000 objects", () => Bare(2000)),
+        ], Measured);
+        foreach (var r in results) Console.WriteLine(BenchRounds.Line(r));
+        var (small, large, bare) = (results[0], results[1], results[2]);
+        Console.WriteLine($"frame(2000)/frame(200) = {large.MsPerFrame / small.MsPerFrame:F2} (goal <= 12)");
+        Console.WriteLine($"engine/bare at 2000 = {large.MsPerFrame / bare.MsPerFrame:F2}x (goal <= 3)");
         Console.WriteLine($"steady-state allocation = {large.BytesPerFrame:F1} bytes/frame (goal 0)");
         return 0;
     }
 
-    static BenchClock.Sample MeasureEngine(int count, bool allocate)
+    /// <summary>The last scene built for a case, kept to show what its frames did.</summary>
+    sealed class Scene
     {
-        var host = new HeadlessHost();
+        public HeadlessHost Host = null!;
+        public int Callbacks;
+        public int FramesAtReset;
+
+        // Show the work really happened: one delayed call per object per second, every routine alive.
+        public void Show() =>
+            Console.WriteLine($"  {Host.World.ObjectCount} objects: {Callbacks} delayed calls fired in the last {(Host.FramesRun - FramesAtReset) / 60.0:F0} s, " +
+                              $"{Host.World.Routines.RunningCount} routines running");
+    }
+
+    static Action Engine(int count, bool allocate, Scene scene)
+    {
+        var host = scene.Host = new HeadlessHost();
         for (int i = 0; i < count; i++)
         {
             var go = new GameObject("mover");
             go.Transform.Position = new Vector3(i % 50 * 0.1f, 0, i / 50 * 0.1f);
             var m = go.AddComponent<Mover>();
             m.Phase = i % 60;
+            m.Scene = scene;
             m.Begin();
         }
         if (allocate) new GameObject("allocator").AddComponent<Allocator>();
         host.Frames(Warmup);
-        Mover.Callbacks = 0;
-        var sample = BenchClock.Measure(Measured, host.Frame);
-        // Show the work really happened: one delayed call per object per second, every routine alive.
-        Console.WriteLine($"  {count} objects: {Mover.Callbacks} delayed calls fired in {Measured / 60.0:F0} s, " +
-                          $"{host.World.Routines.RunningCount} routines running");
-        return sample;
+        scene.Callbacks = 0;
+        scene.FramesAtReset = host.FramesRun;
+        return host.Frame;
     }
 
     /// <summary>The same per-object work as <see cref="Mover"/> on plain arrays, with no engine in between.</summary>
-    static BenchClock.Sample MeasureBare(int count)
+    static Action Bare(int count)
     {
         var pos = new Vector3[count];
         var vel = new Vector3[count];
@@ -85,7 +98,7 @@ public sealed class EngineBench : IBench
             }
         }
         for (int i = 0; i < Warmup; i++) Frame();
-        return BenchClock.Measure(Measured, Frame);
+        return Frame;
     }
 
     sealed class Mover : Component
@@ -94,12 +107,12 @@ public sealed class EngineBench : IBench
         public int Phase;
         Vector3 velocity = new(0.01f, 0, 0.02f);
         float untilNext;
-        public static int Callbacks;
+        public Scene Scene = null!;
         Action? onPop;
 
         public void Begin()
         {
-            onPop = Pop;
+            onPop = () => Scene.Callbacks++;
             untilNext = Phase / 60f;
             StartRoutine(Pulse());
             Tween.Scale(Transform, 1.1f, 0.5f).SetLoops(-1, LoopType.Yoyo);
@@ -120,8 +133,6 @@ public sealed class EngineBench : IBench
             Tween.Move(Transform, Transform.LocalPosition + new Vector3(0, 0.02f, 0), 0.2f).SetEase(Ease.OutBack);
             Tween.DelayedCall(0.3f, onPop!);
         }
-
-        static void Pop() => Callbacks++;
 
         /// <summary>Steering-like arithmetic: drift, bounce inside a box, damp.</summary>
         public static Vector3 Step(Vector3 p, ref Vector3 v, float dt)

@@ -21,50 +21,69 @@ public sealed class NavigationBench : IBench
     const int Rebuilds = 40;
     const int Agents = 10;
 
+    double cold = -1;
+
+    sealed class Scene(PhysicsBenchScene physics, NavigationBenchField field, NavTimer timer)
+    {
+        public PhysicsBenchScene Physics { get; } = physics;
+        public NavigationBenchField Field { get; } = field;
+        public NavTimer Timer { get; } = timer;
+        public NavigationBenchField.Dispatcher? Dispatcher { get; set; }
+    }
+
     public int Run(string[] args)
     {
-        var scene = PhysicsBenchScene.Build(2000, 200, 40);
-        var host = scene.Host;
+        Console.WriteLine($"navigation bench: {Measured} frames per round after {Warmup} frames to settle each scene, on the physics field (2,000 triggers, 200 solids, 40 queries)");
+        Scene? bare = null, agents = null;
+        var results = BenchRounds.Run(
+        [
+            new("field without agents", () => (bare = Build(false)).Physics.Host.Frame, null, () => bare!.Physics.PhysicsMs),
+            new("field with 10 agents ", () => (agents = Build(true)).Physics.Host.Frame, null, () => agents!.Timer.TotalMs),
+        ], Measured);
+        foreach (var r in results) Console.WriteLine(BenchRounds.Line(r));
+        double step = results[0].PartMsPerFrame, navMs = results[1].PartMsPerFrame;
+        var surface = agents!.Field.Surface;
+        var rebuild = MeasureRebuild(surface, out double rebuildBytes);
+        surface.ColliderLayers = ~0;
+        var rebuildAll = MeasureRebuild(surface, out _);
+        surface.ColliderLayers = 0;
+        surface.BuildNavMesh();
+        var dispatcher = agents.Dispatcher!;
+        Console.WriteLine($"physics step (2,000 bodies):       {step:F4} ms (median round, no agents)");
+        Console.WriteLine($"surface rebuild, 30 obstacles:      {rebuild:F4} ms ({surface.RegionCount} regions, grid {agents.Field.CellsX} x {agents.Field.CellsZ}, {rebuildBytes:F0} bytes/rebuild)");
+        Console.WriteLine($"  with the 200 solid boxes as well: {rebuildAll:F4} ms");
+        Console.WriteLine($"  first build of the run (cold):    {cold:F4} ms");
+        Console.WriteLine($"rebuild / 10 physics steps:         {rebuild / (10 * step):F3} (goal <= 1)");
+        Console.WriteLine($"10 agents, re-path each second:     {navMs:F4} ms/frame (last round: {dispatcher.Plans} plans, {dispatcher.Failed} failed, " +
+                          $"{results[1].BytesPerFrame:F1} bytes/frame)");
+        Console.WriteLine($"  slowest plan of the last round:   {dispatcher.SlowestPlanMs:F4} ms");
+        Console.WriteLine($"agents / physics step:              {100 * navMs / step:F2} % (goal <= 5 %)");
+        Console.WriteLine($"  frame with agents vs without:     {results[1].MsPerFrame:F4} vs {results[0].MsPerFrame:F4} ms");
+        return 0;
+    }
+
+    Scene Build(bool withAgents)
+    {
+        var physics = PhysicsBenchScene.Build(2000, 200, 40);
+        var host = physics.Host;
         var navTimer = new NavTimer();
         host.World.AddSystem(FramePhase.Animation, navTimer.Begin);
         var field = NavigationBenchField.Build(seed: 11);
         long coldStart = Stopwatch.GetTimestamp();
         field.Surface.BuildNavMesh();
-        double cold = Stopwatch.GetElapsedTime(coldStart).TotalMilliseconds;
+        if (cold < 0) cold = Stopwatch.GetElapsedTime(coldStart).TotalMilliseconds;
         host.World.AddSystem(FramePhase.Animation, navTimer.End);
-
+        var scene = new Scene(physics, field, navTimer);
+        if (withAgents) scene.Dispatcher = field.AddAgents(Agents, navTimer);
         host.Frames(Warmup);
-        scene.ResetCounters();
-        var bare = BenchClock.Measure(Measured, host.Frame);
-        double step = scene.PhysicsMs / Measured;
-
-        var rebuild = MeasureRebuild(field.Surface, out double rebuildBytes);
-        field.Surface.ColliderLayers = ~0;
-        var rebuildAll = MeasureRebuild(field.Surface, out _);
-        field.Surface.ColliderLayers = 0;
-        field.Surface.BuildNavMesh();
-
-        var dispatcher = field.AddAgents(Agents, navTimer);
-        host.Frames(Warmup);
-        scene.ResetCounters();
+        physics.ResetCounters();
         navTimer.Reset();
-        dispatcher.SlowestPlanMs = 0;
-        var withAgents = BenchClock.Measure(Measured, host.Frame);
-        double stepWithAgents = scene.PhysicsMs / Measured;
-        double navMs = navTimer.TotalMs / Measured;
-
-        Console.WriteLine($"navigation bench: {Measured} frames after {Warmup} warm-up frames on the physics field (2,000 triggers, 200 solids, 40 queries)");
-        Console.WriteLine($"physics step (2,000 bodies):       {step:F4} ms ({bare.MsPerFrame:F4} ms/frame, {bare.BytesPerFrame:F1} bytes/frame)");
-        Console.WriteLine($"surface rebuild, 30 obstacles:      {rebuild:F4} ms ({field.Surface.RegionCount} regions, grid {field.CellsX} x {field.CellsZ}, {rebuildBytes:F0} bytes/rebuild)");
-        Console.WriteLine($"  with the 200 solid boxes as well: {rebuildAll:F4} ms");
-        Console.WriteLine($"  first build of the run (cold):    {cold:F4} ms");
-        Console.WriteLine($"rebuild / 10 physics steps:         {rebuild / (10 * step):F3} (goal <= 1)");
-        Console.WriteLine($"10 agents, re-path each second:     {navMs:F4} ms/frame ({dispatcher.Plans} plans, {dispatcher.Failed} failed, " +
-                          $"{withAgents.BytesPerFrame:F1} bytes/frame)");
-        Console.WriteLine($"  slowest plan:                     {dispatcher.SlowestPlanMs:F4} ms");
-        Console.WriteLine($"agents / physics step:              {100 * navMs / step:F2} % (goal <= 5 %)");
-        Console.WriteLine($"  frame with agents vs without:     {withAgents.MsPerFrame:F4} vs {bare.MsPerFrame:F4} ms (physics step {stepWithAgents:F4} ms)");
-        return 0;
+        if (scene.Dispatcher != null)
+        {
+            scene.Dispatcher.SlowestPlanMs = 0;
+            scene.Dispatcher.Plans = scene.Dispatcher.Failed = 0;
+        }
+        return scene;
     }
 
     static double MeasureRebuild(NavSurface surface, out double bytesPerRebuild)

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Arrowkeep.Platform;
 using Arrowkeep.Platform.Hosting;
@@ -21,34 +20,34 @@ public sealed class TweenBench : IBench
     public int Run(string[] args)
     {
         bool byTarget = args.Contains("--by-target");
-        // A first silent round lets tiered compilation settle before anything is timed.
-        Measure(200, byTarget, print: false);
-        Measure(2000, byTarget, print: false);
-        Measure(0, byTarget);
-        double small = Measure(200, byTarget);
-        double large = Measure(2000, byTarget);
-        Console.WriteLine($"tweens  ratio 2000/200: {large / small:F2} (objects x10){(byTarget ? ", kill by target" : "")}");
+        Console.WriteLine($"tweens bench: {Frames} frames per round after 240 frames to settle each scene{(byTarget ? ", kill by target" : "")}");
+        var last = new (HeadlessHost Host, Scene Scene, long StartedBefore)[3];
+        int[] sizes = { 0, 200, 2000 };
+        var cases = new BenchRounds.Case[sizes.Length];
+        for (int k = 0; k < sizes.Length; k++)
+        {
+            int slot = k;
+            cases[k] = new($"tweens objects {sizes[k],5}", () => Setup(sizes[slot], byTarget, out last[slot]), () =>
+            {
+                var (host, scene, before) = last[slot];
+                Console.WriteLine($"  {sizes[slot]} objects, last round: {host.World.Tweens.ActiveCount} active, " +
+                                  $"{(scene.Started - before) / (double)Frames:F1} starts/frame");
+            });
+        }
+        var results = BenchRounds.Run(cases, Frames);
+        foreach (var r in results) Console.WriteLine(BenchRounds.Line(r));
+        Console.WriteLine($"tweens  ratio 2000/200: {results[2].MsPerFrame / results[1].MsPerFrame:F2} (objects x10)");
         return 0;
     }
 
-    static double Measure(int objects, bool byTarget, bool print = true)
+    static Action Setup(int objects, bool byTarget, out (HeadlessHost, Scene, long) last)
     {
         var host = new HeadlessHost(1f / 60f);
         var scene = new Scene(objects, byTarget);
-        for (int f = 0; f < 240; f++) scene.Frame(host, f);
-        long startedBefore = scene.Started;
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        var clock = Stopwatch.StartNew();
-        for (int f = 0; f < Frames; f++) scene.Frame(host, f);
-        clock.Stop();
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        double ms = clock.Elapsed.TotalMilliseconds / Frames;
-        if (print)
-        {
-            Console.WriteLine($"tweens  objects {objects,5}: {ms:F4} ms/frame, {host.World.Tweens.ActiveCount} active, " +
-                              $"{(scene.Started - startedBefore) / (double)Frames:F1} starts/frame, {bytes / (double)Frames:F1} bytes/frame");
-        }
-        return ms;
+        int frame = 0;
+        for (; frame < 240; frame++) scene.Frame(host, frame);
+        last = (host, scene, scene.Started);
+        return () => scene.Frame(host, frame++);
     }
 
     sealed class Scene

@@ -17,29 +17,29 @@ public sealed class UiBench : IBench
 
     public int Run(string[] args)
     {
-        Console.WriteLine($"ui bench, headless: {Measured} frames after {Warmup} warm-up frames");
-        // A silent first round lets tiered compilation settle before anything is timed.
-        Measure(540, 960, print: false);
-        Measure(540, 960);
-        Measure(1280, 720);
+        Console.WriteLine($"ui bench, headless: {Measured} frames per round after {Warmup} frames to settle each screen");
+        var last = new (HeadlessHost Host, UiBenchScreen Screen)[2];
+        var results = BenchRounds.Run([Case(last, 0, 540, 960), Case(last, 1, 1280, 720)], Measured);
+        foreach (var r in results) Console.WriteLine(BenchRounds.Line(r));
         return 0;
     }
 
-    static void Measure(int width, int height, bool print = true)
-    {
-        var host = new HeadlessHost();
-        host.Input.ScreenSize = new(width, height);
-        var screen = new UiBenchScreen();
-        int frame = 0;
-        void Step()
+    static BenchRounds.Case Case((HeadlessHost Host, UiBenchScreen Screen)[] last, int slot, int width, int height) => new(
+        $"ui {width}x{height}",
+        () =>
         {
-            screen.Play(host.Input, frame++);
-            host.Frame();
-        }
-        for (int i = 0; i < Warmup; i++) Step();
-        var s = BenchClock.Measure(Measured, Step);
-        var ui = UiSystem.For(host.World);
-        if (print) Console.WriteLine($"ui {width}x{height}: {s.MsPerFrame:F4} ms/frame (p95 {s.P95Ms:F4}), {s.BytesPerFrame:F1} bytes/frame, " +
-                          $"{screen.DrawList.Count} draw commands, {ui.CanvasCount} canvas");
-    }
+            var host = new HeadlessHost();
+            host.Input.ScreenSize = new(width, height);
+            var screen = new UiBenchScreen();
+            last[slot] = (host, screen);
+            int frame = 0;
+            void Step()
+            {
+                screen.Play(host.Input, frame++);
+                host.Frame();
+            }
+            for (int i = 0; i < Warmup; i++) Step();
+            return Step;
+        },
+        () => Console.WriteLine($"  {width}x{height}: {last[slot].Screen.DrawList.Count} draw commands, {UiSystem.For(last[slot].Host.World).CanvasCount} canvas"));
 }
