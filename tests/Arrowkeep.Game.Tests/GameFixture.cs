@@ -1,3 +1,4 @@
+using System.Numerics;
 using Arrowkeep.Game.Combat;
 using Arrowkeep.Game.Content;
 using Arrowkeep.Game.Hero;
@@ -81,6 +82,21 @@ public sealed class GameFixture : IDisposable
         Host.Frame();
         return this;
     }
+
+    /// <summary>Steers straight at a point on the ground and lets go there; false if it could not get there.</summary>
+    public bool WalkTo(float x, float z, double maxSeconds = 10) => RunUntil(() =>
+    {
+        var p = Hero.Transform.Position;
+        var offset = new Vector2(x - p.X, z - p.Z);
+        if (offset.Length() <= 0.04f)
+        {
+            Steer(0f, 0f);
+            return true;
+        }
+        var way = Vector2.Normalize(offset);
+        Steer(way.X, way.Y);
+        return false;
+    }, maxSeconds);
 
     public GameScreens Screens => World.FindFirst<GameScreens>()!;
     public UIManager UI => UIManager.Instance;

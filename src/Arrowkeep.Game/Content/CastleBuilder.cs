@@ -64,10 +64,14 @@ public static class CastleBuilder
         });
     }
 
+    /// <summary>The z span of the courtyard's attack area, from its far side at the back wall to the front wall.</summary>
+    public static (float Far, float Near) AttackAreaZ(CastleData c) =>
+        (c.wallZ - c.depth + c.wallThickness / 2f, c.wallZ - c.wallThickness / 2f);
+
     static void AttackArea(GameObject root, CastleData c)
     {
         float inner = c.halfWidth - c.wallThickness;
-        float near = c.wallZ - c.wallThickness / 2f, far = c.wallZ - c.depth + c.wallThickness / 2f;
+        var (far, near) = AttackAreaZ(c);
         var area = Child(root, "Attack area", new Vector3(0f, c.wallHeight / 2f, (near + far) / 2f));
         area.Tag = CombatTags.AttackArea;
         area.AddComponent<BoxCollider>(b =>

@@ -35,7 +35,7 @@ public static class GameScene
         BuildSpawner(hud);
         var arrow = ProjectileTemplates.Arrow(data.Hero.arrow);
         var start = new Vector3(data.Castle.heroStartX, 0f, data.Castle.heroStartZ);
-        var hero = GameObject.Instantiate(HeroTemplate.Create(data.Hero.hero, arrow), start, Quaternion.Identity);
+        var hero = GameObject.Instantiate(HeroTemplate.Create(data.Hero.hero, arrow, CastleBuilder.AttackAreaZ(data.Castle)), start, Quaternion.Identity);
         scene.Add(hero.GetComponent<PlayerStat>()!);
         FieldBuilder.Sun();
         FieldBuilder.Camera(hero.Transform);

@@ -10,13 +10,15 @@ namespace Arrowkeep.Game.Hero;
 public sealed class ShowPlayerRange : Component
 {
     const float RingMargin = 1.44f;
-    const float MinZ = -2f;
-    const float MaxZ = 15f;
 
     public PlayerMovement playerMovement = null!;
     public GameObject rangeVisual = null!;
     public DetectEnemyWithCollider detectSystem = null!;
     public bool canTrack;
+
+    /// <summary>The z span the ring may stand in: the castle's attack area, so it stays centred on the hero there.</summary>
+    public float minZ = float.NegativeInfinity;
+    public float maxZ = float.PositiveInfinity;
 
     Action sizeRing = null!;
     Action entered = null!;
@@ -71,6 +73,6 @@ public sealed class ShowPlayerRange : Component
     {
         if (!canTrack) return;
         var hero = playerMovement.Transform.Position;
-        Transform.Position = new Vector3(hero.X, 0f, Math.Clamp(hero.Z, MinZ, MaxZ));
+        Transform.Position = new Vector3(hero.X, 0f, Math.Clamp(hero.Z, minZ, maxZ));
     }
 }

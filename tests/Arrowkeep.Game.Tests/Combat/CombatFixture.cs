@@ -19,6 +19,7 @@ internal sealed class CombatFixture : IDisposable
     public const float CastleFrontZ = -1f;
     public static readonly Vector3 HeroHome = new(3f, 0f, -0.5f);
     public static readonly Vector3 InAttackArea = new(0f, 0f, -2f);
+    public const float AttackAreaFarZ = -2.7f, AttackAreaNearZ = -1.7f;
     public static readonly Quaternion FacingCastle = MathX.Euler(0f, 180f, 0f);
 
     public CombatFixture(Action<Level>? layout = null, IRandomService? random = null, int levelIndex = 0,
@@ -74,8 +75,8 @@ internal sealed class CombatFixture : IDisposable
             e.gem.currencyName = "gems";
         }));
         Trigger("Castle", CombatTags.Castle, new Vector3(0f, 0.1f, -1.2f), new Vector3(20f, 0.4f, 0.4f));
-        Trigger("AttackArea", CombatTags.AttackArea, new Vector3(0f, 0.1f, -2.2f), new Vector3(3f, 0.4f, 1f));
-        var heroObject = GameObject.Instantiate(HeroTemplate.Create(hero, ProjectileTemplates.Arrow(new ProjectileStats())), HeroHome, Quaternion.Identity);
+        Trigger("AttackArea", CombatTags.AttackArea, new Vector3(0f, 0.1f, (AttackAreaFarZ + AttackAreaNearZ) / 2f), new Vector3(3f, 0.4f, AttackAreaNearZ - AttackAreaFarZ));
+        var heroObject = GameObject.Instantiate(HeroTemplate.Create(hero, ProjectileTemplates.Arrow(new ProjectileStats()), (AttackAreaFarZ, AttackAreaNearZ)), HeroHome, Quaternion.Identity);
         Hero = heroObject.GetComponent<PlayerMovement>()!;
         scene.Add(heroObject.GetComponent<PlayerStat>()!);
         BuildSpawner();

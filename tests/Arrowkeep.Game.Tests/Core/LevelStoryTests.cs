@@ -11,21 +11,6 @@ public sealed class LevelStoryTests : IDisposable
 
     public void Dispose() => game.Dispose();
 
-    /// <summary>Steers straight at a point on the ground and lets go there; false if it could not get there.</summary>
-    bool WalkTo(float x, float z, double maxSeconds = 10) => game.RunUntil(() =>
-    {
-        var p = game.Hero.Transform.Position;
-        var offset = new Vector2(x - p.X, z - p.Z);
-        if (offset.Length() <= 0.04f)
-        {
-            game.Steer(0f, 0f);
-            return true;
-        }
-        var way = Vector2.Normalize(offset);
-        game.Steer(way.X, way.Y);
-        return false;
-    }, maxSeconds);
-
     [Fact]
     public void EnemiesLedAcrossTheFieldStillEndUpAtTheCastle()
     {
@@ -33,7 +18,7 @@ public sealed class LevelStoryTests : IDisposable
         game.StartGame();
         var castle = game.Data.Castle;
         // Stand in the enemies' way, then keep a step ahead of whoever turns to chase the hero, leading it sideways.
-        WalkTo(0.2f, -0.6f);
+        game.WalkTo(0.2f, -0.6f);
         game.RunUntil(() =>
         {
             var hero = game.Hero.Transform.Position;
@@ -45,8 +30,8 @@ public sealed class LevelStoryTests : IDisposable
         Assert.All(game.Enemies().Where(e => !e.death), e =>
             Assert.InRange(e.Transform.Position.X, castle.castleTriggerXLeft, castle.castleTriggerXRight));
 
-        WalkTo(0f, castle.wallZ + 0.3f, maxSeconds: 20);
-        WalkTo(0f, CastleBuilder.CourtyardCentre(castle).Z);
+        game.WalkTo(0f, castle.wallZ + 0.3f, maxSeconds: 20);
+        game.WalkTo(0f, CastleBuilder.CourtyardCentre(castle).Z);
         Assert.True(game.RunUntil(() => game.Screens.victoryPanel.ActiveSelf || game.Screens.failPanel.ActiveSelf, 600),
             "the run never ended");
     }

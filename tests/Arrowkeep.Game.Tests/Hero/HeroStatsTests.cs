@@ -76,7 +76,8 @@ public sealed class HeroStatsTests
         f.Frames(2);
         Assert.True(ring.canTrack);
         Assert.True(ring.rangeVisual.ActiveSelf);
-        Assert.Equal(new Vector3(0.4f, 0f, 15f), ring.Transform.Position);
+        var at = ring.Transform.Position;
+        Assert.Equal((0.4f, 0f, CombatFixture.AttackAreaNearZ), (at.X, at.Y, MathF.Round(at.Z, 4)));   // no further than the castle's area
     }
 
     [Fact]

@@ -20,9 +20,11 @@ public static class HeroTemplate
 
     public const float RingMargin = 1.44f;
 
-    public static Prefab Create(HeroBaseStats stats, Prefab arrow) => new("Hero", () => Build(stats, arrow));
+    /// <summary>The hero; his range ring stands within <paramref name="ringZ"/> (the attack area's z span) when given.</summary>
+    public static Prefab Create(HeroBaseStats stats, Prefab arrow, (float Min, float Max)? ringZ = null) =>
+        new("Hero", () => Build(stats, arrow, ringZ ?? (float.NegativeInfinity, float.PositiveInfinity)));
 
-    static GameObject Build(HeroBaseStats stats, Prefab arrow)
+    static GameObject Build(HeroBaseStats stats, Prefab arrow, (float Min, float Max) ringZ)
     {
         var root = new GameObject("Hero") { Tag = CombatTags.Player, Layer = CombatLayers.Hero };
         var model = EnemyTemplate.Child("Model", root.Transform, Vector3.Zero);
@@ -69,7 +71,7 @@ public static class HeroTemplate
         movement.runState = run;
         movement.attackState = attack;
         model.GameObject.AddComponent<AnimationReceiver>(r => r.attackState = attack);
-        BuildRing(root.Transform, movement, detect, stats.basePlayerAttackRange);
+        BuildRing(root.Transform, movement, detect, stats.basePlayerAttackRange, ringZ);
         return root;
     }
 
@@ -77,7 +79,7 @@ public static class HeroTemplate
     /// The ring is drawn at scale range + margin; its trigger sphere is sized so that at the base range it
     /// reaches exactly the hero's range.
     /// </summary>
-    static void BuildRing(Transform hero, PlayerMovement movement, EnemyDetect detect, float baseRange)
+    static void BuildRing(Transform hero, PlayerMovement movement, EnemyDetect detect, float baseRange, (float Min, float Max) ringZ)
     {
         var ring = EnemyTemplate.Child("RangeRing", hero, Vector3.Zero);
         var visual = EnemyTemplate.Child("RangeVisual", ring, Vector3.Zero).GameObject;
@@ -95,6 +97,7 @@ public static class HeroTemplate
             r.playerMovement = movement;
             r.rangeVisual = visual;
             r.detectSystem = volume;
+            (r.minZ, r.maxZ) = ringZ;
         });
     }
 
