@@ -121,7 +121,7 @@ internal sealed class StoreFiles(string folder, string fileName)
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                problem = attempt > 1 ? $"{e.Message}, {attempt} tries" : e.Message;
+                problem = attempt > 1 ? $"{e.Message.TrimEnd('.')}; tried {attempt} times" : e.Message.TrimEnd('.');
                 if (attempt >= ReadTries) return ReadResult.Unreadable;
                 Thread.Sleep(RetryPause);
                 continue;
