@@ -50,7 +50,7 @@ public sealed class MutantRun(Limits limits)
         }
         catch (Exception e)
         {
-            return (Outcome.Crashed, $"{e.GetType().Name}: {FirstLine(e.Message)} at {FirstLine(e.StackTrace ?? "").Trim()}");
+            return (Outcome.Crashed, $"{e.GetType().Name}: {FirstLine(e.Message)} {FirstLine(e.StackTrace ?? "").Trim()}");
         }
         finally
         {

@@ -25,21 +25,40 @@ public sealed class Mutator
         random = new SeededRandom(seed);
     }
 
+    /// <summary>One change in most mutants; two or three in some, which may land in different files.</summary>
     public Mutant Next(int number)
     {
+        var texts = new Dictionary<string, string>(original);
+        int changes = random.Value < 0.7f ? 1 : random.Range(2, 4);
+        string file = "", path = "", described = "";
+        for (int c = 0; c < changes; c++)
+        {
+            var (f, at, change) = ChangeOne(texts);
+            if (c == 0) (file, path, described) = (f, at, change);
+            else described += $" + {f}: {(at.Length == 0 ? "(whole file)" : at)} {change}";
+        }
+        return new Mutant(number, file, path, described, texts, LevelOf(file, path));
+    }
+
+    (string File, string Path, string Change) ChangeOne(Dictionary<string, string> texts)
+    {
         var file = GameDataLoader.FileNames[random.Range(0, GameDataLoader.FileNames.Length)];
-        var root = JsonNode.Parse(original[file], documentOptions: ReadOptions)!;
+        JsonNode? root;
+        try { root = JsonNode.Parse(texts[file], documentOptions: ReadOptions); }
+        catch (JsonException) { return (file, "", "left as it is (already broken)"); }
+        if (root == null) return (file, "", "left as it is (already null)");
         var leaves = new List<JsonNode>();
         var containers = new List<JsonNode>();
         Collect(root, leaves, containers);
         // Mostly single values, where the numbers are; now and then a whole object or list.
-        var places = random.Value < 0.8f && leaves.Count > 0 ? leaves : containers;
+        bool leaf = random.Value < 0.8f;
+        var places = (leaf && leaves.Count > 0) || containers.Count == 0 ? leaves : containers;
         var node = places[random.Range(0, places.Count)];
         string change = Changes[random.Range(0, Changes.Length)];
         string path = node.GetPath().TrimStart('$', '.');
         root = Apply(root, node, change);
-        var texts = new Dictionary<string, string>(original) { [file] = root?.ToJsonString() ?? "null" };
-        return new Mutant(number, file, path, change, texts, LevelOf(file, path));
+        texts[file] = root?.ToJsonString() ?? "null";
+        return (file, path, change);
     }
 
     static void Collect(JsonNode node, List<JsonNode> leaves, List<JsonNode> containers)

@@ -60,6 +60,9 @@ public static class DataLimits
 
     // Amounts.
 
+    /// <summary>The least health or damage worth a number: a hundredth of a point.</summary>
+    public const float MinAmount = 0.01f;
+
     public const float MaxHealth = 100000f;
     public const float MaxDamage = 100000f;
     public const int MaxCoinValue = 100000;
@@ -67,6 +70,7 @@ public static class DataLimits
     /// <summary>Health added per level or wave index, and the difficulty rate that multiplies it.</summary>
     public const float MaxHealthStep = 1000f;
 
+    public const float MinDifficultRate = 0.1f;
     public const float MaxDifficultRate = 10f;
     public const int MaxTryCount = 1000;
 

@@ -33,7 +33,7 @@ public static class GameDataValidator
         {
             p.Require(name.Trim().Length > 0, name, "an enemy needs a name");
             p.ShortText(name, name);
-            p.Positive(e.health, $"{name}.health", MaxHealth);
+            p.Positive(e.health, $"{name}.health", MinAmount, MaxHealth);
             p.InRange(e.attackDamage, 0f, MaxDamage, $"{name}.attackDamage");
             p.InRange(e.coinValue, 0, MaxCoinValue, $"{name}.coinValue");
             p.InRange(e.bodyScale, MinBodyScale, MaxBodyScale, $"{name}.bodyScale");
@@ -84,7 +84,7 @@ public static class GameDataValidator
         p.InRange(h.minPlayerAttackSpeed, MinReload, MaxReload, "hero.minPlayerAttackSpeed");
         p.Require(!(h.minPlayerAttackSpeed > h.basePlayerAttackSpeed && h.basePlayerAttackSpeed > 0f), "hero.minPlayerAttackSpeed",
             $"the shortest reload cannot be longer than basePlayerAttackSpeed, found {ProblemList.Num(h.minPlayerAttackSpeed)}");
-        p.Positive(h.basePlayerAttackDamage, "hero.basePlayerAttackDamage", MaxDamage);
+        p.Positive(h.basePlayerAttackDamage, "hero.basePlayerAttackDamage", MinAmount, MaxDamage);
         p.InRange(h.basePlayerAttackRange, MinSize, MaxFieldExtent, "hero.basePlayerAttackRange");
         p.InRange(h.movementSpeed, MinHeroSpeed, MaxHeroSpeed, "hero.movementSpeed");
         p.InRange(h.detectInterval, 1, MaxDetectInterval, "hero.detectInterval");

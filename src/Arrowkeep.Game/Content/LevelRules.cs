@@ -22,7 +22,7 @@ internal static class LevelRules
 
     static void ValidateLevel(LevelData level, string path, IReadOnlyDictionary<string, EnemyStats>? enemies, CastleData? castle, ProblemList p)
     {
-        p.Positive(level.castleHealth, path + ".castleHealth", MaxHealth);
+        p.Positive(level.castleHealth, path + ".castleHealth", MinAmount, MaxHealth);
         p.InRange(level.passZValue, -MaxFieldExtent, MaxFieldExtent, path + ".passZValue");
         p.InRange(level.enemySpawnXLeft, -MaxFieldExtent, MaxFieldExtent, path + ".enemySpawnXLeft");
         p.InRange(level.enemySpawnXRight, -MaxFieldExtent, MaxFieldExtent, path + ".enemySpawnXRight");
@@ -38,7 +38,7 @@ internal static class LevelRules
     static void ValidateDifficulty(LevelData level, string path, ProblemList p)
     {
         if (!level.isOpenLevelDifficult) return;
-        p.Positive(level.levelDifficultRate, path + ".levelDifficultRate", MaxDifficultRate);
+        p.Positive(level.levelDifficultRate, path + ".levelDifficultRate", MinDifficultRate, MaxDifficultRate);
         p.InRange(level.levelDifficultDowngradeRate, 0f, MaxDifficultRate, path + ".levelDifficultDowngradeRate");
         p.InRange(level.leveldifficultTryCount, 0, MaxTryCount, path + ".leveldifficultTryCount");
     }
@@ -91,8 +91,7 @@ internal static class LevelRules
 
     static void ValidateWave(WaveData wave, string path, IReadOnlyDictionary<string, EnemyStats>? enemies, ProblemList p)
     {
-        p.Positive(wave.spawnInterval, path + ".spawnInterval");
-        if (wave.spawnInterval > 0f) p.InRange(wave.spawnInterval, MinSpawnInterval, MaxSpawnInterval, path + ".spawnInterval");
+        p.Positive(wave.spawnInterval, path + ".spawnInterval", MinSpawnInterval, MaxSpawnInterval);
         p.AtMost(wave.enemies.Length, MaxGroups, path + ".enemies", "enemy groups");
         long total = EnemyCount(wave);
         p.Require(total <= MaxWaveEnemies, path + ".enemies", $"a wave can hold at most {MaxWaveEnemies} enemies, found {total}");

@@ -14,11 +14,11 @@ internal sealed class ProblemList(List<DataProblem> problems, string file)
 
     public void Positive(float value, string field) => Require(value > 0f, field, $"must be greater than 0, found {Num(value)}");
 
-    /// <summary>Greater than 0 and at most <paramref name="max"/>.</summary>
-    public void Positive(float value, string field, float max)
+    /// <summary>Greater than 0, and then within min..max.</summary>
+    public void Positive(float value, string field, float min, float max)
     {
         Positive(value, field);
-        if (value > 0f) Require(value <= max, field, $"must be at most {Num(max)}, found {Num(value)}");
+        if (value > 0f) InRange(value, min, max, field);
     }
 
     public void NotNegative(float value, string field) => Require(value >= 0f, field, $"must not be negative, found {Num(value)}");

@@ -37,6 +37,10 @@ public class DataBoundsTests
         { Hero, n => n["hero"]!["basePlayerAttackSpeed"] = 1e-30, "hero.json: hero.basePlayerAttackSpeed", "1E-30" },
         { Hero, n => n["hero"]!["detectInterval"] = 2000000000, "hero.json: hero.detectInterval", "2000000000" },
         { Hero, n => n["arrow"]!["speed"] = 1e-30, "hero.json: arrow.speed", "1E-30" },
+        // An arrow that does no harm, a castle that falls to a breath, enemies that die of a look.
+        { Hero, n => n["hero"]!["basePlayerAttackDamage"] = 1e-30, "hero.json: hero.basePlayerAttackDamage", "1E-30" },
+        { Levels, n => n["levels"]![1]!["castleHealth"] = 1e-30, "levels.json: levels[1].castleHealth", "1E-30" },
+        { Levels, n => n["levels"]![2]!["levelDifficultRate"] = 1e-30, "levels.json: levels[2].levelDifficultRate", "1E-30" },
     };
 
     [Theory]
