@@ -3,29 +3,33 @@ using System.Numerics;
 namespace Arrowkeep.Platform.Physics;
 
 /// <summary>
-/// A uniform grid over the ground plane (x, z), hashed into a table rebuilt every step by counting sort,
-/// so building and pairing cost about linear time in the number of colliders. Colliders that span too many
-/// cells (large trigger areas) are kept aside and tested against everything.
+/// A uniform grid over the ground plane (x, z), rebuilt every step. Colliders are kept in groups by layer and by
+/// trigger or solid, and every grid cell holds one list per group, so a pair is only ever formed between groups
+/// the filter lets meet: a pile of enemies that ignore each other costs nothing among themselves. Colliders that
+/// span many cells (large trigger areas) stay out of the grid and look up the cells they cover instead.
 /// </summary>
-internal sealed class BroadPhase
+internal sealed partial class BroadPhase
 {
     const int MaxCellsPerItem = 64;
     const float CellLimit = 1e6f;
+    const int GroupCount = 64;
 
     float inverseCell = 2f;
     Collider[] items = new Collider[64];
     int[] x0 = new int[64], z0 = new int[64], x1 = new int[64], z1 = new int[64];
+    int[] group = new int[64];
     bool[] isBig = new bool[64];
     int count;
 
-    int[] entryItem = new int[256], entryX = new int[256], entryZ = new int[256];
+    int[] entryItem = new int[256], entryX = new int[256], entryZ = new int[256], entrySlot = new int[256];
     int entryCount;
-    int[] bucketStart = new int[17];
-    int[] sorted = new int[256];
-    int tableMask = 15;
 
     int[] big = new int[16];
     int bigCount;
+
+    // The groups that meet each group, for the filter of the current search.
+    readonly ulong[] meets = new ulong[GroupCount];
+    ulong presentGroups;
 
     int[] pairA = new int[256], pairB = new int[256];
 
@@ -50,7 +54,12 @@ internal sealed class BroadPhase
         count = 0;
         entryCount = 0;
         bigCount = 0;
+        presentGroups = 0;
     }
+
+    static int GroupOf(int layer, bool trigger) => layer * 2 + (trigger ? 1 : 0);
+    static int LayerOf(int g) => g >> 1;
+    static bool IsTriggerGroup(int g) => (g & 1) != 0;
 
     /// <summary>Adds a collider whose <see cref="Collider.shape"/> is up to date.</summary>
     public void Add(Collider c)
@@ -58,11 +67,12 @@ internal sealed class BroadPhase
         if (count == items.Length) GrowItems();
         int i = count++;
         items[i] = c;
+        int g = group[i] = GroupOf(c.GameObject.Layer, c.IsTrigger);
+        presentGroups |= 1UL << g;
         ref readonly var s = ref c.shape;
         int ax = Cell(s.Min.X), az = Cell(s.Min.Z), bx = Cell(s.Max.X), bz = Cell(s.Max.Z);
         x0[i] = ax; z0[i] = az; x1[i] = bx; z1[i] = bz;
-        long cells = (long)(bx - ax + 1) * (bz - az + 1);
-        isBig[i] = cells > MaxCellsPerItem;
+        isBig[i] = CellsOf(i) > MaxCellsPerItem;
         if (isBig[i])
         {
             if (bigCount == big.Length) Array.Resize(ref big, big.Length * 2);
@@ -74,6 +84,8 @@ internal sealed class BroadPhase
                 AddEntry(i, x, z);
     }
 
+    long CellsOf(int i) => (long)(x1[i] - x0[i] + 1) * (z1[i] - z0[i] + 1);
+
     int Cell(float v) => (int)MathF.Floor(Math.Clamp(v * inverseCell, -CellLimit, CellLimit));
 
     void AddEntry(int item, int x, int z)
@@ -84,6 +96,7 @@ internal sealed class BroadPhase
             Array.Resize(ref entryItem, n);
             Array.Resize(ref entryX, n);
             Array.Resize(ref entryZ, n);
+            Array.Resize(ref entrySlot, n);
         }
         entryItem[entryCount] = item;
         entryX[entryCount] = x;
@@ -99,31 +112,8 @@ internal sealed class BroadPhase
         Array.Resize(ref z0, n);
         Array.Resize(ref x1, n);
         Array.Resize(ref z1, n);
+        Array.Resize(ref group, n);
         Array.Resize(ref isBig, n);
-    }
-
-    static int Hash(int x, int z, int mask) => ((x * 73856093) ^ (z * 19349663)) & mask;
-
-    /// <summary>Sorts the entries into hash buckets.</summary>
-    public void Build()
-    {
-        int size = 16;
-        while (size < entryCount * 2) size <<= 1;
-        if (bucketStart.Length < size + 1) bucketStart = new int[size + 1];
-        if (sorted.Length < entryCount) sorted = new int[entryItem.Length];
-        tableMask = size - 1;
-        Array.Clear(bucketStart, 0, size + 1);
-        for (int e = 0; e < entryCount; e++) bucketStart[Hash(entryX[e], entryZ[e], tableMask) + 1]++;
-        for (int b = 0; b < size; b++) bucketStart[b + 1] += bucketStart[b];
-        // Fill from the back so that each bucket keeps entries in insertion order.
-        for (int e = entryCount - 1; e >= 0; e--)
-        {
-            int b = Hash(entryX[e], entryZ[e], tableMask);
-            sorted[--bucketStart[b + 1]] = e;
-        }
-        // bucketStart[b + 1] now holds the start of bucket b; shift back to starts.
-        for (int b = 0; b < size; b++) bucketStart[b] = bucketStart[b + 1];
-        bucketStart[size] = entryCount;
     }
 
     /// <summary>
@@ -133,32 +123,85 @@ internal sealed class BroadPhase
     public void FindPairs<TFilter>(ref TFilter filter) where TFilter : struct, IPairFilter
     {
         PairCount = 0;
-        int size = tableMask + 1;
-        for (int b = 0; b < size; b++)
+        PrepareMeets(ref filter);
+        for (int s = 0; s < slotCount; s++) PairsFromSlot(s, ref filter);
+        for (int k = 0; k < bigCount; k++) PairsOfBig(k, ref filter);
+    }
+
+    void PrepareMeets<TFilter>(ref TFilter filter) where TFilter : struct, IPairFilter
+    {
+        for (ulong gs = presentGroups; gs != 0; gs &= gs - 1)
         {
-            int start = bucketStart[b], end = bucketStart[b + 1];
+            int g = BitOperations.TrailingZeroCount(gs);
+            ulong m = 0;
+            for (ulong hs = presentGroups; hs != 0; hs &= hs - 1)
+            {
+                int h = BitOperations.TrailingZeroCount(hs);
+                if (filter.AcceptGroups(LayerOf(g), IsTriggerGroup(g), LayerOf(h), IsTriggerGroup(h))) m |= 1UL << h;
+            }
+            meets[g] = m;
+        }
+    }
+
+    void PairsFromSlot<TFilter>(int s, ref TFilter filter) where TFilter : struct, IPairFilter
+    {
+        int g = slotGroup[s], x = slotX[s], z = slotZ[s];
+        int start = slotStart[s], end = slotStart[s + 1];
+        ulong m = meets[g];
+        if (((m >> g) & 1) != 0)
+        {
             for (int p = start; p < end; p++)
-            {
-                int ep = sorted[p];
                 for (int q = p + 1; q < end; q++)
-                {
-                    int eq = sorted[q];
-                    if (entryX[ep] != entryX[eq] || entryZ[ep] != entryZ[eq]) continue;
-                    int i = entryItem[ep], j = entryItem[eq];
-                    if (Math.Max(x0[i], x0[j]) != entryX[ep] || Math.Max(z0[i], z0[j]) != entryZ[ep]) continue;
-                    Consider(i, j, ref filter);
-                }
-            }
+                    ConsiderFrom(slotItems[p], slotItems[q], x, z, ref filter);
         }
-        for (int k = 0; k < bigCount; k++)
+        // Each pair of different groups once: from the lower group's side.
+        for (ulong hs = g == GroupCount - 1 ? 0 : m & cellGroups & (~0UL << (g + 1)); hs != 0; hs &= hs - 1)
         {
-            int i = big[k];
-            for (int j = 0; j < count; j++)
+            int t = Lookup(x, z, BitOperations.TrailingZeroCount(hs));
+            if (t < 0) continue;
+            int tEnd = slotStart[t + 1];
+            for (int p = start; p < end; p++)
+                for (int q = slotStart[t]; q < tEnd; q++)
+                    ConsiderFrom(slotItems[p], slotItems[q], x, z, ref filter);
+        }
+    }
+
+    /// <summary>A big item against the cells it covers in every group it meets, or that group's items when they are fewer.</summary>
+    void PairsOfBig<TFilter>(int k, ref TFilter filter) where TFilter : struct, IPairFilter
+    {
+        int i = big[k];
+        ulong m = meets[group[i]];
+        long cells = CellsOf(i);
+        for (ulong hs = m & cellGroups; hs != 0; hs &= hs - 1)
+        {
+            int h = BitOperations.TrailingZeroCount(hs);
+            if (cells <= groupStart[h + 1] - groupStart[h])
             {
-                if (j == i || (isBig[j] && j < i)) continue;
-                Consider(i, j, ref filter);
+                for (int x = x0[i]; x <= x1[i]; x++)
+                    for (int z = z0[i]; z <= z1[i]; z++)
+                    {
+                        int t = Lookup(x, z, h);
+                        if (t < 0) continue;
+                        for (int q = slotStart[t], end = slotStart[t + 1]; q < end; q++) ConsiderFrom(i, slotItems[q], x, z, ref filter);
+                    }
+            }
+            else
+            {
+                for (int q = groupStart[h], end = groupStart[h + 1]; q < end; q++) Consider(i, groupItems[q], ref filter);
             }
         }
+        for (int k2 = k + 1; k2 < bigCount; k2++)
+        {
+            int j = big[k2];
+            if (((m >> group[j]) & 1) != 0) Consider(i, j, ref filter);
+        }
+    }
+
+    /// <summary>Considers a pair met in cell (x, z) only if that is the first cell the two share.</summary>
+    void ConsiderFrom<TFilter>(int i, int j, int x, int z, ref TFilter filter) where TFilter : struct, IPairFilter
+    {
+        if (Math.Max(x0[i], x0[j]) != x || Math.Max(z0[i], z0[j]) != z) return;
+        Consider(i, j, ref filter);
     }
 
     void Consider<TFilter>(int i, int j, ref TFilter filter) where TFilter : struct, IPairFilter
@@ -177,31 +220,42 @@ internal sealed class BroadPhase
     }
 
     /// <summary>
-    /// Appends the colliders whose bounds overlap the box [min, max] to <paramref name="buffer"/>, each once
-    /// (marked with <paramref name="stamp"/>).
+    /// Appends the colliders on <paramref name="layerMask"/> whose bounds overlap the box [min, max] to
+    /// <paramref name="buffer"/>, each once (marked with <paramref name="stamp"/>).
     /// </summary>
-    public void Collect(Vector3 min, Vector3 max, int stamp, ref Collider[] buffer, ref int n)
+    public void Collect(Vector3 min, Vector3 max, int layerMask, int stamp, ref Collider[] buffer, ref int n)
     {
+        ulong wanted = GroupsOn(layerMask);
         int ax = Cell(min.X), az = Cell(min.Z), bx = Cell(max.X), bz = Cell(max.Z);
         long cells = (long)(bx - ax + 1) * (bz - az + 1);
         if (cells > entryCount + count)
         {
-            for (int i = 0; i < count; i++) Take(i, min, max, stamp, ref buffer, ref n);
-            return;
-        }
-        for (int x = ax; x <= bx; x++)
-        {
-            for (int z = az; z <= bz; z++)
+            for (ulong hs = wanted & cellGroups; hs != 0; hs &= hs - 1)
             {
-                int b = Hash(x, z, tableMask);
-                for (int p = bucketStart[b], end = bucketStart[b + 1]; p < end; p++)
-                {
-                    int e = sorted[p];
-                    if (entryX[e] == x && entryZ[e] == z) Take(entryItem[e], min, max, stamp, ref buffer, ref n);
-                }
+                int h = BitOperations.TrailingZeroCount(hs);
+                for (int q = groupStart[h], end = groupStart[h + 1]; q < end; q++) Take(groupItems[q], min, max, stamp, ref buffer, ref n);
             }
         }
-        for (int k = 0; k < bigCount; k++) Take(big[k], min, max, stamp, ref buffer, ref n);
+        else
+        {
+            for (int x = ax; x <= bx; x++)
+                for (int z = az; z <= bz; z++)
+                    for (ulong hs = wanted & cellGroups; hs != 0; hs &= hs - 1)
+                    {
+                        int t = Lookup(x, z, BitOperations.TrailingZeroCount(hs));
+                        if (t < 0) continue;
+                        for (int q = slotStart[t], end = slotStart[t + 1]; q < end; q++) Take(slotItems[q], min, max, stamp, ref buffer, ref n);
+                    }
+        }
+        for (int k = 0; k < bigCount; k++)
+            if (((wanted >> group[big[k]]) & 1) != 0) Take(big[k], min, max, stamp, ref buffer, ref n);
+    }
+
+    static ulong GroupsOn(int layerMask)
+    {
+        ulong groups = 0;
+        for (uint ls = (uint)layerMask; ls != 0; ls &= ls - 1) groups |= 3UL << (2 * BitOperations.TrailingZeroCount(ls));
+        return groups;
     }
 
     void Take(int i, Vector3 min, Vector3 max, int stamp, ref Collider[] buffer, ref int n)

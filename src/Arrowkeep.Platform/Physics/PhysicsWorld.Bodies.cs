@@ -147,9 +147,9 @@ public sealed partial class PhysicsWorld
     /// </summary>
     internal int GatherBlockers(GameObject self, Vector3 min, Vector3 max, bool skipBodies)
     {
-        int n = Gather(min, max);
-        int kept = 0;
         int layer = self.Layer;
+        int n = Gather(min, max, Layers.MaskFor(layer));
+        int kept = 0;
         for (int i = 0; i < n; i++)
         {
             var c = scratch[i];

@@ -17,7 +17,7 @@ public sealed partial class PhysicsWorld
     {
         ArgumentNullException.ThrowIfNull(results);
         var query = WorldShape.Round(center, center, MathF.Max(0f, radius));
-        int n = Gather(query.Min, query.Max);
+        int n = Gather(query.Min, query.Max, layerMask);
         int hits = 0;
         for (int i = 0; i < n; i++)
         {
@@ -84,14 +84,15 @@ public sealed partial class PhysicsWorld
 
     /// <summary>
     /// Fills <see cref="scratch"/> with the colliders whose bounds overlap [min, max]: those the last step
-    /// placed, and those enabled since, where they are now. Callers filter and clear it.
+    /// placed (on the layers of <paramref name="layerMask"/> when it placed them), and those enabled since, where
+    /// they are now. Callers filter and clear it.
     /// </summary>
-    int Gather(Vector3 min, Vector3 max)
+    int Gather(Vector3 min, Vector3 max, int layerMask)
     {
         RefreshPending();
         int stamp = ++queryStamp;
         int n = 0;
-        broad.Collect(min, max, stamp, ref scratch, ref n);
+        broad.Collect(min, max, layerMask, stamp, ref scratch, ref n);
         if (scratchIds.Length < scratch.Length) Array.Resize(ref scratchIds, scratch.Length);
         for (int i = 0; i < pendingColliders.Count; i++)
         {

@@ -111,6 +111,9 @@ public sealed partial class PhysicsWorld : IFrameSystem
 
         public TriggerPairFilter(LayerMatrix layers) => this.layers = layers;
 
+        public bool AcceptGroups(int layerA, bool triggerA, int layerB, bool triggerB) =>
+            (triggerA || triggerB) && layers.Collides(layerA, layerB);
+
         public bool Accept(Collider a, Collider b) =>
             (a.IsTrigger || b.IsTrigger) && a.GameObject != b.GameObject
             && layers.Collides(a.GameObject.Layer, b.GameObject.Layer);
