@@ -28,6 +28,9 @@ public sealed class AnimatorDriver(Animator animator) : IAnimatorParameters
 
     public int GetInteger(string name) => Animator.GetInteger(name);
 
+    /// <summary>Forgets the fired triggers, for a fighter that comes back from its pool.</summary>
+    public void ClearCounts() => fired.Clear();
+
     /// <summary>How often the fighter's code has fired the trigger.</summary>
     public int TriggerCount(string name) => fired.TryGetValue(name, out var n) ? n : 0;
 }

@@ -33,6 +33,7 @@ public sealed partial class Enemy
         StopWatchingHero();
         // The flash has no target the pool could find it by.
         colorTween.Kill();
+        (myAnimator as AnimatorDriver)?.ClearCounts();
         built.Restore(this);
         oldMovementSpeed = 0f;
         death = victory = boss = attacking = rotationSetter = canDetect = passZ = false;
