@@ -206,7 +206,9 @@ public sealed class PooledFightersTests
         var burning = new List<ParticleBurst>();
         f.Host.World.FindAll(burning);
         Assert.Equal(2, burning.Count);          // the first one still burns: the second is another copy
-        f.Seconds(0.55);
+        f.Seconds(0.3);
+        Assert.All(burning, b => Assert.False(b.GameObject.IsPooled));   // no particle of them has died yet
+        f.Seconds(0.25);
         Assert.All(burning, b => Assert.True(b.GameObject.IsPooled));
         Assert.Equal(0, particles.ParticleCount);
         feedback.PlayParticle(ParticleType.CANNONBALLEXPLOSION, new Vector3(3f, 0f, 0f));
@@ -220,5 +222,67 @@ public sealed class PooledFightersTests
         Assert.All(Enumerable.Range(0, count), i => Assert.Equal(0f, system.GetParticle(i).Age));
         f.Seconds(0.55);
         Assert.True(reused.GameObject.IsPooled);   // and it goes back after the same time
+    }
+
+    /// <summary>Every fifth of a second, an arrow (and every third shot a cannonball) from the pools at the first living enemy.</summary>
+    sealed class Battery : Component
+    {
+        public Prefab arrow = null!;
+        public Prefab ball = null!;
+        public int Shots;
+        readonly List<Enemy> enemies = new(256);
+        float wait;
+
+        protected override void Update()
+        {
+            wait -= Time.DeltaTime;
+            if (wait > 0f) return;
+            wait = 0.2f;
+            enemies.Clear();
+            GameObject.World.FindAll(enemies);
+            foreach (var e in enemies)
+            {
+                if (e.death) continue;
+                Shots++;
+                var from = e.Transform.Position + new Vector3(1f, 0.1f, -1f);
+                if (Shots % 3 == 0) GameObject.Spawn(ball, from, Quaternion.Identity).GetComponent<CannonBall>()!.Seek(e.Transform, 20f);
+                else GameObject.Spawn(arrow, from, Quaternion.Identity).GetComponent<Arrow>()!.Seek(e.Transform, 20f, Shots % 2 == 0, false);
+                return;
+            }
+        }
+    }
+
+    [Fact]
+    public void WavesOfBuiltInEnemiesSpawnedShotAndReturnedAllocateNothingOnceWarm()
+    {
+        var enemies = EnemyPrefabs.Create(GameFixture.BuiltInData).Values.ToArray();
+        var waves = Enumerable.Range(0, 400).Select(i => new EnemySpawner.WaveConfig
+        {
+            spawnInterval = 0.1f,
+            bossWave = i == 399,
+            enemies = enemies.Select(t => new EnemySpawner.EnemyType { enemyTemplate = t, count = 3 }).ToArray(),
+        }).ToArray();
+        using var f = new CombatFixture(l =>
+        {
+            l.waves = waves;
+            l.castleHealth = 1e9f;
+        });
+        var battery = new GameObject("Battery").AddComponent<Battery>(b =>
+        {
+            b.arrow = ArrowTemplate();
+            b.ball = ProjectileTemplates.CannonBall(new ProjectileStats { speed = 4f, arcHeight = 0.3f, explosionRange = 0.2f });
+        });
+        f.Frames(1);
+        f.StartGame();
+        f.Frames(6000);
+        int shots = battery.Shots, wave = f.Spawner.currentWaveIndex;
+        int built = f.Host.World.Pools.Built;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        f.Frames(1200);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(f.Spawner.currentWaveIndex >= wave + 3, "waves kept coming");
+        Assert.True(battery.Shots >= shots + 90, "the battery kept shooting");
+        Assert.Equal(built, f.Host.World.Pools.Built);
+        Assert.Equal(0, bytes);
     }
 }
