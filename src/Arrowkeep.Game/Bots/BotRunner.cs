@@ -12,7 +12,7 @@ namespace Arrowkeep.Game.Bots;
 public sealed class BotRunner
 {
     public const double DefaultCapSeconds = 1200;
-    const string EmptyScene = "Empty";
+    internal const string EmptyScene = "Empty";
 
     readonly GameData data;
     readonly IKeyValueStore store;
@@ -36,25 +36,25 @@ public sealed class BotRunner
     /// <summary>Builds the level saved in the store, taps start and plays until the run ends or the cap runs out.</summary>
     public BotResult Run(IBot bot)
     {
+        using var run = Start(bot);
+        while (run.Step()) { }
+        return run.Result;
+    }
+
+    /// <summary>
+    /// Builds the level saved in the store on a host of its own and hands back the run, to be stepped frame by
+    /// frame; runs of several worlds can be stepped in turn.
+    /// </summary>
+    public BotRun Start(IBot bot)
+    {
         var host = new HeadlessHost();
         host.Services.Store = store;
         host.Services.Random = new SeededRandom(seed);
         GameScene.Register(host.World, data);
+        host.World.RegisterScene(EmptyScene, static () => { });
         host.World.LoadScene(GameScene.Name);
         host.Frame();
-        try
-        {
-            using var session = new BotSession(host.World, host.Input, bot, data.Castle, CapSeconds);
-            int limit = MaxFrames ?? int.MaxValue;
-            while (host.FramesRun < limit && session.Step() && (KeepGoing?.Invoke() ?? true)) host.Frame();
-            return session.Result(seed, cut: !session.Finished && host.FramesRun >= limit);
-        }
-        finally
-        {
-            // Tearing the scene down ends its run and every listener with it.
-            host.World.RegisterScene(EmptyScene, static () => { });
-            host.World.LoadScene(EmptyScene);
-            host.Quit();
-        }
+        var session = new BotSession(host.World, host.Input, bot, data.Castle, CapSeconds);
+        return new BotRun(host, session, seed, MaxFrames ?? int.MaxValue, KeepGoing);
     }
 }

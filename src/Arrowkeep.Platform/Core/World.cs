@@ -19,6 +19,12 @@ public sealed partial class World
     /// </summary>
     public static World? Current => current;
 
+    /// <summary>
+    /// Makes this the world of the calling thread, for code run between frames (a bot's hands, a test's
+    /// story) when several worlds take turns. Stepping a frame or loading a scene does it too.
+    /// </summary>
+    public void MakeCurrent() => current = this;
+
     /// <summary>The current world, or a clear error when this thread runs none.</summary>
     public static World Running => current ?? throw new InvalidOperationException("No world is running on this thread.");
 

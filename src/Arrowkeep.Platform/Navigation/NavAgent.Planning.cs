@@ -4,7 +4,8 @@ namespace Arrowkeep.Platform.Navigation;
 
 public sealed partial class NavAgent
 {
-    static readonly List<int> cellScratch = new(256);
+    // Shared by the agents planning on a thread (each world runs on one); a plan copies out what it needs.
+    [ThreadStatic] static List<int>? cellScratch;
     NavSurface? surface;
     int surfaceVersion;
     bool hasRequest;
@@ -61,6 +62,7 @@ public sealed partial class NavAgent
             if (!grid.TryNearest(from, -1, surface.MaxSnapDistance, out startCell, out from)) return false;
         }
         if (!ResolveTarget(grid, grid.Region(startCell), out int goalCell, out var to)) return false;
+        cellScratch ??= new List<int>(256);
         if (!surface.PathFinder.Find(grid, startCell, goalCell, cellScratch)) return false;
         PathSmoother.Smooth(grid, from, cellScratch, to, corners);
         if (from != Flat(position)) corners.Insert(0, from);

@@ -8,12 +8,12 @@ namespace Arrowkeep.Platform.Navigation;
 /// </summary>
 internal static class NavWarmUp
 {
-    static bool done;
+    // Once per process: what it warms is the process's compiled code, not any world's state.
+    static int done;
 
     public static void Once()
     {
-        if (done) return;
-        done = true;
+        if (Interlocked.Exchange(ref done, 1) == 1) return;
         var grid = new NavGrid();
         var wall = new List<Footprint> { new(new Vector2(2f, 2f), Vector2.UnitX, Vector2.UnitY, new Vector2(1f, 0.5f)) };
         grid.Build(Vector2.Zero, new Vector2(4f, 4f), 0.5f, 0f, 0.1f, wall);

@@ -140,10 +140,11 @@ public sealed partial class TweenEngine
         return s;
     }
 
+    // One count for every world, so a handle kept from one world can never name a tween of another.
     static int NextGeneration()
     {
-        lastGeneration = lastGeneration == int.MaxValue ? 1 : lastGeneration + 1;
-        return lastGeneration;
+        int g = Interlocked.Increment(ref lastGeneration) & int.MaxValue;
+        return g == 0 ? 1 : g;
     }
 
     static Vector4 ToVector(Color c) => new(c.R, c.G, c.B, c.A);
