@@ -28,10 +28,13 @@ public sealed record CastleData
     /// <summary>How far the battered volume reaches out from the wall's front face.</summary>
     public float castleTriggerDepth { get; init; } = 0.06f;
 
-    /// <summary>Where the hero stands when the level loads: just outside the gate.</summary>
+    /// <summary>
+    /// Where the hero stands when the level loads: on the field before the gate, far enough out that the
+    /// camera behind him sees him over the wall.
+    /// </summary>
     public float heroStartX { get; init; }
 
-    public float heroStartZ { get; init; } = -2.4f;
+    public float heroStartZ { get; init; } = -2.1f;
 
     /// <summary>The ground reaches this far beyond the spawn line.</summary>
     public float fieldFarZ { get; init; } = 5f;

@@ -21,7 +21,10 @@ internal static class CastleRules
         p.Require(c.fieldHalfWidth >= c.halfWidth, "fieldHalfWidth", "the field must be at least as wide as the castle");
         p.Require(c.fieldFarZ > GameDataValidator.SpawnHalfDepth, "fieldFarZ", "the field must reach beyond the spawn line");
         p.Require(Math.Abs(c.heroStartX) < c.halfWidth - c.wallThickness, "heroStartX", "the hero must start inside the field's fence");
-        p.Require(c.heroStartZ > c.wallZ - c.depth && c.heroStartZ < c.fieldFarZ, "heroStartZ", "the hero must start on the field or in the castle");
+        // He starts out on the field, to be sent into the castle; any closer to the wall and it hides him from the camera.
+        float clear = c.wallZ + c.wallThickness / 2f + c.wallHeight;
+        p.Require(c.heroStartZ >= clear && c.heroStartZ < c.fieldFarZ, "heroStartZ",
+            $"the hero must start on the field, at least the wall's height in front of it (z {ProblemList.Num(clear)} or more)");
         p.Require(NavCells(c) <= MaxNavCells, "fieldHalfWidth",
             $"the field and the castle would need {NavCells(c):0} cells of walkable ground, at most {MaxNavCells} are allowed");
     }

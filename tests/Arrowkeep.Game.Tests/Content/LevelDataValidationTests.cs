@@ -47,6 +47,8 @@ public class LevelDataValidationTests
         { "castle trigger too narrow", GameDataLoader.CastleFileName, n => n["castleTriggerXLeft"] = -0.5, "levels.json: levels[0].enemySpawnXLeft" },
         { "castle trigger short of the fence", GameDataLoader.CastleFileName, n => n["castleTriggerXRight"] = 1.5, "castle.json: castleTriggerXRight" },
         { "hero outside the fence", GameDataLoader.CastleFileName, n => n["heroStartX"] = 2, "castle.json: heroStartX" },
+        { "hero starting in the castle", GameDataLoader.CastleFileName, n => n["heroStartZ"] = -3.3, "castle.json: heroStartZ" },
+        { "hero starting hidden behind the wall", GameDataLoader.CastleFileName, n => n["heroStartZ"] = -2.4, "castle.json: heroStartZ" },
         { "castle on the spawn line", GameDataLoader.CastleFileName, n => n["wallZ"] = -0.2, "castle.json: wallZ" },
         { "null layout", Levels, n => n["levels"]![1] = null, "levels.json: levels[1]" },
         { "null wave", Levels, n => n["randomLevels"]![0]!["waves"]![1] = null, "levels.json: randomLevels[0].waves[1]" },
