@@ -12,8 +12,10 @@ public static class Program
         if (!parsed.ShouldRun) return parsed.ExitCode;
         var options = parsed.Options!;
         bool game = options.Bot != null || (options.Scene ?? SceneCatalog.DefaultScene) == SceneCatalog.Game;
+        if (options.Bot == null && !options.Headless)
+            return new WindowHost(options) { LoadData = game ? () => GameSceneEntry.LoadData(options, Console.Error) : null }.Run();
         if (game && !GameSceneEntry.LoadData(options, Console.Error)) return 1;
         if (options.Bot != null) return options.Headless ? GameSceneEntry.RunBot(options, Console.Out) : GameSceneEntry.RunBotInWindow(options, Console.Out);
-        return options.Headless ? HeadlessRun.Run(options) : new WindowHost(options).Run();
+        return HeadlessRun.Run(options);
     }
 }

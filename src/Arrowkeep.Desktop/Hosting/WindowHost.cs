@@ -21,6 +21,8 @@ sealed class WindowHost
 {
     readonly DesktopOptions options;
     readonly Stopwatch clock = new();
+    // Reading the start time loads the time zone; done on a worker, it stays off the path to the first frame.
+    readonly Task<DateTime> processStart = Task.Run(() => Process.GetCurrentProcess().StartTime.ToUniversalTime());
     int appliedFps = -1;
     int appliedVsync = -1;
     bool focused = true;
@@ -51,51 +53,82 @@ sealed class WindowHost
     /// <summary>Wall seconds from the process start to the end of the first drawn frame.</summary>
     public double FirstFrameSeconds { get; private set; }
 
+    /// <summary>Loads what the first scene needs (the level data); false stops the start. Runs off the main thread.</summary>
+    public Func<bool>? LoadData { get; init; }
+
     public int Run()
     {
         clock.Start();
-        if (!OpenWindow())
+        if (!DisplayProbe.CanOpenWindow())
         {
+            DisplayProbe.Release();
             Log.Error(DisplayProbe.NoWindow);
             return 1;
         }
         var input = new RaylibInput();
-        var world = new World(input);
-        var audio = RaylibAudioOutput.Open();
-        if (audio != null)
+        // The world, its first scene and the font's glyphs need no window, so they are made while it opens.
+        var preparing = Task.Run(() => Prepare(input));
+        var fontBaking = UiFont.StartBaking();
+        if (!OpenWindow())
         {
-            audio.Preload(SoundBank.All());
-            AudioDevice.Output = audio;
+            Log.Error(DisplayProbe.NoWindow);
+            preparing.GetAwaiter().GetResult()?.Services.Dispose();
+            return 1;
         }
+        var audio = new AudioStartup();
         var renderer = new SceneRenderer { DefaultCameraTarget = GameScene.FindHero };
         foreach (var pass in ExtraOverlays) renderer.Passes.AddOverlay(pass);
-        var ui = UiRenderer.Install(world, renderer.Passes);
+        UiRenderer? ui = null;
         try
         {
-            using var services = GameSetup.Prepare(world, options);
-            GameSetup.LoadFirstScene(world, options);
-            OnReady?.Invoke(world);
-            Loop(world, renderer, input);
-            world.NotifyQuit();
+            var prepared = preparing.GetAwaiter().GetResult();
+            if (prepared == null) return 1;
+            prepared.World.MakeCurrent();
+            using (prepared.Services)
+            {
+                ui = UiRenderer.Install(prepared.World, renderer.Passes, fontBaking);
+                OnReady?.Invoke(prepared.World);
+                Loop(prepared.World, renderer, input, audio);
+                prepared.World.NotifyQuit();
+            }
         }
         finally
         {
-            ui.Dispose();
+            ui?.Dispose();
             renderer.Dispose();
-            AudioDevice.Output = new SilentAudioOutput();
-            audio?.Dispose();
-            if (audio != null) Raylib.CloseAudioDevice();
+            audio.Close();
             Raylib.CloseWindow();
         }
         return ScreenshotFailed ? 1 : 0;
     }
 
-    /// <summary>False when there is no window to draw in; nothing else may touch raylib then.</summary>
+    PreparedWorld? Prepare(RaylibInput input)
+    {
+        if (LoadData?.Invoke() == false) return null;
+        try
+        {
+            var world = new World(input);
+            var services = GameSetup.Prepare(world, options);
+            GameSetup.LoadFirstScene(world, options);
+            return new PreparedWorld(world, services);
+        }
+        finally
+        {
+            // The world belongs to the main thread from here on; this pool thread keeps nothing of it.
+            World.LeaveCurrent();
+        }
+    }
+
+    sealed record PreparedWorld(World World, IDisposable Services);
+
+    /// <summary>
+    /// After <see cref="DisplayProbe.CanOpenWindow"/> said yes: false when there is still no window to draw in;
+    /// nothing else may touch raylib then.
+    /// </summary>
     bool OpenWindow()
     {
         try
         {
-            if (!DisplayProbe.CanOpenWindow()) return false;
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             WindowOpenWatch.Install();
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -114,7 +147,7 @@ sealed class WindowHost
         return true;
     }
 
-    void Loop(World world, SceneRenderer renderer, RaylibInput input)
+    void Loop(World world, SceneRenderer renderer, RaylibInput input, AudioStartup audio)
     {
         var stepper = new FixedStepper();
         long last = clock.ElapsedTicks;
@@ -125,6 +158,7 @@ sealed class WindowHost
             HandleWindowKeys();
             TrackFocus(world);
             input.Collect();
+            audio.TryInstall();
             // The bench times whole frames of logic and drawing, so it runs one step per drawn frame, uncapped.
             int steps = options.Bench ? 1 : stepper.Advance((start - last) / (double)Stopwatch.Frequency);
             last = start;
@@ -146,7 +180,7 @@ sealed class WindowHost
 
     void ReportFirstFrame()
     {
-        FirstFrameSeconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+        FirstFrameSeconds = (DateTime.UtcNow - processStart.GetAwaiter().GetResult()).TotalSeconds;
         if (options.Bench) Console.WriteLine($"first frame drawn {FirstFrameSeconds:F3} s after the process started");
     }
 

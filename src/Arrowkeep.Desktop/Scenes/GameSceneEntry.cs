@@ -38,22 +38,29 @@ static class GameSceneEntry
         // The window stays up a few seconds after the end, so watchers see the victory or fail panel.
         int linger = 180;
         BotResult? result = null;
+        ScriptedInput? hands = null;
         var host = new WindowHost(options)
         {
             OnReady = world =>
             {
-                var hands = new ScriptedInput { ScreenSize = new Vector2(options.Width, options.Height) };
+                hands = new ScriptedInput { ScreenSize = new Vector2(options.Width, options.Height) };
                 world.InputSource = hands;
-                session = new BotSession(world, hands, BotCatalog.Create(options.Bot!)!, data!.Castle, BotRunner.DefaultCapSeconds);
             },
+            // The same order as the headless run: the session starts after the first step, then moves the hands
+            // before every further step.
+            OnStep = (world, _) =>
+            {
+                session ??= new BotSession(world, hands!, BotCatalog.Create(options.Bot!)!, data!.Castle, BotRunner.DefaultCapSeconds);
+                bool going = session.Step();
+                if (!going) result ??= session.Result(options.Seed!.Value);
+                return going || linger-- > 0;
+            },
+            // Read while the scene is still there. The host asks nothing of the last frame --frames allows,
+            // so an unfinished run is read as cut at the frame before.
             OnFrame = (_, frame) =>
             {
-                bool going = session!.Step();
-                // Read while the scene is still there. The host asks nothing of the last frame --frames allows,
-                // so an unfinished run is read as cut at the frame before.
-                if (!going) result ??= session.Result(options.Seed!.Value);
-                else if (frame == options.Frames - 1) result = session.Result(options.Seed!.Value, cut: true);
-                return going || linger-- > 0;
+                if (result == null && session != null && frame == options.Frames - 1) result = session.Result(options.Seed!.Value, cut: true);
+                return true;
             },
         };
         int code = host.Run();

@@ -34,12 +34,18 @@ sealed unsafe class UiFont : ITextMeasurer, IDisposable
     readonly float[] latinAdvance = new float[LastChar - FirstChar + 1];
     readonly Dictionary<char, float> otherAdvance = new();
 
-    public UiFont()
+    /// <summary>Glyphs baked on a worker; the atlases are uploaded when the font is made.</summary>
+    public static Task<UiFontBake?> StartBaking() => UiFontBake.Start(AtlasSizes, Codepoints());
+
+    /// <param name="baking">From <see cref="StartBaking"/>; baked here and now when none is given.</param>
+    public UiFont(Task<UiFontBake?>? baking = null)
     {
-        var path = FindFontFile();
-        if (path != null && LoadAtlases(path, out atlases))
+        var bake = (baking ?? StartBaking()).GetAwaiter().GetResult();
+        if (bake != null)
         {
+            atlases = Upload(bake);
             owned = true;
+            FilePath = bake.Path;
         }
         else
         {
@@ -80,7 +86,7 @@ sealed unsafe class UiFont : ITextMeasurer, IDisposable
         return atlases[^1];
     }
 
-    static string? FindFontFile()
+    internal static string? FindFontFile()
     {
         foreach (var c in Candidates)
             if (File.Exists(c)) return c;
@@ -95,27 +101,31 @@ sealed unsafe class UiFont : ITextMeasurer, IDisposable
         return null;
     }
 
-    bool LoadAtlases(string path, out Font[] fonts)
+    static int[] Codepoints()
     {
         var list = new List<int>();
         for (int c = FirstChar; c <= LastChar; c++)
             if (c < 127 || c >= 160) list.Add(c);
         list.AddRange(Extra);
-        var codepoints = list.ToArray();
-        fonts = new Font[AtlasSizes.Length];
-        for (int i = 0; i < AtlasSizes.Length; i++)
+        return list.ToArray();
+    }
+
+    static Font[] Upload(UiFontBake bake)
+    {
+        var fonts = new Font[bake.Sizes.Length];
+        for (int i = 0; i < fonts.Length; i++)
         {
-            var f = Raylib.LoadFontEx(path, AtlasSizes[i], codepoints, codepoints.Length);
-            if (f.Texture.Id == 0 || f.GlyphCount == 0)
+            var s = bake.Sizes[i];
+            var texture = Raylib.LoadTextureFromImage(s.Atlas);
+            Raylib.UnloadImage(s.Atlas);
+            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+            fonts[i] = new Font
             {
-                for (int j = 0; j < i; j++) Raylib.UnloadFont(fonts[j]);
-                return false;
-            }
-            Raylib.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
-            fonts[i] = f;
+                BaseSize = s.Pixels, GlyphCount = s.GlyphCount, GlyphPadding = UiFontBake.Padding,
+                Texture = texture, Recs = s.Recs, Glyphs = s.Glyphs,
+            };
         }
-        FilePath = path;
-        return true;
+        return fonts;
     }
 
     void CacheAdvances()

@@ -14,14 +14,15 @@ namespace Arrowkeep.Desktop.Ui;
 /// </summary>
 sealed class UiRenderer : IOverlayPass, IWorldPass, IDisposable
 {
-    readonly UiFont font = new();
+    readonly UiFont font;
     readonly UiTextures textures = new();
     readonly UiSystem ui;
     readonly RenderPasses passes;
     int activeClip = -1;
 
-    UiRenderer(UiSystem ui, RenderPasses passes)
+    UiRenderer(UiSystem ui, RenderPasses passes, Task<UiFontBake?>? fontBaking)
     {
+        font = new UiFont(fontBaking);
         this.ui = ui;
         this.passes = passes;
         ui.TextMeasurer = font;
@@ -31,9 +32,10 @@ sealed class UiRenderer : IOverlayPass, IWorldPass, IDisposable
     /// Loads the font and textures (the window must exist), makes the font the world's text measurer and adds
     /// the UI to the renderer's passes.
     /// </summary>
-    public static UiRenderer Install(World world, RenderPasses passes)
+    /// <param name="fontBaking">The font's glyphs from <see cref="UiFont.StartBaking"/>, when begun early.</param>
+    public static UiRenderer Install(World world, RenderPasses passes, Task<UiFontBake?>? fontBaking = null)
     {
-        var r = new UiRenderer(UiSystem.For(world), passes);
+        var r = new UiRenderer(UiSystem.For(world), passes, fontBaking);
         passes.AddWorld(r);
         passes.AddOverlay(r);
         return r;

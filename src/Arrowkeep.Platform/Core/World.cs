@@ -28,6 +28,9 @@ public sealed partial class World
     /// <summary>The current world, or a clear error when this thread runs none.</summary>
     public static World Running => current ?? throw new InvalidOperationException("No world is running on this thread.");
 
+    /// <summary>The calling thread forgets its current world (a worker that built one for another thread).</summary>
+    public static void LeaveCurrent() => current = null;
+
     /// <summary>Raised once when the application starts to quit.</summary>
     public event Action? Quitting;
 

@@ -1,0 +1,3 @@
+namespace Arrowkeep.StartBench;
+
+sealed class StartFailedException(string message) : Exception(message);
