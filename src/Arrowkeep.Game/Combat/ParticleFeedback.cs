@@ -12,6 +12,14 @@ namespace Arrowkeep.Game.Combat;
 internal sealed class ParticleFeedback : ICombatFeedback
 {
     static readonly Prefab[] Effects = [Effect(ParticleType.CANNONBALLEXPLOSION), Effect(ParticleType.LEVELUP), Effect(ParticleType.SPAWNENEMY)];
+    const int BurstsMadeAtLoad = 4;
+
+    /// <summary>Makes a few bursts of every kind with the scene, so the first fights build none.</summary>
+    public static void Prewarm()
+    {
+        var pools = World.Running.Pools;
+        foreach (var effect in Effects) pools.For(effect).Prewarm(BurstsMadeAtLoad);
+    }
 
     public void PlayParticle(ParticleType type, Vector3 position)
     {
@@ -29,18 +37,19 @@ internal sealed class ParticleFeedback : ICombatFeedback
     static Prefab Effect(ParticleType type) => new("Effect " + type, () =>
     {
         var go = new GameObject("Effect " + type);
-        var system = go.AddComponent<ParticleSystem>(p => Configure(p, type));
+        int count = type == ParticleType.CANNONBALLEXPLOSION ? 40 : 16;
+        var system = go.AddComponent<ParticleSystem>(p => Configure(p, type, count));
         go.AddComponent<ParticleBurst>(b =>
         {
             b.particles = system;
-            b.count = type == ParticleType.CANNONBALLEXPLOSION ? 40 : 16;
+            b.count = count;
         });
         return go;
     });
 
-    static void Configure(ParticleSystem p, ParticleType type)
+    static void Configure(ParticleSystem p, ParticleType type, int count)
     {
-        p.MaxParticles = 64;
+        p.MaxParticles = count;
         p.BurstCount = 0;
         p.SpreadAngle = 80f;
         if (type == ParticleType.CANNONBALLEXPLOSION)

@@ -33,6 +33,7 @@ public static class GameScene
         CastleBuilder.Build(data.Castle);
         FenceBuilder.Build(data.Castle);
         BuildSpawner(hud);
+        ParticleFeedback.Prewarm();
         var arrow = ProjectileTemplates.Arrow(data.Hero.arrow);
         var start = new Vector3(data.Castle.heroStartX, 0f, data.Castle.heroStartZ);
         var hero = GameObject.Instantiate(HeroTemplate.Create(data.Hero.hero, arrow, CastleBuilder.AttackAreaZ(data.Castle)), start, Quaternion.Identity);

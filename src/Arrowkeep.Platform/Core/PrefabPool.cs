@@ -43,16 +43,25 @@ public sealed class PrefabPool
             root.SetActive(true);
             return root;
         }
+        return Build(position, rotation, parent);
+    }
+
+    GameObject Build(Vector3 position, Quaternion rotation, Transform? parent)
+    {
         var fresh = GameObject.Instantiate(Prefab, position, rotation, parent);
         _ = new PooledInstance(this, fresh);
         Built++;
         return fresh;
     }
 
-    /// <summary>Builds copies up front, so that play takes them rather than building them.</summary>
+    /// <summary>Builds copies up front until this pool has made <paramref name="count"/>, so that play takes them rather than building them.</summary>
     public void Prewarm(int count)
     {
-        while (Built < count) Return(Take(Vector3.Zero, Quaternion.Identity));
+        int missing = count - Built;
+        if (missing <= 0) return;
+        var made = new GameObject[missing];
+        for (int i = 0; i < missing; i++) made[i] = Build(Vector3.Zero, Quaternion.Identity, null);
+        foreach (var copy in made) Return(copy);
     }
 
     /// <summary>

@@ -255,6 +255,20 @@ public class PrefabPoolTests
     }
 
     [Fact]
+    public void PrewarmBuildsUpToTheCountIdleAndPlayTakesThem()
+    {
+        var pool = host.World.Pools.For(Template());
+        pool.Prewarm(3);
+        pool.Prewarm(2);
+        Assert.Equal(3, pool.Built);
+        Assert.Equal(3, pool.IdleCount);
+        var taken = new[] { pool.Take(Vector3.Zero, Quaternion.Identity), pool.Take(Vector3.Zero, Quaternion.Identity), pool.Take(Vector3.Zero, Quaternion.Identity) };
+        Assert.Equal(3, taken.Distinct().Count());
+        Assert.All(taken, c => Assert.True(c.ActiveInHierarchy));
+        Assert.Equal(3, pool.Built);
+    }
+
+    [Fact]
     public void SpawningAndReturningWarmCopiesAllocatesNothing()
     {
         Shapes.Box("wall", new Vector3(0f, 0f, 0f), new Vector3(1f), trigger: true, log: false);
