@@ -67,9 +67,10 @@ public static class DataLimits
     public const float MaxDamage = 100000f;
     public const int MaxCoinValue = 100000;
 
-    /// <summary>Health added per level or wave index, and the difficulty rate that multiplies it.</summary>
+    /// <summary>Health added to an enemy per level or wave index.</summary>
     public const float MaxHealthStep = 1000f;
 
+    /// <summary>The factor on an enemy's health in a hard layout.</summary>
     public const float MinDifficultRate = 0.1f;
     public const float MaxDifficultRate = 10f;
     public const int MaxTryCount = 1000;
