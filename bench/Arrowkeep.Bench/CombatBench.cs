@@ -25,11 +25,16 @@ public sealed class CombatBench : IBench
     public int Run(string[] args)
     {
         Console.WriteLine($"combat bench: {Measured} frames per round after {Warmup} frames to settle each scene, {LiveArrows} live arrows, " +
-                          $"hero + {CombatBenchScene.Units} units searching every frame");
-        var last = new Walk[2];
-        var results = BenchRounds.Run([Case(last, 0, 200), Case(last, 1, 2000)], Measured);
+                          $"hero + {CombatBenchScene.Units} units searching every frame (and 0 or 40 units at 2000 enemies)");
+        var last = new Walk[4];
+        var results = BenchRounds.Run(
+            [Case(last, 0, 200), Case(last, 1, 2000), Case(last, 2, 2000, 0), Case(last, 3, 2000, 40)], Measured);
         foreach (var r in results) Console.WriteLine(BenchRounds.Line(r));
         Console.WriteLine($"frame(2000)/frame(200) = {results[1].MsPerFrame / results[0].MsPerFrame:F2} (goal <= 12)");
+        double none = results[2].MsPerFrame;
+        Console.WriteLine($"2000 enemies: frame(40 units)/frame(10 units) = {results[3].MsPerFrame / results[1].MsPerFrame:F2} (goal <= 2); " +
+                          $"the units' share alone, less the frame with none: {(results[3].MsPerFrame - none) / (results[1].MsPerFrame - none):F2} " +
+                          $"({results[3].MsPerFrame - none:F4} vs {results[1].MsPerFrame - none:F4} ms)");
         Console.WriteLine($"per-frame allocation (walk, search, homing, HUD) in the timed frames = {results[0].BytesPerFrame:F1} / {results[1].BytesPerFrame:F1} bytes/frame at 200 / 2000 (goal 0)");
         var spawnScene = Field(2000);
         SpawnCost(spawnScene.Scene, spawnScene.Grunt, spawnScene.Enemies);
@@ -37,11 +42,11 @@ public sealed class CombatBench : IBench
         return 0;
     }
 
-    static BenchRounds.Case Case(Walk[] last, int slot, int enemies) => new(
-        $"combat {enemies,4} enemies",
+    static BenchRounds.Case Case(Walk[] last, int slot, int enemies, int units = CombatBenchScene.Units) => new(
+        $"combat {enemies,4} enemies, {units,2} units",
         () =>
         {
-            var walk = last[slot] = Field(enemies);
+            var walk = last[slot] = Field(enemies, units);
             return walk.Scene.Host.Frame;
         },
         () => last[slot].Show());
@@ -54,15 +59,15 @@ public sealed class CombatBench : IBench
             Scene.Host.World.FindAll(all);
             int flying = all.Count(a => a.active);
             int reach = Scene.Searchers[0].detectedEnemies.Count;
-            int unitHits = Scene.Searchers.Skip(1).Sum(s => s.detectedEnemies.Count);
+            int aiming = Scene.Searchers.Skip(1).Count(s => s.closestEnemy != null);
             Console.WriteLine($"  {Enemies.Count} enemies, last round: {flying} arrows still homing, {reach} enemies in the hero's reach, " +
-                              $"{unitHits} in the units' last queries, enemy 0 walked to z = {Enemies[0].Transform.Position.Z:F2}");
+                              $"{aiming} of {Scene.Searchers.Count - 1} units with a target, enemy 0 walked to z = {Enemies[0].Transform.Position.Z:F2}");
         }
     }
 
-    static Walk Field(int enemies)
+    static Walk Field(int enemies, int units = CombatBenchScene.Units)
     {
-        var scene = CombatBenchScene.Build([], heroReload: 1e6f, heroRange: 6f);
+        var scene = CombatBenchScene.Build([], heroReload: 1e6f, heroRange: 6f, units);
         var grunt = EnemyTemplate.Create("grunt", new EnemyStats { health = 1e9f, movementSpeed = 0.02f });
         var list = new List<Enemy>(enemies);
         float depth = enemies / 200f;

@@ -26,17 +26,17 @@ public sealed class CombatBenchScene
 
     public static Prefab ArrowTemplate(float speed) => ProjectileTemplates.Arrow(new ProjectileStats { speed = speed, arcHeight = 0.2f });
 
-    public static CombatBenchScene Build(EnemySpawner.WaveConfig[] waves, float heroReload, float heroRange)
+    public static CombatBenchScene Build(EnemySpawner.WaveConfig[] waves, float heroReload, float heroRange, int units = Units)
     {
         var scene = new CombatBenchScene();
         scene.Host.Services.Store = new MemoryStore();
         scene.Host.Services.Random = new SeededRandom(11);
-        scene.Host.World.RegisterScene("Bench", () => scene.Populate(waves, heroReload, heroRange));
+        scene.Host.World.RegisterScene("Bench", () => scene.Populate(waves, heroReload, heroRange, units));
         scene.Host.World.LoadScene("Bench");
         return scene;
     }
 
-    void Populate(EnemySpawner.WaveConfig[] waves, float heroReload, float heroRange)
+    void Populate(EnemySpawner.WaveConfig[] waves, float heroReload, float heroRange, int units)
     {
         CombatLayers.ApplyCollisionTable();
         var layout = new Prefab("Layout", () =>
@@ -67,7 +67,7 @@ public sealed class CombatBenchScene
             .GetComponent<PlayerMovement>()!;
         scene.Add(Hero.GetComponent<PlayerStat>()!);
         Searchers.Add(Hero.GetComponent<EnemyDetect>()!);
-        for (int i = 0; i < Units; i++) Searchers.Add(Unit(new Vector3(-4.5f + i, 0f, -0.5f)));
+        for (int i = 0; i < units; i++) Searchers.Add(Unit(new Vector3(-4.5f + 9f * i / Math.Max(1, units - 1), 0f, -0.5f)));
         Spawner = new GameObject("Spawner").AddComponent<EnemySpawner>(s =>
         {
             s.waveSlider = new GameObject("WaveBar").AddComponent<HudBar>();

@@ -8,7 +8,7 @@ namespace Arrowkeep.Game.Combat;
 
 /// <summary>
 /// A shooter's search for its nearest enemy, run on a fixed frame rhythm, and the turn toward it.
-/// Units query a sphere around themselves; the hero reads the list its reach volume keeps.
+/// Units ask the physics step's grid for the nearest enemy in their sphere; the hero reads the list its reach volume keeps.
 /// </summary>
 public sealed class EnemyDetect : Component
 {
@@ -24,6 +24,9 @@ public sealed class EnemyDetect : Component
     public StateMachineController? myStateMachineController;
     public PlayerMovement? playerMovement;
     public bool player;
+
+    /// <summary>The reach volume that keeps the hero's list, once it has handed it over.</summary>
+    internal DetectEnemyWithCollider? reach;
 
     Action takeHeroRange = null!;
 
@@ -52,25 +55,37 @@ public sealed class EnemyDetect : Component
     void Search()
     {
         if (Time.FrameCount % detectInterval != 0f) return;
-        if (!player) ColliderQuery.OverlapSphere(Transform.Position, detectionRange, detectionLayer, detectedEnemies);
-        var candidates = detectedEnemies;
-        if (candidates.Count == 0)
+        var own = Transform.Position;
+        Collider? nearest;
+        if (player)
+        {
+            // The list may have been handed over by another volume or emptied from outside: the search reads it.
+            if (detectedEnemies.Count == 0) { closestEnemy = null; return; }
+            nearest = reach != null && reach.detectedEnemies == detectedEnemies ? reach.Nearest(own, FarthestSquared) : NearestInList(own);
+        }
+        else if (GameObject.World.Physics.NearestInSphere(own, detectionRange, detectionLayer, own, FarthestSquared, out nearest) == 0)
         {
             closestEnemy = null;
             return;
         }
-        var own = Transform.Position;
+        // Candidates but none nearer than the farthest a shooter looks: the last target stands.
+        if (nearest != null) closestEnemy = nearest.Transform;
+    }
+
+    Collider? NearestInList(Vector3 own)
+    {
+        Collider? nearest = null;
         float best = FarthestSquared;
-        for (int i = 0; i < candidates.Count; i++)
+        for (int i = 0; i < detectedEnemies.Count; i++)
         {
-            var t = candidates[i].Transform;
-            float d = Vector3.DistanceSquared(t.Position, own);
+            float d = Vector3.DistanceSquared(detectedEnemies[i].Transform.Position, own);
             if (d < best)
             {
                 best = d;
-                closestEnemy = t;
+                nearest = detectedEnemies[i];
             }
         }
+        return nearest;
     }
 
     void Turn()

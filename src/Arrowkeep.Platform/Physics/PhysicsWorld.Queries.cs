@@ -34,6 +34,34 @@ public sealed partial class PhysicsWorld
         return written;
     }
 
+    /// <summary>
+    /// Of the colliders <see cref="OverlapSphere"/> would find, the one whose object stands nearest to
+    /// <paramref name="from"/>, if its squared distance is below <paramref name="limitSquared"/>; on equal distances
+    /// the earliest created. Returns how many colliders the sphere touches; copies and sorts nothing.
+    /// </summary>
+    public int NearestInSphere(Vector3 center, float radius, int layerMask, Vector3 from, float limitSquared, out Collider? nearest)
+    {
+        var query = WorldShape.Round(center, center, MathF.Max(0f, radius));
+        int n = Gather(query.Min, query.Max, layerMask);
+        int hits = 0;
+        nearest = null;
+        float best = limitSquared;
+        for (int i = 0; i < n; i++)
+        {
+            var c = scratch[i];
+            if (!c.IsActiveAndEnabled || !OnLayers(c, layerMask) || !ShapeMath.Penetration(query, c.shape, out _, out _)) continue;
+            hits++;
+            float d = Vector3.DistanceSquared(c.Transform.Position, from);
+            if (d < best || (d == best && nearest != null && c.id < nearest.id))
+            {
+                best = d;
+                nearest = c;
+            }
+        }
+        Array.Clear(scratch, 0, n);
+        return hits;
+    }
+
     /// <summary>Appends every enabled collider on an active object (solid ones only, unless asked), in creation order.</summary>
     public void GetColliders(List<Collider> results, bool includeTriggers = false)
     {

@@ -71,8 +71,6 @@ public sealed class EnemyDetectTests
         var first = f.Spawn(CombatFixture.Grunt(), new Vector3(leftFirst ? -2f : 2f, 0f, 0f));
         f.Spawn(CombatFixture.Grunt(), new Vector3(leftFirst ? 2f : -2f, 0f, 0f));
         f.Frames(2);
-        Assert.Equal(2, unit.detectedEnemies.Count);
-        Assert.Same(unit.detectedEnemies[0].Transform, unit.closestEnemy);
         Assert.Same(first.Transform, unit.closestEnemy);
     }
 
@@ -87,15 +85,14 @@ public sealed class EnemyDetectTests
         if (!hadTarget) near.Transform.Position = new Vector3(0f, 0f, 50f);
         f.Frames(2);
         near.Transform.Position = new Vector3(0f, 0f, 50f);
-        f.Spawn(CombatFixture.Grunt(), new Vector3(11f, 0f, 0f));
+        var far = f.Spawn(CombatFixture.Grunt(), new Vector3(11f, 0f, 0f));
         f.Frames(2);
-        Assert.Single(unit.detectedEnemies);
         Assert.Equal(hadTarget ? near.Transform : null, unit.closestEnemy);
         near.GameObject.SetActive(false);
         f.Frames(2);
-        unit.detectedEnemies.ForEach(c => c.GameObject.SetActive(false));
+        Assert.Equal(hadTarget ? near.Transform : null, unit.closestEnemy);     // the far one is still a candidate
+        far.GameObject.SetActive(false);
         f.Frames(2);
-        Assert.Empty(unit.detectedEnemies);
         Assert.Null(unit.closestEnemy);                          // no candidates at all: no target
     }
 
