@@ -1,0 +1,59 @@
+using System.Numerics;
+using Arrowkeep.Platform.Hosting;
+using Arrowkeep.Platform.Physics;
+
+namespace Arrowkeep.Platform.Tests.Physics;
+
+/// <summary>
+/// The nearest-in-sphere search against the brute-force rule it replaces: every collider the sphere query finds,
+/// in creation order, the first strictly nearer than the best so far (starting from the limit) wins.
+/// </summary>
+[Collection(EngineCollection.Name)]
+public sealed class NearestInSphereTests
+{
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void TheNearestIsTheOneTheBruteForceRulePicks(int seed)
+    {
+        var host = new HeadlessHost();
+        var random = new Random(seed);
+        const int enemy = 8;
+        // On a lattice, so that equal distances are common; some on another layer, some triggers, a few disabled.
+        var colliders = new List<Collider>();
+        for (int i = 0; i < 600; i++)
+        {
+            var at = new Vector3(random.Next(-12, 13) * 0.25f, 0f, random.Next(-12, 13) * 0.25f);
+            var go = Shapes.Box("e", at, new Vector3(0.2f, 0.4f, 0.2f), trigger: random.Next(3) > 0, layer: random.Next(4) == 0 ? 0 : enemy, log: false);
+            colliders.Add(go.GetComponent<Collider>()!);
+        }
+        host.Frame();
+        foreach (var c in colliders.Where((_, i) => i % 17 == 0)) c.Enabled = false;
+        var buffer = new Collider[1024];
+        int picked = 0, ties = 0;
+        for (int q = 0; q < 200; q++)
+        {
+            var from = new Vector3(random.Next(-12, 13) * 0.25f, 0f, random.Next(-12, 13) * 0.25f);
+            float radius = 0.1f + random.Next(12) * 0.25f;
+            float limit = q % 5 == 0 ? 0.3f : 100f;
+            int mask = q % 4 == 0 ? PhysicsWorld.AllLayers : 1 << enemy;
+            int n = host.World.Physics.OverlapSphere(from, radius, buffer, mask);
+            Collider? expected = null;
+            float best = limit;
+            for (int i = 0; i < n; i++)
+            {
+                float d = Vector3.DistanceSquared(buffer[i].Transform.Position, from);
+                if (d < best) { best = d; expected = buffer[i]; }
+                else if (d == best && expected != null) ties++;
+            }
+            int hits = host.World.Physics.NearestInSphere(from, radius, mask, from, limit, out var nearest);
+            Assert.Equal(n, hits);
+            Assert.Same(expected, nearest);
+            if (nearest != null) picked++;
+        }
+        Assert.True(picked > 100 && ties > 20, $"the queries should pick often and meet ties: {picked} picked, {ties} ties");
+    }
+}
