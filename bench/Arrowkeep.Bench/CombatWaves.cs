@@ -64,7 +64,7 @@ public static class CombatWaves
             if (enemy == null || enemy.death) return;
             wait = 0.1f;
             Shots++;
-            var a = GameObject.Instantiate(arrow, Transform.Position + new Vector3(0f, 0.15f, 0f), Quaternion.Identity).GetComponent<Arrow>()!;
+            var a = GameObject.Spawn(arrow, Transform.Position + new Vector3(0f, 0.15f, 0f), Quaternion.Identity).GetComponent<Arrow>()!;
             a.Seek(target, 10f, false, false);
         }
     }

@@ -42,6 +42,7 @@ public sealed class WavesBench : IBench
         Console.WriteLine($"  {scene.WavesCleared - wavesBefore} waves cleared, {scene.Kills - killsBefore} enemies killed, " +
                           $"{WavesBenchScene.Arrows - arrowsBefore} arrows and {WavesBenchScene.Balls - ballsBefore} cannonballs shot; " +
                           $"{scene.Host.World.Pools.Built - builtBefore} copies built meanwhile; pools built {scene.Built()}");
+        SpawnCost();
         if (types != null)
         {
             // Samples come about every 100 KB: give them enough frames to say something.
@@ -49,6 +50,59 @@ public sealed class WavesBench : IBench
             types.Print();
         }
         return 0;
+    }
+
+    /// <summary>
+    /// Bytes per spawn of rounds of 100 enemies and of 100 arrows, spawned, stepped two frames and returned, less
+    /// the same frames without, on a field with no waves: the first round, which builds the copies, then 20
+    /// more from the warm pools after three untimed ones.
+    /// </summary>
+    static void SpawnCost()
+    {
+        const int n = 100, rounds = 20;
+        var field = CombatBenchScene.Build([], heroReload: 1e6f, heroRange: 6f);
+        var grunt = EnemyTemplate.Create("grunt", new EnemyStats { health = 1e9f, movementSpeed = 0.3f });
+        var arrow = CombatBenchScene.ArrowTemplate(6f);
+        var host = field.Host;
+        field.Host.Frames(2);
+        var target = GameObject.Spawn(grunt, new Vector3(0f, 0f, 3f), CombatBenchScene.FacingCastle).Transform;
+        var live = new List<GameObject>(n);
+        long Round(Func<int, GameObject> spawn)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < n; i++) live.Add(spawn(i));
+            host.Frames(2);
+            foreach (var go in live) GameObject.Despawn(go);
+            live.Clear();
+            host.Frames(2);
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        GameObject Enemy(int i) => GameObject.Spawn(grunt, new Vector3(-4f + 0.08f * i, 0f, 0.2f), CombatBenchScene.FacingCastle);
+        GameObject Arrow(int i)
+        {
+            var a = GameObject.Spawn(arrow, new Vector3(0.05f * i, 0.15f, -1f), Quaternion.Identity);
+            a.GetComponent<Arrow>()!.Seek(target, 0f, false, false);
+            return a;
+        }
+        long freshEnemies = Round(Enemy), freshArrows = Round(Arrow);
+        for (int r = 0; r < 3; r++)
+        {
+            Round(Enemy);
+            Round(Arrow);
+        }
+        long idle = GC.GetAllocatedBytesForCurrentThread();
+        host.Frames(4);
+        idle = GC.GetAllocatedBytesForCurrentThread() - idle;
+        freshEnemies -= idle;
+        freshArrows -= idle;
+        long enemies = 0, arrows = 0;
+        for (int r = 0; r < rounds; r++)
+        {
+            enemies += Round(Enemy) - idle;
+            arrows += Round(Arrow) - idle;
+        }
+        Console.WriteLine($"spawn, {rounds} rounds of {n} from warm pools: {(double)enemies / (rounds * n):F1} bytes per enemy, {(double)arrows / (rounds * n):F1} per arrow " +
+                          $"(spawned, stepped two frames, returned); the first round, building them: {freshEnemies / n} / {freshArrows / n}");
     }
 
     /// <summary>
