@@ -1,9 +1,9 @@
-// The engine keeps one current world per process and the game has static notifications,
-// so game tests never run side by side.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
-
 namespace Arrowkeep.Game.Tests;
 
+/// <summary>
+/// Tests that capture the log's process-wide sink run here, one at a time and after the others. Every other
+/// class has its own host and world and runs in parallel.
+/// </summary>
 [CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class EngineCollection
 {

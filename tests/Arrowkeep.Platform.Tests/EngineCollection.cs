@@ -1,8 +1,10 @@
-// The engine keeps one current world per process, so its tests never run side by side.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
-
 namespace Arrowkeep.Platform.Tests;
 
+/// <summary>
+/// Tests that share something process-wide run here, one at a time and after the others: the log's sink they
+/// capture, or the recorders' and trigger logs' shared lists. Every other class has its own host and world
+/// and runs in parallel.
+/// </summary>
 [CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class EngineCollection
 {

@@ -4,7 +4,6 @@ using Arrowkeep.Platform.Services;
 
 namespace Arrowkeep.Game.Tests.Bots;
 
-[Collection(EngineCollection.Name)]
 public class BotCommandTests
 {
     [Theory]

@@ -5,7 +5,6 @@ using Xunit.Abstractions;
 
 namespace Arrowkeep.Game.Tests.Bots;
 
-[Collection(EngineCollection.Name)]
 public sealed class BotRunTests(ITestOutputHelper output)
 {
     BotResult Play(string bot, int level, ulong seed = 1, double cap = BotRunner.DefaultCapSeconds)

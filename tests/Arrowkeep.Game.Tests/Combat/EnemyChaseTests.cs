@@ -5,7 +5,6 @@ using Arrowkeep.Platform.Physics;
 
 namespace Arrowkeep.Game.Tests.Combat;
 
-[Collection(EngineCollection.Name)]
 public sealed class EnemyChaseTests
 {
     [Fact]

@@ -5,7 +5,6 @@ using Arrowkeep.Platform;
 
 namespace Arrowkeep.Game.Tests.Combat;
 
-[Collection(EngineCollection.Name)]
 public sealed class EnemyDetectTests
 {
     static EnemyDetect Unit(Vector3 at, float interval = 1f, float range = 20f)

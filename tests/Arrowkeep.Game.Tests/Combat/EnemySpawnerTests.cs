@@ -6,7 +6,6 @@ using static Arrowkeep.Game.Combat.EnemySpawner;
 
 namespace Arrowkeep.Game.Tests.Combat;
 
-[Collection(EngineCollection.Name)]
 public sealed class EnemySpawnerTests
 {
     static readonly EnemyStats BossStats = CombatFixture.Grunt(health: 60f);

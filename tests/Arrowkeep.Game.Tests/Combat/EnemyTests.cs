@@ -6,7 +6,6 @@ using Arrowkeep.Platform.Physics;
 
 namespace Arrowkeep.Game.Tests.Combat;
 
-[Collection(EngineCollection.Name)]
 public sealed class EnemyTests
 {
     static AnimatorDriver Anim(Enemy e) => (AnimatorDriver)e.myAnimator;

@@ -5,7 +5,6 @@ using Arrowkeep.Platform;
 
 namespace Arrowkeep.Game.Tests.Combat;
 
-[Collection(EngineCollection.Name)]
 public sealed class ProjectileTests
 {
     // Float draws at the middle of their range, so an arrow's aim offset is 0.

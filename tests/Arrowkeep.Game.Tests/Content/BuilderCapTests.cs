@@ -5,7 +5,6 @@ using Arrowkeep.Platform.Hosting;
 namespace Arrowkeep.Game.Tests.Content;
 
 /// <summary>The builders are handed castles the checks would refuse: what they make stays bounded and in place.</summary>
-[Collection(EngineCollection.Name)]
 public class BuilderCapTests
 {
     public static TheoryData<string, CastleData> HostileCastles => new()

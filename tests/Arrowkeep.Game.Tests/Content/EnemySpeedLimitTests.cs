@@ -4,7 +4,6 @@ using Arrowkeep.Game.Content.Templates;
 namespace Arrowkeep.Game.Tests.Content;
 
 /// <summary>The fastest walk the checks allow still meets the castle on the longest frames; a faster one walks through it.</summary>
-[Collection(EngineCollection.Name)]
 public class EnemySpeedLimitTests
 {
     [Theory]

@@ -5,7 +5,6 @@ using Arrowkeep.Platform.Services;
 
 namespace Arrowkeep.Game.Tests.Core;
 
-[Collection(EngineCollection.Name)]
 public class AdaptiveDifficultyTests
 {
     readonly HeadlessHost host = new();

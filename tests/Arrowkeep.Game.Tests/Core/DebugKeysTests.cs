@@ -4,7 +4,6 @@ using Arrowkeep.Platform.Input;
 
 namespace Arrowkeep.Game.Tests.Core;
 
-[Collection(EngineCollection.Name)]
 public class DebugKeysTests
 {
     readonly HeadlessHost host = new();

@@ -3,7 +3,6 @@ using Arrowkeep.Platform;
 
 namespace Arrowkeep.Game.Tests.Core;
 
-[Collection(EngineCollection.Name)]
 public sealed class LevelRunTests : IDisposable
 {
     GameFixture game = new();

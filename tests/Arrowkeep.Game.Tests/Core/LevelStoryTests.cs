@@ -4,7 +4,6 @@ using Arrowkeep.Game.Core;
 
 namespace Arrowkeep.Game.Tests.Core;
 
-[Collection(EngineCollection.Name)]
 public sealed class LevelStoryTests : IDisposable
 {
     readonly GameFixture game = new();

@@ -4,7 +4,6 @@ using Arrowkeep.Game.Presentation;
 
 namespace Arrowkeep.Game.Tests.Core;
 
-[Collection(EngineCollection.Name)]
 public sealed class RunEventsTests : IDisposable
 {
     readonly GameFixture game = new();

@@ -6,7 +6,6 @@ using Arrowkeep.Platform;
 
 namespace Arrowkeep.Game.Tests.Hero;
 
-[Collection(EngineCollection.Name)]
 public sealed class HeroAttackTests
 {
     /// <summary>The hero standing in the attack area at game start, with the times his "attack" trigger fired.</summary>

@@ -8,7 +8,6 @@ using Arrowkeep.Platform;
 namespace Arrowkeep.Game.Tests.Hero;
 
 /// <summary>The hero walks into the built-in castle and stands in its courtyard; his ring and his reach go with him.</summary>
-[Collection(EngineCollection.Name)]
 public sealed class HeroReachStoryTests : IDisposable
 {
     readonly GameFixture game;

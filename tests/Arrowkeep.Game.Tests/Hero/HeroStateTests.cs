@@ -7,7 +7,6 @@ using Arrowkeep.Platform.Input;
 
 namespace Arrowkeep.Game.Tests.Hero;
 
-[Collection(EngineCollection.Name)]
 public sealed class HeroStateTests
 {
     sealed class MiningStand : State { }

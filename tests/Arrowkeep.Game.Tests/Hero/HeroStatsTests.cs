@@ -6,7 +6,6 @@ using Arrowkeep.Platform;
 
 namespace Arrowkeep.Game.Tests.Hero;
 
-[Collection(EngineCollection.Name)]
 public sealed class HeroStatsTests
 {
     sealed record Stat(StatType statType, IReadOnlyList<float> amounts) : IItemStat;

@@ -5,7 +5,6 @@ using Arrowkeep.Platform.Input;
 
 namespace Arrowkeep.Game.Tests.Presentation;
 
-[Collection(EngineCollection.Name)]
 public sealed class ScreenTests : IDisposable
 {
     readonly GameFixture game = new();

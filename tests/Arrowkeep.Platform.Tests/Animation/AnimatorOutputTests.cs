@@ -4,7 +4,6 @@ using Arrowkeep.Platform.Hosting;
 
 namespace Arrowkeep.Platform.Tests.Animation;
 
-[Collection(EngineCollection.Name)]
 public class AnimatorOutputTests
 {
     readonly HeadlessHost host = new(1f / 64f);

@@ -3,7 +3,6 @@ using Arrowkeep.Platform.Hosting;
 
 namespace Arrowkeep.Platform.Tests.Audio;
 
-[Collection(EngineCollection.Name)]
 public sealed class AudioSourceTests : IDisposable
 {
     readonly HeadlessHost host = new(0.1f);

@@ -3,7 +3,6 @@ using Arrowkeep.Platform.Hosting;
 
 namespace Arrowkeep.Platform.Tests.Core;
 
-[Collection(EngineCollection.Name)]
 public class RoutineTests
 {
     readonly HeadlessHost host = new(frameTime: 0.1f);

@@ -4,7 +4,6 @@ using Arrowkeep.Platform.Input;
 
 namespace Arrowkeep.Platform.Tests.Input;
 
-[Collection(EngineCollection.Name)]
 public class JoystickTests
 {
     readonly HeadlessHost host = new();

@@ -3,7 +3,6 @@ using Arrowkeep.Platform.Input;
 
 namespace Arrowkeep.Platform.Tests.Input;
 
-[Collection(EngineCollection.Name)]
 public class KeyBindingAndPauseTests
 {
     readonly HeadlessHost host = new();

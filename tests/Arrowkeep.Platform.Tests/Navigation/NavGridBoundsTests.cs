@@ -5,7 +5,6 @@ using Arrowkeep.Platform.Navigation;
 namespace Arrowkeep.Platform.Tests.Navigation;
 
 /// <summary>A surface of any size builds a grid of bounded cells that still finds its ground.</summary>
-[Collection(EngineCollection.Name)]
 public class NavGridBoundsTests
 {
     [Theory]

@@ -9,7 +9,6 @@ namespace Arrowkeep.Platform.Tests.Physics;
 /// scenes: small bodies packed in a pile, wide areas that span many cells, colliders sharing an object, and the
 /// fights' layer table (one layer ignores itself, one ignores everything).
 /// </summary>
-[Collection(EngineCollection.Name)]
 public sealed class BroadPhaseTests
 {
     const int Pile = 8, Lone = 10, Other = 3;

@@ -4,7 +4,6 @@ using Arrowkeep.Platform.Rendering;
 
 namespace Arrowkeep.Platform.Tests.Rendering;
 
-[Collection(EngineCollection.Name)]
 public class CameraTests
 {
     static readonly Vector2 Screen = new(540, 960);

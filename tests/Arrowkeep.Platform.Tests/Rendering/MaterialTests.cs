@@ -3,7 +3,6 @@ using Arrowkeep.Platform.Rendering;
 
 namespace Arrowkeep.Platform.Tests.Rendering;
 
-[Collection(EngineCollection.Name)]
 public class MaterialTests
 {
     readonly HeadlessHost host = new();

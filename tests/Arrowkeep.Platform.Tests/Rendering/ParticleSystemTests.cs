@@ -4,7 +4,6 @@ using Arrowkeep.Platform.Rendering;
 
 namespace Arrowkeep.Platform.Tests.Rendering;
 
-[Collection(EngineCollection.Name)]
 public class ParticleSystemTests
 {
     readonly HeadlessHost host = new(0.05f);

@@ -5,7 +5,6 @@ using Arrowkeep.Platform.Rendering;
 
 namespace Arrowkeep.Platform.Tests.Rendering;
 
-[Collection(EngineCollection.Name)]
 public class StickmanRigTests
 {
     readonly HeadlessHost host = new();

@@ -7,6 +7,7 @@ using Arrowkeep.Platform.Tests.Storage;
 
 namespace Arrowkeep.Platform.Tests.Services;
 
+[Collection(EngineCollection.Name)]
 public class LocalServiceFileTests : IDisposable
 {
     readonly TempFolder folder = new();

@@ -5,7 +5,6 @@ using Arrowkeep.Platform.Tests.Storage;
 
 namespace Arrowkeep.Platform.Tests.Services;
 
-[Collection(EngineCollection.Name)]
 public class LocalServicesTests
 {
     [Fact]

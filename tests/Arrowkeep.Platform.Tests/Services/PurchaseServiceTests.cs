@@ -3,7 +3,6 @@ using Arrowkeep.Platform.Services.Purchases;
 
 namespace Arrowkeep.Platform.Tests.Services;
 
-[Collection(EngineCollection.Name)]
 public class PurchaseServiceTests
 {
     readonly HeadlessHost host = new();

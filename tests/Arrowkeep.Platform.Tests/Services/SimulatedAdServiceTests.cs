@@ -3,7 +3,6 @@ using Arrowkeep.Platform.Services.Ads;
 
 namespace Arrowkeep.Platform.Tests.Services;
 
-[Collection(EngineCollection.Name)]
 public class SimulatedAdServiceTests
 {
     readonly HeadlessHost host = new();

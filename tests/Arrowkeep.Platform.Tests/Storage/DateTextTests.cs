@@ -3,6 +3,7 @@ using Arrowkeep.Platform.Storage;
 
 namespace Arrowkeep.Platform.Tests.Storage;
 
+[Collection(EngineCollection.Name)]
 public class DateTextTests
 {
     public static TheoryData<string, long> RoundTrips => new()

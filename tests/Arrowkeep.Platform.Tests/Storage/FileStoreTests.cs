@@ -3,6 +3,7 @@ using Arrowkeep.Platform.Storage;
 
 namespace Arrowkeep.Platform.Tests.Storage;
 
+[Collection(EngineCollection.Name)]
 public class FileStoreTests : IDisposable
 {
     static readonly TimeSpan Wait = TimeSpan.FromSeconds(10);

@@ -4,6 +4,7 @@ using Arrowkeep.Platform.Storage;
 
 namespace Arrowkeep.Platform.Tests.Storage;
 
+[Collection(EngineCollection.Name)]
 public class FileWriterTests : StoreFolderTest
 {
     /// <summary>A file whose write waits until the test lets it go, and counts its writes.</summary>

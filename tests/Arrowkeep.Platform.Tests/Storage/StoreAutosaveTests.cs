@@ -3,7 +3,6 @@ using Arrowkeep.Platform.Storage;
 
 namespace Arrowkeep.Platform.Tests.Storage;
 
-[Collection(EngineCollection.Name)]
 public class StoreAutosaveTests : IDisposable
 {
     readonly TempFolder folder = new();

@@ -2,6 +2,7 @@ using Arrowkeep.Platform.Storage;
 
 namespace Arrowkeep.Platform.Tests.Storage;
 
+[Collection(EngineCollection.Name)]
 public class StoreReadErrorTests : StoreFolderTest
 {
     string Primary => folder.File(FileStore.DefaultFileName);

@@ -2,6 +2,7 @@ using Arrowkeep.Platform.Storage;
 
 namespace Arrowkeep.Platform.Tests.Storage;
 
+[Collection(EngineCollection.Name)]
 public class StoreRecoveryTests : StoreFolderTest
 {
     public static TheoryData<string> Damages => new() { "truncated", "garbage", "empty", "flipped byte", "no end line" };

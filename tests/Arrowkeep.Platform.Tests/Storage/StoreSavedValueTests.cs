@@ -4,6 +4,7 @@ using Arrowkeep.Platform.Storage;
 
 namespace Arrowkeep.Platform.Tests.Storage;
 
+[Collection(EngineCollection.Name)]
 public class StoreSavedValueTests : StoreFolderTest
 {
     void WriteFile(string key, StoreValue value)

@@ -3,7 +3,6 @@ using Arrowkeep.Platform.Tweens;
 
 namespace Arrowkeep.Platform.Tests.Tweens;
 
-[Collection(EngineCollection.Name)]
 public class TransformTweenTests : TweenTestBase
 {
     // Relative tweens end at start + amount; the start is (1, 2, 3) with scale 2 under a parent at (10, 0, 0).

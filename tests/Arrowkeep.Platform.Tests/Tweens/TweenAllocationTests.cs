@@ -3,7 +3,6 @@ using Arrowkeep.Platform.Tweens;
 
 namespace Arrowkeep.Platform.Tests.Tweens;
 
-[Collection(EngineCollection.Name)]
 public class TweenAllocationTests : TweenTestBase
 {
     const int Objects = 200;

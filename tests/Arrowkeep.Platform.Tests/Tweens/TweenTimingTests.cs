@@ -3,7 +3,6 @@ using Arrowkeep.Platform.Tweens;
 
 namespace Arrowkeep.Platform.Tests.Tweens;
 
-[Collection(EngineCollection.Name)]
 public class TweenTimingTests : TweenTestBase
 {
     float value = float.NaN;

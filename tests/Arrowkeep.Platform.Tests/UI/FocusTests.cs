@@ -4,7 +4,6 @@ using Arrowkeep.Platform.UI;
 
 namespace Arrowkeep.Platform.Tests.UI;
 
-[Collection(EngineCollection.Name)]
 public class FocusTests : UiTestBase
 {
     readonly Button behind;

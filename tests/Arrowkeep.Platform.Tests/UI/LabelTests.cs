@@ -3,7 +3,6 @@ using Arrowkeep.Platform.UI;
 
 namespace Arrowkeep.Platform.Tests.UI;
 
-[Collection(EngineCollection.Name)]
 public class LabelTests : UiTestBase
 {
     // The headless metrics make every character half the font size wide: at size 20, 10 units each.

@@ -3,7 +3,6 @@ using Arrowkeep.Platform.UI;
 
 namespace Arrowkeep.Platform.Tests.UI;
 
-[Collection(EngineCollection.Name)]
 public class LayoutTests
 {
     /// <summary>One panel, three ways to place a rect; each laid out at three window sizes.</summary>

@@ -3,7 +3,6 @@ using Arrowkeep.Platform.UI;
 
 namespace Arrowkeep.Platform.Tests.UI;
 
-[Collection(EngineCollection.Name)]
 public class RoutingTests : UiTestBase
 {
     readonly FieldStick field;

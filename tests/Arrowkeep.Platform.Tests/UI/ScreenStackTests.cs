@@ -4,7 +4,6 @@ using Arrowkeep.Platform.UI;
 
 namespace Arrowkeep.Platform.Tests.UI;
 
-[Collection(EngineCollection.Name)]
 public class ScreenStackTests : UiTestBase
 {
     readonly List<string> log = new();

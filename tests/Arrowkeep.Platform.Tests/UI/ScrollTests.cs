@@ -3,7 +3,6 @@ using Arrowkeep.Platform.UI;
 
 namespace Arrowkeep.Platform.Tests.UI;
 
-[Collection(EngineCollection.Name)]
 public class ScrollTests : UiTestBase
 {
     readonly ScrollView view;

@@ -3,7 +3,6 @@ using Arrowkeep.Platform.UI;
 
 namespace Arrowkeep.Platform.Tests.UI;
 
-[Collection(EngineCollection.Name)]
 public class UiAllocationTests : UiTestBase
 {
     readonly Label[] counters = new Label[20];
