@@ -38,15 +38,24 @@ public static class CastleBuilder
         var wall = Child(root, name, centre);
         wall.AddComponent<BoxCollider>(b => b.Size = size);
         Palette.Shape("Stones", PrimitiveMesh.Box, Vector3.Zero, size, Palette.Stone, wall.Transform);
-        // Merlons along the top, one every two wall thicknesses, spread further apart on a wall long for its thickness.
-        if (!(size.X >= size.Z) || !(size.Z > 0f)) return;
-        float step = 2.5f * size.Z;
-        int count = (int)Math.Clamp(size.X / step, 0f, DataLimits.MaxMerlonsPerWall);
-        if (count == DataLimits.MaxMerlonsPerWall) step = MathF.Max(step, size.X / count);
+        Merlons(wall.Transform, size);
+    }
+
+    /// <summary>Merlons along the top, one every two wall thicknesses, spread further apart on a wall long for its thickness.</summary>
+    static void Merlons(Transform wall, Vector3 size)
+    {
+        bool alongX = size.X >= size.Z;
+        float length = alongX ? size.X : size.Z, thickness = alongX ? size.Z : size.X;
+        if (!(thickness > 0f)) return;
+        float step = 2.5f * thickness;
+        int count = (int)Math.Clamp(length / step, 0f, DataLimits.MaxMerlonsPerWall);
+        if (count == DataLimits.MaxMerlonsPerWall) step = MathF.Max(step, length / count);
+        var merlon = alongX ? new Vector3(thickness * 1.1f, thickness * 0.8f, thickness) : new Vector3(thickness, thickness * 0.8f, thickness * 1.1f);
         for (int i = 0; i < count; i++)
         {
-            float x = -size.X / 2f + step * (i + 0.5f);
-            Palette.Shape("Merlon", PrimitiveMesh.Box, new Vector3(x, size.Y / 2f + size.Z * 0.4f, 0f), new Vector3(size.Z * 1.1f, size.Z * 0.8f, size.Z), Palette.Stone, wall.Transform);
+            float along = -length / 2f + step * (i + 0.5f);
+            var at = alongX ? new Vector3(along, size.Y / 2f + thickness * 0.4f, 0f) : new Vector3(0f, size.Y / 2f + thickness * 0.4f, along);
+            Palette.Shape("Merlon", PrimitiveMesh.Box, at, merlon, Palette.Stone, wall);
         }
     }
 
@@ -94,7 +103,7 @@ public static class CastleBuilder
         foreach (float x in new[] { -c.gateWidth / 2f, c.gateWidth / 2f })
             Palette.Shape("Gate post", PrimitiveMesh.Box, new Vector3(x, h * 0.65f, c.wallZ), new Vector3(c.wallThickness * 1.4f, h * 1.3f, c.wallThickness * 1.4f), Palette.Wood, root.Transform);
         Palette.Shape("Gate beam", PrimitiveMesh.Box, new Vector3(0f, h * 1.25f, c.wallZ), new Vector3(c.gateWidth + c.wallThickness * 1.4f, c.wallThickness, c.wallThickness * 1.2f), Palette.Wood, root.Transform);
-        Palette.Shape("Courtyard", PrimitiveMesh.Plane, new Vector3(0f, 0.002f, c.wallZ - c.depth / 2f), new Vector3(2f * c.halfWidth, 1f, c.depth), Palette.Path, root.Transform);
+        Palette.Shape("Courtyard", PrimitiveMesh.Plane, new Vector3(0f, 0.002f, c.wallZ - c.depth / 2f), new Vector3(2f * c.halfWidth, 1f, c.depth), Palette.Courtyard, root.Transform);
     }
 
     static GameObject Child(GameObject root, string name, Vector3 position)

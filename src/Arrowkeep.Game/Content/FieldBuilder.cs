@@ -23,11 +23,11 @@ public static class FieldBuilder
         return ground.AddComponent<NavSurface>(s => s.Size = new Vector2(2f * c.fieldHalfWidth, c.fieldFarZ - back));
     }
 
-    public static void Sun()
+    public static Light Sun()
     {
         var sun = new GameObject("Sun");
         sun.Transform.Rotation = MathX.Euler(52f, -28f, 0f);
-        sun.AddComponent<Light>(l =>
+        return sun.AddComponent<Light>(l =>
         {
             l.Color = new Color(1f, 0.97f, 0.9f);
             l.Intensity = 0.62f;

@@ -38,7 +38,7 @@ public static class GameScene
         var start = new Vector3(data.Castle.heroStartX, 0f, data.Castle.heroStartZ);
         var hero = GameObject.Instantiate(HeroTemplate.Create(data.Hero.hero, arrow, CastleBuilder.AttackAreaZ(data.Castle)), start, Quaternion.Identity);
         scene.Add(hero.GetComponent<PlayerStat>()!);
-        FieldBuilder.Sun();
+        SceneryBuilder.Build(data.Castle, ground, FieldBuilder.Sun(), screens.Home.Backdrop);
         FieldBuilder.Camera(hero.Transform);
     }
 

@@ -37,9 +37,6 @@ public static class LevelTemplates
             level.leveldifficultTryCount = data.leveldifficultTryCount;
             level.waves = Waves(data.waves, enemies);
         });
-        float width = data.enemySpawnXRight - data.enemySpawnXLeft + 0.1f;
-        Palette.Shape("Spawn line", PrimitiveMesh.Plane, new Vector3((data.enemySpawnXLeft + data.enemySpawnXRight) / 2f, 0.003f, 0f),
-            new Vector3(width, 1f, 0.02f), Palette.SpawnLine, root.Transform);
         return root;
     }
 

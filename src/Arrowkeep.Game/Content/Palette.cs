@@ -12,7 +12,7 @@ public static class Palette
     public static readonly Material DarkStone = new(new Color(0.52f, 0.5f, 0.5f), "DarkStone");
     public static readonly Material Roof = new(new Color(0.78f, 0.26f, 0.2f), "Roof");
     public static readonly Material Wood = new(new Color(0.55f, 0.38f, 0.22f), "Wood");
-    public static readonly Material SpawnLine = new(new Color(0.85f, 0.3f, 0.25f), "SpawnLine") { Lit = false };
+    public static readonly Material Courtyard = new(new Color(0.86f, 0.82f, 0.74f), "Courtyard") { Texture = TextureKind.Flagstones, TextureScale = new(14f, 6f) };
 
     /// <summary>A primitive drawn at a local position and size under <paramref name="parent"/>.</summary>
     public static GameObject Shape(string name, PrimitiveMesh mesh, System.Numerics.Vector3 position, System.Numerics.Vector3 size,

@@ -12,4 +12,7 @@ public enum TextureKind
     Belt,
 
     Checker,
+
+    /// <summary>Paving stones in offset rows with light mortar between them, for floors.</summary>
+    Flagstones,
 }

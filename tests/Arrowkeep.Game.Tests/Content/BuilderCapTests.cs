@@ -37,8 +37,8 @@ public class BuilderCapTests
     {
         _ = new HeadlessHost();
         var data = GameFixture.BuiltInData.Castle;
-        // Front wall halves of 1.4, side walls none, back wall 3.2, at one merlon per 0.2.
-        Assert.Equal(2 * 7 + 16, Named(CastleBuilder.Build(data).Transform, "Merlon").Count);
+        // Front wall halves of 1.4, side walls of 1.4, back wall 3.2, at one merlon per 0.2.
+        Assert.Equal(2 * 7 + 2 * 7 + 16, Named(CastleBuilder.Build(data).Transform, "Merlon").Count);
         // Side runs of 7.56 and the far run of 3.2, at one post per 0.3 and one at each end.
         Assert.Equal(2 * 26 + 11, Named(FenceBuilder.Build(data).Transform, "Post").Count);
     }

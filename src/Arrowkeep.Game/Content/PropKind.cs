@@ -1,0 +1,14 @@
+namespace Arrowkeep.Game.Content;
+
+/// <summary>The scenery pieces that stand beside the road.</summary>
+public enum PropKind
+{
+    RoundTree,
+    Pine,
+    SnowyPine,
+    Bush,
+    Rock,
+    Cactus,
+    Flowers,
+    Torch,
+}

@@ -1,0 +1,13 @@
+using Arrowkeep.Platform.Rendering;
+
+namespace Arrowkeep.Game.Content;
+
+/// <summary>The materials one look's props share.</summary>
+public sealed class PropMaterials(FieldTheme theme)
+{
+    public Material Leaves { get; } = new(theme.Leaves, "Leaves");
+    public Material Trunk { get; } = new(theme.Trunk, "Trunk");
+    public Material Rock { get; } = new(theme.Rock, "Rock");
+    public Material Accent { get; } = new(theme.Accent, "Accent");
+    public Material Flame { get; } = new(theme.Accent, "Flame") { Lit = false };
+}
