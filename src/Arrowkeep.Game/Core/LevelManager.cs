@@ -18,7 +18,7 @@ public sealed partial class LevelManager : Singleton<LevelManager>
     /// <summary>Layouts for the level indices past the fixed ones; one is drawn on every load.</summary>
     public List<Prefab> randomLevels = new();
 
-    /// <summary>The walkable ground, rebuilt once the layout is live.</summary>
+    /// <summary>The walkable ground, built at load and brought up to date once the layout is live.</summary>
     public NavSurface? navigationSurface;
 
     public Level currentLevel = null!;
@@ -45,13 +45,14 @@ public sealed partial class LevelManager : Singleton<LevelManager>
         RebuildNavigation();
     }
 
-    /// <summary>The walkable surface is rebuilt from the now active layout.</summary>
-    public void RebuildNavigation()
-    {
-        if (navigationSurface == null) return;
-        navigationSurface.RemoveData();
-        navigationSurface.BuildNavMesh();
-    }
+    /// <summary>
+    /// The walkable surface is built as the scene loads, with the layout's obstacles counted before the layout
+    /// comes to life, so starting the game has nothing to build.
+    /// </summary>
+    protected override void Start() => navigationSurface?.BuildNavMesh(currentLevel.GameObject);
+
+    /// <summary>The walkable surface is brought up to date with the now active layout, where it changed.</summary>
+    public void RebuildNavigation() => navigationSurface?.UpdateNavMesh();
 
     public void NextLevel()
     {

@@ -27,6 +27,9 @@ internal readonly struct Footprint
             && MathF.Abs(Vector2.Dot(d, AxisV)) <= HalfExtents.Y + margin;
     }
 
+    public bool SameAs(in Footprint other) =>
+        Center == other.Center && AxisU == other.AxisU && AxisV == other.AxisV && HalfExtents == other.HalfExtents;
+
     /// <summary>Half the size of the axis-aligned box around the footprint grown by <paramref name="margin"/>.</summary>
     public Vector2 BoundsHalfSize(float margin)
     {

@@ -37,7 +37,10 @@ internal sealed partial class NavGrid
             region = new int[CellCount];
             queue = new int[CellCount];
         }
-        MarkInside(min + new Vector2(radius), max - new Vector2(radius));
+        insideLo = min + new Vector2(radius);
+        insideHi = max - new Vector2(radius);
+        builtRadius = radius;
+        MarkInside(insideLo, insideHi);
         foreach (var f in obstacles) Block(f, radius);
         LabelRegions();
         BuildJumpTables();

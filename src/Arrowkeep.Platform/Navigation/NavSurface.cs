@@ -7,11 +7,12 @@ namespace Arrowkeep.Platform.Navigation;
 /// The walkable ground for agents: a rectangle of <see cref="Size"/> (x, z) around the object's position plus
 /// <see cref="Center"/>, at the object's height, minus every solid obstacle standing on it — each enabled
 /// <see cref="NavObstacle"/> and each solid <see cref="BoxCollider"/> on <see cref="ColliderLayers"/>, taken as
-/// they are when <see cref="BuildNavMesh"/> runs. Nothing changes until the next build.
+/// they are when <see cref="BuildNavMesh()"/> runs. Nothing changes until the next build or update.
 /// </summary>
 public sealed class NavSurface : Component
 {
     readonly List<Footprint> footprints = new();
+    readonly List<Footprint> built = new();
     readonly List<NavObstacle> obstacleScratch = new();
     readonly List<BoxCollider> colliderScratch = new();
 
@@ -61,16 +62,81 @@ public sealed class NavSurface : Component
     }
 
     /// <summary>Builds the walkable data from the ground and the obstacles as they stand now; agents with a destination plan again.</summary>
-    public void BuildNavMesh()
+    public void BuildNavMesh() => BuildNavMesh(null);
+
+    /// <summary>
+    /// Builds as <see cref="BuildNavMesh()"/> does, counting the obstacles under <paramref name="comingAlive"/> as if it
+    /// were already active: a layout made inactive, to be switched on later, is then walked around from the start,
+    /// and switching it on changes nothing for <see cref="UpdateNavMesh"/> to redo.
+    /// </summary>
+    public void BuildNavMesh(GameObject? comingAlive)
+    {
+        var (min, max) = Bounds();
+        CollectFootprints(footprints, comingAlive);
+        Grid.Build(min, max, CellSize, GroundY, AgentRadius, footprints);
+        built.Clear();
+        built.AddRange(footprints);
+        IsBuilt = true;
+        Version++;
+    }
+
+    /// <summary>
+    /// Brings the walkable data up to date with the obstacles as they stand now, redoing only the cells under the
+    /// obstacles that appeared, went or moved since the last build; nothing at all when none did. A surface not
+    /// built yet, or moved or resized since, is built whole.
+    /// </summary>
+    public void UpdateNavMesh()
+    {
+        var (min, max) = Bounds();
+        if (!IsBuilt || !Grid.SameLayout(min, max, CellSize, GroundY, AgentRadius))
+        {
+            BuildNavMesh();
+            return;
+        }
+        CollectFootprints(footprints, null);
+        if (!ChangedArea(out var lo, out var hi)) return;
+        Grid.Update(lo, hi, footprints);
+        built.Clear();
+        built.AddRange(footprints);
+        Version++;
+    }
+
+    (Vector2 min, Vector2 max) Bounds()
     {
         if (!(CellSize > 0f)) throw new InvalidOperationException($"NavSurface '{Name}' needs a positive cell size.");
         var c = Transform.Position + Center;
-        var min = new Vector2(c.X - Size.X / 2f, c.Z - Size.Y / 2f);
-        var max = new Vector2(c.X + Size.X / 2f, c.Z + Size.Y / 2f);
-        CollectFootprints();
-        Grid.Build(min, max, CellSize, GroundY, AgentRadius, footprints);
-        IsBuilt = true;
-        Version++;
+        return (new Vector2(c.X - Size.X / 2f, c.Z - Size.Y / 2f), new Vector2(c.X + Size.X / 2f, c.Z + Size.Y / 2f));
+    }
+
+    /// <summary>The box around every footprint found in only one of the last build and now, grown by the agent radius.</summary>
+    bool ChangedArea(out Vector2 lo, out Vector2 hi)
+    {
+        lo = new Vector2(float.PositiveInfinity);
+        hi = new Vector2(float.NegativeInfinity);
+        bool any = AddMissing(footprints, built, ref lo, ref hi);
+        any |= AddMissing(built, footprints, ref lo, ref hi);
+        return any;
+    }
+
+    bool AddMissing(List<Footprint> from, List<Footprint> other, ref Vector2 lo, ref Vector2 hi)
+    {
+        bool any = false;
+        foreach (var f in from)
+        {
+            if (Contains(other, f)) continue;
+            var half = f.BoundsHalfSize(AgentRadius);
+            lo = Vector2.Min(lo, f.Center - half);
+            hi = Vector2.Max(hi, f.Center + half);
+            any = true;
+        }
+        return any;
+    }
+
+    static bool Contains(List<Footprint> list, in Footprint f)
+    {
+        foreach (var g in list)
+            if (g.SameAs(f)) return true;
+        return false;
     }
 
     /// <summary>The nearest walkable point to <paramref name="position"/> within <paramref name="maxDistance"/>, on any part of the surface.</summary>
@@ -97,24 +163,37 @@ public sealed class NavSurface : Component
         return MathF.Abs(position.X - c.X) <= Size.X / 2f && MathF.Abs(position.Z - c.Z) <= Size.Y / 2f;
     }
 
-    void CollectFootprints()
+    void CollectFootprints(List<Footprint> into, GameObject? comingAlive)
     {
-        footprints.Clear();
+        into.Clear();
         float low = GroundY + StepHeight, high = GroundY + AgentHeight;
         var world = GameObject.World;
         obstacleScratch.Clear();
-        world.FindAll(obstacleScratch);
+        world.FindAll(obstacleScratch, includeInactive: comingAlive != null);
         foreach (var o in obstacleScratch)
-            if (o.IsActiveAndEnabled && o.TryGetFootprint(low, high, out var f)) footprints.Add(f);
+            if (Counts(o, comingAlive) && o.TryGetFootprint(low, high, out var f)) into.Add(f);
         if (ColliderLayers == 0) return;
         colliderScratch.Clear();
-        world.FindAll(colliderScratch);
+        world.FindAll(colliderScratch, includeInactive: comingAlive != null);
         foreach (var box in colliderScratch)
-            if (Blocks(box) && BoxFootprint(box, low, high, out var f)) footprints.Add(f);
+            if (Counts(box, comingAlive) && Blocks(box) && BoxFootprint(box, low, high, out var f)) into.Add(f);
+    }
+
+    /// <summary>Running now, or enabled and sure to run once <paramref name="comingAlive"/> is switched on.</summary>
+    static bool Counts(Component c, GameObject? comingAlive)
+    {
+        if (c.IsActiveAndEnabled) return true;
+        if (comingAlive == null || !c.Enabled || c.GameObject.IsDestroyed) return false;
+        for (var t = c.Transform; t != null; t = t.Parent)
+        {
+            if (t.GameObject == comingAlive) return t.Parent == null || t.Parent.GameObject.ActiveInHierarchy;
+            if (!t.GameObject.ActiveSelf) return false;
+        }
+        return false;
     }
 
     bool Blocks(BoxCollider box) =>
-        box.IsActiveAndEnabled && !box.IsTrigger
+        !box.IsTrigger
         && (ColliderLayers & (1 << box.GameObject.Layer)) != 0
         && (box.AttachedRigidbody == null || box.AttachedRigidbody.IsKinematic)
         && box.GetComponentInParent<NavAgent>() == null;
