@@ -67,3 +67,18 @@ public class CrowdShadingTests
         Assert.Equal(CrowdShading.Pack(Albedo), light.ShadeRim(2, Albedo, lit: false));
     }
 }
+
+public class SparkColourTests
+{
+    [Theory]
+    [InlineData(1f, 0xFFu)]
+    [InlineData(0.5f, 0x80u)]
+    [InlineData(0f, 0x00u)]
+    [InlineData(1.7f, 0xFFu)]
+    public void APackedColourKeepsItsAlphaInTheTopByte(float alpha, uint top)
+    {
+        uint packed = CrowdShading.Pack(new Vector3(1f, 0.5f, 0f), alpha);
+        Assert.Equal(top, packed >> 24);
+        Assert.Equal(0x0080FFu, packed & 0xFFFFFFu);
+    }
+}

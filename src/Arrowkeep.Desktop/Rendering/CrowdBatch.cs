@@ -44,8 +44,12 @@ sealed unsafe class CrowdBatch : IDisposable
     public void AddDisc(Vector3 centre, float radius, Vector3 albedo, bool lit) =>
         Room(6, 12).AppendDisc(centre, radius, light, albedo, lit);
 
-    public void AddSpark(Vector3 centre, float half, Vector3 right, Vector3 up, Arrowkeep.Platform.Color color) =>
-        Room(4, 6).AppendSpark(centre, half, right, up, CrowdShading.Pack(Albedo(color)));
+    /// <summary>A particle: unlit, and as transparent as its colour says, so effects fade out over their life.</summary>
+    public void AddSpark(Vector3 centre, float half, Vector3 right, Vector3 up, Arrowkeep.Platform.Color color)
+    {
+        if (color.A <= 0f) return;
+        Room(4, 6).AppendSpark(centre, half, right, up, CrowdShading.Pack(Albedo(color), color.A));
+    }
 
     CrowdChunk Room(int vertices, int indexCount)
     {

@@ -59,7 +59,10 @@ struct CrowdShading
     /// <summary>The colour of rim point <paramref name="i"/> of a head.</summary>
     public readonly uint ShadeRim(int i, Vector3 albedo, bool lit) => Pack(lit ? albedo * rim[i] : albedo);
 
-    public static uint Pack(Vector3 c) => ToByte(c.X) | ToByte(c.Y) << 8 | ToByte(c.Z) << 16 | 0xFF000000u;
+    public static uint Pack(Vector3 c) => Pack(c, 1f);
+
+    /// <summary>Red, green, blue and alpha bytes, red lowest, as the vertex colours take them.</summary>
+    public static uint Pack(Vector3 c, float alpha) => ToByte(c.X) | ToByte(c.Y) << 8 | ToByte(c.Z) << 16 | ToByte(alpha) << 24;
 
     static uint ToByte(float v) => (uint)(Math.Clamp(v, 0f, 1f) * 255f + 0.5f);
 

@@ -4,6 +4,7 @@ using Arrowkeep.Game.Content.Templates;
 using Arrowkeep.Game.Core;
 using Arrowkeep.Game.Hero;
 using Arrowkeep.Game.Presentation;
+using Arrowkeep.Game.Presentation.Effects;
 using Arrowkeep.Platform;
 using Arrowkeep.Platform.Navigation;
 
@@ -33,7 +34,7 @@ public static class GameScene
         CastleBuilder.Build(data.Castle);
         FenceBuilder.Build(data.Castle);
         BuildSpawner(hud);
-        ParticleFeedback.Prewarm();
+        scene.Add(ParticleManager.Create(ParticleEffects.BuiltIn()));
         var arrow = ProjectileTemplates.Arrow(data.Hero.arrow);
         var start = new Vector3(data.Castle.heroStartX, 0f, data.Castle.heroStartZ);
         var hero = GameObject.Instantiate(HeroTemplate.Create(data.Hero.hero, arrow, CastleBuilder.AttackAreaZ(data.Castle)), start, Quaternion.Identity);

@@ -1,0 +1,57 @@
+using Arrowkeep.Game.Combat;
+using Arrowkeep.Platform;
+using Arrowkeep.Platform.Rendering;
+
+namespace Arrowkeep.Game.Presentation.Effects;
+
+/// <summary>The built-in effects: a fiery burst for cannonballs, a pale puff for spawns and level-ups.</summary>
+public static class ParticleEffects
+{
+    public static List<ParticlePool> BuiltIn() =>
+    [
+        Pool(ParticleType.CANNONBALLEXPLOSION, 40, 0.5f, 8),
+        Pool(ParticleType.LEVELUP, 16, 0.6f, 4),
+        Pool(ParticleType.SPAWNENEMY, 16, 0.6f, 6),
+    ];
+
+    static ParticlePool Pool(ParticleType type, int count, float lifeTime, int size) => new()
+    {
+        particleType = type,
+        effect = Effect(type, count, lifeTime),
+        lifeTime = lifeTime,
+        particlePoolSize = size,
+    };
+
+    static Prefab Effect(ParticleType type, int count, float lifeTime) => new("Effect " + type, () =>
+    {
+        var go = new GameObject("Effect " + type);
+        var system = go.AddComponent<ParticleSystem>(p => Configure(p, type, count, lifeTime));
+        go.AddComponent<ParticleBurst>(b =>
+        {
+            b.particles = system;
+            b.count = count;
+        });
+        return go;
+    });
+
+    static void Configure(ParticleSystem p, ParticleType type, int count, float lifeTime)
+    {
+        p.MaxParticles = count;
+        p.BurstCount = 0;
+        p.SpreadAngle = 80f;
+        p.StartLifetime = lifeTime;
+        if (type == ParticleType.CANNONBALLEXPLOSION)
+        {
+            p.StartSpeed = 0.8f;
+            p.StartSize = 0.035f;
+            p.StartColor = new Color(1f, 0.55f, 0.1f);
+            p.EndColor = new Color(0.3f, 0.3f, 0.3f, 0f);
+            return;
+        }
+        p.StartSpeed = 0.3f;
+        p.StartSize = 0.025f;
+        p.Gravity = -0.2f;
+        p.StartColor = type == ParticleType.LEVELUP ? new Color(1f, 0.85f, 0.3f, 0.95f) : new Color(0.8f, 0.75f, 0.9f, 0.9f);
+        p.EndColor = p.StartColor with { A = 0f };
+    }
+}
