@@ -9,6 +9,7 @@ public sealed class Arrow : Component
 {
     const float RestingArc = 0.5f;
     const float AimJitter = 0.02f;
+    const float ShortestFlight = 1e-4f;
 
     public float speed;
     public Transform? target;
@@ -39,7 +40,7 @@ public sealed class Arrow : Component
         targetPosition = aim + new Vector3(0f, randomNo, 0f);
         startPosition = Transform.Position;
         float d = Vector3.Distance(startPosition, aim);
-        stepScale = speed / d;
+        stepScale = StepScale(speed, d);
         arcHeight = d * arcHeight;
         damage = damageAmount;
         if (fire) fireParticle?.SetActive(true);
@@ -86,6 +87,12 @@ public sealed class Arrow : Component
         if (Vector3.DistanceSquared(next, t.Position) > 1e-10f) t.LookAt(next, t.Forward);
         t.Position = next;
     }
+
+    /// <summary>
+    /// Progress per second of a flight of <paramref name="distance"/>. A launch from the aim point itself takes the
+    /// shortest flight, so a paused frame still adds no progress (zero times infinity would be NaN).
+    /// </summary>
+    internal static float StepScale(float speed, float distance) => speed / MathF.Max(distance, ShortestFlight);
 
     /// <summary>The point at <paramref name="progress"/> of a straight flight, lifted by a parabola that peaks at mid-flight.</summary>
     internal static Vector3 ArcPoint(Vector3 from, Vector3 to, float progress, float arcHeight)

@@ -42,7 +42,7 @@ public sealed class CannonBall : Component
         startPosition = Transform.Position;
         targetStartPos = target.Position + LandShort;
         float d = Vector3.Distance(startPosition, targetStartPos);
-        stepScale = speed / d;
+        stepScale = Arrow.StepScale(speed, d);
         arcHeight = d * arcHeight;
     }
 

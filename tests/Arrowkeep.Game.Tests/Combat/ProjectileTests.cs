@@ -148,6 +148,33 @@ public sealed class ProjectileTests
         Assert.Equal(facing, flying.Rotation);
     }
 
+    // Launched from the very point it aims at, a projectile has no flight to scale; a paused frame must not
+    // turn its progress into NaN, and it lands as soon as time runs.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AProjectileLaunchedAtItsAimPointStaysPutWhilePausedAndLandsOnResume(bool cannonball)
+    {
+        using var f = new CombatFixture(random: Middle());
+        var enemy = f.Spawn(CombatFixture.Grunt(health: 10f), new Vector3(0f, 0f, 1f));
+        f.Game.PauseGame();
+        Transform flying;
+        if (cannonball)
+        {
+            var ball = GameObject.Instantiate(ProjectileTemplates.CannonBall(new ProjectileStats { speed = 2f, arcHeight = 0.2f, explosionRange = 0.3f }),
+                enemy.Transform.Position + new Vector3(0f, 0f, -0.1f), Quaternion.Identity).GetComponent<CannonBall>()!;
+            ball.Seek(enemy.Transform, 4f);
+            flying = ball.Transform;
+        }
+        else flying = Fire(enemy, enemy.body.Position, speed: 2f, arc: 0.2f, damage: 4f).Transform;
+        var launch = flying.Position;
+        f.Frames(3);
+        Assert.Equal(launch, flying.Position);
+        f.Game.ContinueGame();
+        f.Frames(2);
+        Assert.Equal(6f, enemy.health);
+    }
+
     sealed class RecordingFeedback : ICombatFeedback
     {
         public readonly List<ParticleType> Particles = new();
