@@ -40,7 +40,12 @@ public static class GameScene
         var hero = GameObject.Instantiate(HeroTemplate.Create(data.Hero.hero, arrow, CastleBuilder.AttackAreaZ(data.Castle)), start, Quaternion.Identity);
         scene.Add(hero.GetComponent<PlayerStat>()!);
         SceneryBuilder.Build(data.Castle, ground, FieldBuilder.Sun(), screens.Home.Backdrop);
-        FieldBuilder.Camera(hero.Transform);
+        var rig = FieldBuilder.Camera(hero.Transform);
+        scene.Add(new GameObject("CameraManager").AddComponent<CameraManager>(c =>
+        {
+            c.playerCam = rig.GameObject;
+            c.playerCamVc = rig;
+        }));
     }
 
     static void BuildManagers(Registry scene, GameData data, Hud hud, NavSurface ground)

@@ -1,0 +1,33 @@
+using System.Numerics;
+using Arrowkeep.Game.Combat;
+using Arrowkeep.Platform;
+using Arrowkeep.Platform.Rendering;
+using Arrowkeep.Platform.Tweens;
+
+namespace Arrowkeep.Game.Presentation.Effects;
+
+/// <summary>When the boss comes the camera swings closer and lower over one second, and stays there for the run.</summary>
+public sealed class CameraManager : Singleton<CameraManager>
+{
+    public static readonly Vector3 BossFollowOffset = new(0f, 0.6f, -0.73f);
+    public static readonly Vector3 BossAngles = new(29.97f, 0f, 0f);
+    public const float BossMoveSeconds = 1f;
+
+    public GameObject playerCam = null!;
+    public CameraRig? playerCamVc;
+
+    Action openBossCam = null!;
+
+    protected override void Awake() => openBossCam = OpenBossCam;
+
+    protected override void OnEnable() => EnemySpawner.OnBossSpawn += openBossCam;
+
+    protected override void OnDisable() => EnemySpawner.OnBossSpawn -= openBossCam;
+
+    public void OpenBossCam()
+    {
+        if (playerCamVc == null) return;
+        Tween.Value(playerCamVc, static r => r.FollowOffset, static (r, v) => r.FollowOffset = v, BossFollowOffset, BossMoveSeconds);
+        Tween.Rotate(playerCam.Transform, BossAngles, BossMoveSeconds);
+    }
+}
