@@ -12,7 +12,7 @@ namespace Arrowkeep.Game.Combat;
 /// A stickman that walks straight at the castle, chases the hero when he is out in the field, batters towers
 /// and the castle, and dies when its health runs out.
 /// </summary>
-public sealed partial class Enemy : Component, IHitable
+public sealed partial class Enemy : Component, IHitable, IListenerSlot
 {
     public float health;
     public float movementSpeed;
@@ -57,6 +57,9 @@ public sealed partial class Enemy : Component, IHitable
     public float passZValue;
 
     internal int rosterIndex = -1;
+
+    int IListenerSlot.ListenerSlot { get => rosterIndex; set => rosterIndex = value; }
+
     Action heroNoticed = null!;
     Action heroLost = null!;
 

@@ -11,9 +11,8 @@ namespace Arrowkeep.Game.Combat;
 /// </summary>
 internal sealed class EnemyRoster
 {
-    readonly List<Enemy> active = new();
+    readonly ListenerList<Enemy> active = new();
     readonly Action celebrate;
-    Enemy[] raising = new Enemy[64];
     bool listening;
 
     EnemyRoster() => celebrate = Celebrate;
@@ -26,8 +25,6 @@ internal sealed class EnemyRoster
 
     void Add(Enemy enemy)
     {
-        if (enemy.rosterIndex >= 0) return;
-        enemy.rosterIndex = active.Count;
         active.Add(enemy);
         if (listening) return;
         GameManager.OnGameFail += celebrate;
@@ -36,29 +33,15 @@ internal sealed class EnemyRoster
 
     void Remove(Enemy enemy)
     {
-        int i = enemy.rosterIndex;
-        if (i < 0 || i >= active.Count || active[i] != enemy) return;
-        var last = active[^1];
-        active[i] = last;
-        last.rosterIndex = i;
-        active.RemoveAt(active.Count - 1);
-        enemy.rosterIndex = -1;
+        active.Remove(enemy);
         if (active.Count > 0 || !listening) return;
         GameManager.OnGameFail -= celebrate;
         listening = false;
     }
 
     // The enemies active when the castle fell celebrate; one that leaves meanwhile is skipped.
-    void Celebrate()
+    void Celebrate() => active.Raise(static e =>
     {
-        int n = active.Count;
-        if (raising.Length < n) raising = new Enemy[Math.Max(n, raising.Length * 2)];
-        active.CopyTo(raising);
-        for (int i = 0; i < n; i++)
-        {
-            var e = raising[i];
-            raising[i] = null!;
-            if (e.rosterIndex >= 0) e.Victory();
-        }
-    }
+        if (e.rosterIndex >= 0) e.Victory();
+    });
 }

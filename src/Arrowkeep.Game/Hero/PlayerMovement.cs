@@ -27,8 +27,8 @@ public sealed class PlayerMovement : Component
     public bool inMiningArea;
     public bool canMove;
 
-    readonly ListenerList enterAttackArea = new();
-    readonly ListenerList exitAttackArea = new();
+    readonly ListenerList<Action> enterAttackArea = new();
+    readonly ListenerList<Action> exitAttackArea = new();
 
     public event Action? OnEnterAttackArea
     {
