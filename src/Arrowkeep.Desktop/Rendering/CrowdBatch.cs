@@ -51,6 +51,9 @@ sealed unsafe class CrowdBatch : IDisposable
         Room(4, 6).AppendSpark(centre, half, right, up, CrowdShading.Pack(Albedo(color), color.A));
     }
 
+    public void AddShadow(Vector3 centre, float radius, uint core, uint rim) =>
+        Room(1 + 2 * CrowdChunk.ShadowSides, 9 * CrowdChunk.ShadowSides).AppendShadow(centre, radius, core, rim);
+
     CrowdChunk Room(int vertices, int indexCount)
     {
         var chunk = chunks[current];

@@ -114,6 +114,39 @@ sealed unsafe class CrowdChunk : IDisposable
         VertexCount += 4;
     }
 
+    /// <summary>
+    /// A soft round shadow flat on the ground: a dark core fading to clear at the rim, an octagon of a centre,
+    /// an inner ring and an outer ring. Seventeen vertices, twenty-four triangles.
+    /// </summary>
+    public void AppendShadow(Vector3 centre, float radius, uint core, uint rim)
+    {
+        int v = VertexCount;
+        Put(v, centre, core);
+        for (int i = 0; i < ShadowSides; i++)
+        {
+            var (sin, cos) = MathF.SinCos(i * (MathF.Tau / ShadowSides));
+            var d = new Vector3(cos, 0f, sin) * radius;
+            Put(v + 1 + i, centre + d * 0.55f, core);
+            Put(v + 1 + ShadowSides + i, centre + d, rim);
+        }
+        ushort* ix = indices + IndexCount;
+        for (int i = 0; i < ShadowSides; i++)
+        {
+            int a = v + 1 + i, b = v + 1 + (i + 1) % ShadowSides;
+            ix[0] = (ushort)v; ix[1] = (ushort)a; ix[2] = (ushort)b;
+            ix += 3;
+        }
+        IndexCount += ShadowSides * 3;
+        for (int i = 0; i < ShadowSides; i++)
+        {
+            int j = (i + 1) % ShadowSides;
+            Quad(v + 1 + i, v + 1 + ShadowSides + i, v + 1 + ShadowSides + j, v + 1 + j);
+        }
+        VertexCount += 1 + 2 * ShadowSides;
+    }
+
+    public const int ShadowSides = 8;
+
     static Vector3 Unit(Vector3 d)
     {
         float lenSq = d.LengthSquared();

@@ -26,6 +26,7 @@ sealed unsafe class SceneRenderer : IDisposable
     readonly List<MeshRenderer> textured = new();
     readonly OverlayRenderer overlay;
     readonly CrowdBatch crowd;
+    readonly BlobShadows shadows;
 
     public SceneRenderer()
     {
@@ -33,6 +34,7 @@ sealed unsafe class SceneRenderer : IDisposable
         batches = new InstanceBatch[Enum.GetValues<MeshKind>().Length];
         for (int i = 0; i < batches.Length; i++) batches[i] = new InstanceBatch();
         crowd = new CrowdBatch(shaders.Crowd);
+        shadows = new BlobShadows(shaders.Crowd);
     }
 
 
@@ -66,10 +68,11 @@ sealed unsafe class SceneRenderer : IDisposable
             if (b.Count == 0) continue;
             Raylib.DrawMeshInstanced(meshes[(MeshKind)i], shaders.InstancedMaterial, b.Items, b.Count);
         }
+        DrawTextured();
+        DrawShadows(reg.Stickmen, new ViewVolume(camera, aspect));
         // The field rasterises on the GL's threads while the crowd is built and set up here.
         GlFlush.Submit();
         DrawCrowd(reg, camera, aspect);
-        DrawTextured();
         LineBands.Draw(reg.Lines);
         var passes = Passes.WorldPasses;
         for (int i = 0; i < passes.Count; i++) passes[i].Draw(world, camera);
@@ -81,10 +84,12 @@ sealed unsafe class SceneRenderer : IDisposable
     {
         for (int i = 0; i < batches.Length; i++) batches[i].Clear();
         textured.Clear();
+        shadows.Clear();
         var ms = reg.Meshes;
         for (int i = 0; i < ms.Count; i++)
         {
             var r = ms[i];
+            shadows.AddMesh(r);
             var mat = r.SharedMaterial;
             if (mat.Texture != TextureKind.None) textured.Add(r);
             else batches[(int)r.Mesh].Add(r.Transform.LocalToWorld, mat.ShadedColor, mat.Lit);
@@ -116,6 +121,19 @@ sealed unsafe class SceneRenderer : IDisposable
     }
 
     const int CrowdPart = 128;
+
+    void DrawShadows(RenderList<StickmanRenderer> list, in ViewVolume view)
+    {
+        for (int i = 0; i < list.Count; i++)
+        {
+            var t = list[i].Transform;
+            var scale = t.LossyScale;
+            float s = MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
+            var feet = t.Position;
+            if (view.MayShow(feet, StickmanRig.Height * s)) shadows.AddStickman(feet, s);
+        }
+        shadows.Draw();
+    }
 
     void AddStickmen(RenderList<StickmanRenderer> list, int start, int end, in ViewVolume view, Vector3 toViewer)
     {
@@ -205,6 +223,7 @@ sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         crowd.Dispose();
+        shadows.Dispose();
         textures.Dispose();
         shaders.Dispose();
         meshes.Dispose();

@@ -4,4 +4,7 @@ namespace Arrowkeep.Platform.Rendering;
 public sealed class MeshRenderer : Renderer
 {
     public PrimitiveMesh Mesh { get; set; } = PrimitiveMesh.Box;
+
+    /// <summary>The radius of the soft round shadow drawn on the ground below it; 0 for none.</summary>
+    public float ShadowRadius { get; set; }
 }

@@ -18,7 +18,7 @@ public static class ProjectileTemplates
     {
         var root = new GameObject("Arrow") { Layer = CombatLayers.Projectile };
         // The cylinder stands along y; laid along z it points the way the arrow flies.
-        Part(root, "Shaft", PrimitiveMesh.Cylinder, Shaft, new Vector3(0.012f, 0.08f, 0.012f), MathX.Euler(90f, 0f, 0f));
+        Part(root, "Shaft", PrimitiveMesh.Cylinder, Shaft, new Vector3(0.012f, 0.08f, 0.012f), MathX.Euler(90f, 0f, 0f)).GetComponent<MeshRenderer>()!.ShadowRadius = 0.03f;
         Part(root, "Head", PrimitiveMesh.Cone, Head, new Vector3(0.024f, 0.03f, 0.024f), MathX.Euler(90f, 0f, 0f)).Transform.LocalPosition = new Vector3(0, 0, 0.045f);
         Part(root, "Fletching", PrimitiveMesh.Box, Fletching, new Vector3(0.03f, 0.004f, 0.025f), Quaternion.Identity).Transform.LocalPosition = new Vector3(0, 0, -0.03f);
         var fire = new GameObject("Fire") { Layer = CombatLayers.Projectile };
@@ -49,7 +49,7 @@ public static class ProjectileTemplates
     public static Prefab CannonBall(ProjectileStats stats) => new("CannonBall", () =>
     {
         var root = new GameObject("CannonBall") { Layer = CombatLayers.Projectile };
-        Part(root, "Ball", PrimitiveMesh.Sphere, Iron, new Vector3(0.04f), Quaternion.Identity);
+        Part(root, "Ball", PrimitiveMesh.Sphere, Iron, new Vector3(0.04f), Quaternion.Identity).GetComponent<MeshRenderer>()!.ShadowRadius = 0.035f;
         root.AddComponent<CannonBall>(c =>
         {
             c.speed = stats.speed;

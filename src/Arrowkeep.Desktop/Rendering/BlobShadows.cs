@@ -1,0 +1,52 @@
+using System.Numerics;
+using Arrowkeep.Platform.Rendering;
+using Raylib_cs;
+
+namespace Arrowkeep.Desktop.Rendering;
+
+/// <summary>
+/// Soft round shadows on the ground under stickmen and under meshes that ask for one (projectiles), built into
+/// one translucent batch and drawn over the field before the crowd, without writing depth so they blend where
+/// they overlap. A shadow fades and shrinks as what casts it rises.
+/// </summary>
+sealed class BlobShadows : IDisposable
+{
+    const float Lift = 0.008f;
+    const float FadeHeight = 1.2f;
+    const float StickmanRadius = 0.065f;
+    const float CoreAlpha = 0.42f;
+
+    readonly CrowdBatch batch;
+
+    public BlobShadows(Shader shader) => batch = new CrowdBatch(shader);
+
+    public void Clear() => batch.Clear();
+
+    public void AddStickman(Vector3 feet, float scale) => Add(feet, StickmanRadius * scale);
+
+    public void AddMesh(MeshRenderer r)
+    {
+        if (r.ShadowRadius > 0f) Add(r.Transform.Position, r.ShadowRadius);
+    }
+
+    void Add(Vector3 at, float radius)
+    {
+        float height = MathF.Max(0f, at.Y);
+        float fade = 1f - MathF.Min(1f, height / FadeHeight);
+        if (fade <= 0.05f || !(radius > 0f)) return;
+        batch.AddShadow(new Vector3(at.X, Lift, at.Z), radius * (0.6f + 0.4f * fade), Black(CoreAlpha * fade), 0u);
+    }
+
+    static uint Black(float alpha) => (uint)(Math.Clamp(alpha, 0f, 1f) * 255f + 0.5f) << 24;
+
+    public void Draw()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        batch.Draw();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+    }
+
+    public void Dispose() => batch.Dispose();
+}
