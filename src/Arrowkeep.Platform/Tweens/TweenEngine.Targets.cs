@@ -90,5 +90,6 @@ public sealed partial class TweenEngine
     {
         UnlinkTarget(s);
         s.Reset();
+        removedSinceCompact = true;
     }
 }

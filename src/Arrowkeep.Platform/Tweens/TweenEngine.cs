@@ -20,6 +20,7 @@ public sealed partial class TweenEngine
     readonly Stack<int> free = new();
     readonly List<int> active = new();
     readonly List<int> due = new();
+    bool removedSinceCompact;
 
     internal TweenEngine(World world) => this.world = world;
 
@@ -112,6 +113,8 @@ public sealed partial class TweenEngine
     // Slots go back to the pool only here, so none is reused while the active list still names it.
     void Compact()
     {
+        if (!removedSinceCompact) return;
+        removedSinceCompact = false;
         int kept = 0;
         for (int i = 0; i < active.Count; i++)
         {
