@@ -63,7 +63,7 @@ public sealed class EnemyDetect : Component
             if (detectedEnemies.Count == 0) { closestEnemy = null; return; }
             nearest = reach != null && reach.detectedEnemies == detectedEnemies ? reach.Nearest(own, FarthestSquared) : NearestInList(own);
         }
-        else if (GameObject.World.Physics.NearestInSphere(own, detectionRange, detectionLayer, own, FarthestSquared, out nearest) == 0)
+        else if (!GameObject.World.Physics.NearestInSphere(own, detectionRange, detectionLayer, own, FarthestSquared, out nearest))
         {
             closestEnemy = null;
             return;

@@ -5,6 +5,7 @@ namespace Arrowkeep.Platform.Physics;
 public sealed partial class PhysicsWorld
 {
     Collider[] scratch = new Collider[64];
+    readonly List<NearestIndex> nearestIndexes = new();
     int[] scratchIds = new int[64];
     int queryStamp;
 
@@ -35,31 +36,52 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// Of the colliders <see cref="OverlapSphere"/> would find, the one whose object stands nearest to
-    /// <paramref name="from"/>, if its squared distance is below <paramref name="limitSquared"/>; on equal distances
-    /// the earliest created. Returns how many colliders the sphere touches; copies and sorts nothing.
+    /// Of the colliders <see cref="OverlapSphere"/> would find, the one whose object stood nearest to
+    /// <paramref name="from"/> at the last step (one enabled since, where it is now), if its squared distance is
+    /// below <paramref name="limitSquared"/>; on equal distances the earliest created. False when the sphere touches
+    /// no collider at all. The first ask for a layer mask starts a packed index of it, rebuilt at every step, so
+    /// the search neither copies nor sorts the hits and stops at the nearest ring of the grid.
     /// </summary>
-    public int NearestInSphere(Vector3 center, float radius, int layerMask, Vector3 from, float limitSquared, out Collider? nearest)
+    public bool NearestInSphere(Vector3 center, float radius, int layerMask, Vector3 from, float limitSquared, out Collider? nearest)
     {
         var query = WorldShape.Round(center, center, MathF.Max(0f, radius));
-        int n = Gather(query.Min, query.Max, layerMask);
-        int hits = 0;
-        nearest = null;
+        RefreshPending();
         float best = limitSquared;
-        for (int i = 0; i < n; i++)
+        nearest = IndexFor(layerMask).Nearest(query, from, ref best);
+        for (int i = 0; i < pendingColliders.Count; i++)
+        {
+            var c = pendingColliders[i];
+            if (!c.IsActiveAndEnabled || !OnLayers(c, layerMask)) continue;
+            float d = Vector3.DistanceSquared(c.Transform.Position, from);
+            if (d > best || (d == best && (nearest == null || c.id > nearest.id))) continue;
+            if (!ShapeMath.Penetration(query, c.shape, out _, out _)) continue;
+            best = d;
+            nearest = c;
+        }
+        return nearest != null || AnyTouches(query, layerMask);
+    }
+
+    bool AnyTouches(in WorldShape query, int layerMask)
+    {
+        int n = Gather(query.Min, query.Max, layerMask);
+        bool any = false;
+        for (int i = 0; i < n && !any; i++)
         {
             var c = scratch[i];
-            if (!c.IsActiveAndEnabled || !OnLayers(c, layerMask) || !ShapeMath.Penetration(query, c.shape, out _, out _)) continue;
-            hits++;
-            float d = Vector3.DistanceSquared(c.Transform.Position, from);
-            if (d < best || (d == best && nearest != null && c.id < nearest.id))
-            {
-                best = d;
-                nearest = c;
-            }
+            any = c.IsActiveAndEnabled && OnLayers(c, layerMask) && ShapeMath.Penetration(query, c.shape, out _, out _);
         }
         Array.Clear(scratch, 0, n);
-        return hits;
+        return any;
+    }
+
+    NearestIndex IndexFor(int layerMask)
+    {
+        for (int i = 0; i < nearestIndexes.Count; i++)
+            if (nearestIndexes[i].LayerMask == layerMask) return nearestIndexes[i];
+        var index = new NearestIndex(layerMask);
+        index.Build(broad);
+        nearestIndexes.Add(index);
+        return index;
     }
 
     /// <summary>Appends every enabled collider on an active object (solid ones only, unless asked), in creation order.</summary>

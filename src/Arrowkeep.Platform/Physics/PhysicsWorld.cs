@@ -60,6 +60,7 @@ public sealed partial class PhysicsWorld : IFrameSystem
             broad.Add(c);
         }
         broad.Build();
+        for (int i = 0; i < nearestIndexes.Count; i++) nearestIndexes[i].Build(broad);
         for (int i = 0; i < pendingColliders.Count; i++) pendingColliders[i].pending = false;
         pendingColliders.Clear();
     }

@@ -6,7 +6,8 @@ namespace Arrowkeep.Platform.Tests.Physics;
 
 /// <summary>
 /// The nearest-in-sphere search against the brute-force rule it replaces: every collider the sphere query finds,
-/// in creation order, the first strictly nearer than the best so far (starting from the limit) wins.
+/// in creation order, the first strictly nearer than the best so far (starting from the limit) wins. Nothing moves
+/// between the step and the searches, so where the step saw an object is where it is.
 /// </summary>
 [Collection(EngineCollection.Name)]
 public sealed class NearestInSphereTests
@@ -24,14 +25,20 @@ public sealed class NearestInSphereTests
         const int enemy = 8;
         // On a lattice, so that equal distances are common; some on another layer, some triggers, a few disabled.
         var colliders = new List<Collider>();
-        for (int i = 0; i < 600; i++)
+        void Add(int n)
         {
-            var at = new Vector3(random.Next(-12, 13) * 0.25f, 0f, random.Next(-12, 13) * 0.25f);
-            var go = Shapes.Box("e", at, new Vector3(0.2f, 0.4f, 0.2f), trigger: random.Next(3) > 0, layer: random.Next(4) == 0 ? 0 : enemy, log: false);
-            colliders.Add(go.GetComponent<Collider>()!);
+            for (int i = 0; i < n; i++)
+            {
+                var at = new Vector3(random.Next(-12, 13) * 0.25f, 0f, random.Next(-12, 13) * 0.25f);
+                var go = Shapes.Box("e", at, new Vector3(0.2f, 0.4f, 0.2f), trigger: random.Next(3) > 0, layer: random.Next(4) == 0 ? 0 : enemy, log: false);
+                colliders.Add(go.GetComponent<Collider>()!);
+            }
         }
+        Add(600);
+        host.World.Physics.NearestInSphere(Vector3.Zero, 1f, 1 << enemy, Vector3.Zero, 1f, out _);   // asked once: indexed from the next step
         host.Frame();
         foreach (var c in colliders.Where((_, i) => i % 17 == 0)) c.Enabled = false;
+        Add(40);                                        // enabled since the step: found where they are now
         var buffer = new Collider[1024];
         int picked = 0, ties = 0;
         for (int q = 0; q < 200; q++)
@@ -49,8 +56,8 @@ public sealed class NearestInSphereTests
                 if (d < best) { best = d; expected = buffer[i]; }
                 else if (d == best && expected != null) ties++;
             }
-            int hits = host.World.Physics.NearestInSphere(from, radius, mask, from, limit, out var nearest);
-            Assert.Equal(n, hits);
+            bool any = host.World.Physics.NearestInSphere(from, radius, mask, from, limit, out var nearest);
+            Assert.Equal(n > 0, any);
             Assert.Same(expected, nearest);
             if (nearest != null) picked++;
         }
