@@ -30,6 +30,9 @@ public sealed class Registry
 
     public override string ToString() => "the " + owner;
 
+    /// <summary>Registers <paramref name="item"/> under its own type unless one of that type is there already.</summary>
+    internal void TryAddAsOwnType(object item) => entries.TryAdd(item.GetType(), item);
+
     public bool Remove<T>() where T : class => entries.Remove(typeof(T));
 
     /// <summary>The registered <typeparamref name="T"/>; asking for one nobody registered is an error naming it.</summary>

@@ -100,7 +100,12 @@ public sealed partial class World
     public int ObjectCount => objects.Count;
     public int ComponentCount => components.Count;
 
-    public void AddSystem(FramePhase phase, IFrameSystem system) => systems[(int)phase].Add(system);
+    /// <summary>Steps <paramref name="system"/> at <paramref name="phase"/>; the first of its type is also found by type.</summary>
+    public void AddSystem(FramePhase phase, IFrameSystem system)
+    {
+        systems[(int)phase].Add(system);
+        Registry.TryAddAsOwnType(system);
+    }
 
     public T? GetSystem<T>() where T : class, IFrameSystem
     {

@@ -128,6 +128,28 @@ public class SceneAndSingletonTests
         Assert.False(Manager.TryGetInstance(out _));
     }
 
+    sealed class Ticker : IFrameSystem
+    {
+        public void Step(World world) { }
+    }
+
+    [Fact]
+    public void TheWorldsRegistryOutlivesScenesAndTheScenesGoesWithIt()
+    {
+        RegisterScenes();
+        var ticker = new Ticker();
+        host.World.AddSystem(FramePhase.Late, ticker);
+        host.World.LoadScene("a");
+        var manager = Manager.Instance;
+        Assert.Same(manager, host.World.Scene.Get<Manager>());
+        host.World.LoadScene("b");
+        Assert.False(host.World.Scene.TryGet<Manager>(out _));
+        Assert.Same(ticker, host.World.Registry.Get<Ticker>());
+        Assert.Same(ticker, host.World.GetSystem<Ticker>());
+        var e = Assert.Throws<InvalidOperationException>(() => host.World.Registry.Get<Manager>());
+        Assert.Contains(typeof(Manager).FullName!, e.Message);
+    }
+
     [Fact]
     public void InstanceGivesNothingWhileQuitting()
     {
