@@ -73,12 +73,16 @@ internal sealed class PooledInstance
     /// <summary>Ends everything the copy had running: routines, and tweens of its objects and components.</summary>
     public void StopRunningWork(World world)
     {
-        for (int i = 0; i < components.Length; i++)
+        for (int i = 0; i < objects.Length; i++)
         {
-            world.Routines.StopAllOwnedBy(components[i]);
-            world.Tweens.Kill(components[i]);
+            var list = objects[i].components;
+            for (int c = 0; c < list.Count; c++)
+            {
+                world.Routines.StopAllOwnedBy(list[c]);
+                world.Tweens.Kill(list[c]);
+            }
+            world.Tweens.Kill(objects[i]);
         }
-        for (int i = 0; i < objects.Length; i++) world.Tweens.Kill(objects[i]);
     }
 
     /// <summary>Children put under it from elsewhere (an arrow stuck in a body), appended to <paramref name="into"/>.</summary>
@@ -112,17 +116,23 @@ internal sealed class PooledInstance
             t.LocalScale = scales[i];
             if (i > 0) objects[i].SetActive(activeFlags[i]);
         }
-        for (int i = 0; i < components.Length; i++)
-        {
-            var c = components[i];
-            c.Enabled = enabledFlags[i];
-            c.started = false;
-        }
+        for (int i = 0; i < components.Length; i++) components[i].Enabled = enabledFlags[i];
     }
 
-    /// <summary>Lets every component put back its own state, in creation order.</summary>
+    /// <summary>
+    /// Lets every component put back its own state, and makes each start again when next enabled; components
+    /// added during play count too, though only those of the build get their enabled flag back.
+    /// </summary>
     public void ResetComponents(World world)
     {
-        for (int i = 0; i < components.Length; i++) world.Invoke(components[i], ComponentHook.OnPoolReset);
+        for (int i = 0; i < objects.Length; i++)
+        {
+            var list = objects[i].components;
+            for (int c = 0; c < list.Count; c++)
+            {
+                list[c].started = false;
+                world.Invoke(list[c], ComponentHook.OnPoolReset);
+            }
+        }
     }
 }

@@ -54,7 +54,9 @@ public class PrefabPoolTests
 
     sealed class Ticker : Component
     {
-        public int Ticks;
+        public int Ticks, Starts, Resets;
+        protected internal override void Start() => Starts++;
+        protected internal override void OnPoolReset() => Resets++;
         public IEnumerator Tick()
         {
             while (true)
@@ -140,6 +142,7 @@ public class PrefabPoolTests
         host.Frames(30);
         Assert.Equal(new Vector3(0.5f), model.LocalScale);   // the scale tween died with the return
         Assert.Equal(ticks, ticker.Ticks);                  // and so did the routine
+        Assert.Equal((2, 1), (ticker.Starts, ticker.Resets)); // one added in play is reset and starts again too
     }
 
     [Fact]
