@@ -5,16 +5,20 @@ namespace Arrowkeep.Desktop.Tests;
 public class WindowSmokeTests
 {
     /// <summary>On Linux a window needs a display; taking it away shows what a headless machine sees.</summary>
-    public sealed class LinuxFactAttribute : FactAttribute
+    public sealed class LinuxTheoryAttribute : TheoryAttribute
     {
-        public LinuxFactAttribute()
+        public LinuxTheoryAttribute()
         {
             if (!OperatingSystem.IsLinux()) Skip = "Only Linux can be kept from opening a window by clearing DISPLAY.";
         }
     }
 
-    [LinuxFact]
-    public void WithoutADisplayTheProgramSaysSoAndFailsInsteadOfCrashing()
+    // Whatever was to run in the window, the no-window line is all the user is told.
+    [LinuxTheory]
+    [InlineData("")]
+    [InlineData("--bot castle")]
+    [InlineData("--scene ui-gallery")]
+    public void WithoutADisplayTheProgramSaysSoAndFailsInsteadOfCrashing(string run)
     {
         var dir = Directory.CreateTempSubdirectory("arrowkeep-nodisplay");
         try
@@ -24,7 +28,7 @@ public class WindowSmokeTests
                 ArgumentList = { Path.Combine(AppContext.BaseDirectory, "Arrowkeep.dll"), "--frames", "5", "--data-dir", dir.FullName },
                 RedirectStandardError = true,
                 RedirectStandardOutput = true,
-            };
+            }.WithArguments(run);
             start.Environment.Remove("DISPLAY");
             start.Environment.Remove("WAYLAND_DISPLAY");
             using var p = Process.Start(start)!;
@@ -32,7 +36,8 @@ public class WindowSmokeTests
             var stderr = p.StandardError.ReadToEndAsync();
             Assert.True(p.WaitForExit(60_000), "the program did not stop");
             Assert.Equal(1, p.ExitCode);
-            Assert.Contains("Could not open a window", stdout.Result + stderr.Result);
+            Assert.Equal("error: Could not open a window (is there a display?); --headless runs the game without one.",
+                (stdout.Result + stderr.Result).Trim());
         }
         finally
         {

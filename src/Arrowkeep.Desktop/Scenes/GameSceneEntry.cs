@@ -65,6 +65,8 @@ static class GameSceneEntry
         };
         int code = host.Run();
         session?.Dispose();
+        // No window at all: the host has said why, and there was no run to speak of.
+        if (result == null && session == null && code != 0) return code;
         if (result == null)
         {
             Console.Error.WriteLine("arrowkeep: the window closed before the bot's run ended.");
