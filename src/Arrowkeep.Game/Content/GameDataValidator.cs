@@ -90,6 +90,19 @@ public static class GameDataValidator
         p.InRange(h.detectInterval, 1, MaxDetectInterval, "hero.detectInterval");
         ValidateProjectile(hero.arrow, "arrow", p);
         ValidateProjectile(hero.cannonball, "cannonball", p);
+        ValidateRangeRing(hero.rangeRing, p);
+    }
+
+    static void ValidateRangeRing(RangeRingData ring, ProblemList p)
+    {
+        p.InRange(ring.segments, RangeRingData.MinSegments, RangeRingData.MaxSegments, "rangeRing.segments");
+        p.InRange(ring.width, 0.001f, MaxExplosionRange, "rangeRing.width");
+        if (ring.offSet is not { Length: 3 })
+        {
+            p.Add("rangeRing.offSet", $"needs three values (x, y, z), found {ring.offSet?.Length ?? 0}");
+            return;
+        }
+        foreach (var v in ring.offSet) p.InRange(v, -MaxFieldExtent, MaxFieldExtent, "rangeRing.offSet");
     }
 
     static void ValidateProjectile(ProjectileStats s, string name, ProblemList p)

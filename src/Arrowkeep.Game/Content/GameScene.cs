@@ -37,7 +37,7 @@ public static class GameScene
         scene.Add(ParticleManager.Create(ParticleEffects.BuiltIn()));
         var arrow = ProjectileTemplates.Arrow(data.Hero.arrow);
         var start = new Vector3(data.Castle.heroStartX, 0f, data.Castle.heroStartZ);
-        var hero = GameObject.Instantiate(HeroTemplate.Create(data.Hero.hero, arrow, CastleBuilder.AttackAreaZ(data.Castle)), start, Quaternion.Identity);
+        var hero = GameObject.Instantiate(HeroTemplate.Create(data.Hero.hero, arrow, CastleBuilder.AttackAreaZ(data.Castle), data.Hero.rangeRing), start, Quaternion.Identity);
         scene.Add(hero.GetComponent<PlayerStat>()!);
         SceneryBuilder.Build(data.Castle, ground, FieldBuilder.Sun(), screens.Home.Backdrop);
         var rig = FieldBuilder.Camera(hero.Transform);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Arrowkeep.Game.Combat;
 using Arrowkeep.Game.Hero;
+using Arrowkeep.Game.Presentation.Effects;
 using Arrowkeep.Platform;
 using Arrowkeep.Platform.Input;
 using Arrowkeep.Platform.Physics;
@@ -21,10 +22,10 @@ public static class HeroTemplate
     public const float RingMargin = 1.44f;
 
     /// <summary>The hero; his range ring stands within <paramref name="ringZ"/> (the attack area's z span) when given.</summary>
-    public static Prefab Create(HeroBaseStats stats, Prefab arrow, (float Min, float Max)? ringZ = null) =>
-        new("Hero", () => Build(stats, arrow, ringZ ?? (float.NegativeInfinity, float.PositiveInfinity)));
+    public static Prefab Create(HeroBaseStats stats, Prefab arrow, (float Min, float Max)? ringZ = null, RangeRingData? line = null) =>
+        new("Hero", () => Build(stats, arrow, ringZ ?? (float.NegativeInfinity, float.PositiveInfinity), line ?? new RangeRingData()));
 
-    static GameObject Build(HeroBaseStats stats, Prefab arrow, (float Min, float Max) ringZ)
+    static GameObject Build(HeroBaseStats stats, Prefab arrow, (float Min, float Max) ringZ, RangeRingData line)
     {
         var root = new GameObject("Hero") { Tag = CombatTags.Player, Layer = CombatLayers.Hero };
         var model = EnemyTemplate.Child("Model", root.Transform, Vector3.Zero);
@@ -72,6 +73,7 @@ public static class HeroTemplate
         movement.attackState = attack;
         model.GameObject.AddComponent<AnimationReceiver>(r => r.attackState = attack);
         BuildRing(root.Transform, movement, detect, stats.basePlayerAttackRange, ringZ);
+        BuildRangeLine(root.Transform, movement, detect, line);
         return root;
     }
 
@@ -91,7 +93,6 @@ public static class HeroTemplate
             s.IsTrigger = true;
             s.Radius = radius;
         });
-        visual.AddComponent<LineRenderer>(line => Circle(line, radius));
         ring.GameObject.AddComponent<ShowPlayerRange>(r =>
         {
             r.playerMovement = movement;
@@ -101,18 +102,22 @@ public static class HeroTemplate
         });
     }
 
-    static void Circle(LineRenderer line, float radius)
+    /// <summary>The thin circle of the search range, drawn while the hero is in the attack area.</summary>
+    static void BuildRangeLine(Transform hero, PlayerMovement movement, EnemyDetect detect, RangeRingData data)
     {
-        const int points = 48;
-        line.SharedMaterial = Ring;
-        line.UseWorldSpace = false;
-        line.Loop = true;
-        line.Width = 0.012f;
-        line.PositionCount = points;
-        for (int i = 0; i < points; i++)
+        var go = EnemyTemplate.Child("RangeLine", hero, Vector3.Zero).GameObject;
+        var line = go.AddComponent<LineRenderer>(l =>
         {
-            float a = MathF.Tau * i / points;
-            line.SetPosition(i, new Vector3(MathF.Cos(a) * radius, 0.005f, MathF.Sin(a) * radius));
-        }
+            l.SharedMaterial = Ring;
+            l.Width = data.width;
+        });
+        go.AddComponent<ShowRange>(r =>
+        {
+            r.segments = data.segments;
+            r.line = line;
+            r.myEnemyDetect = detect;
+            r.playerMovement = movement;
+            r.offSet = new Vector3(data.offSet[0], data.offSet[1], data.offSet[2]);
+        });
     }
 }
