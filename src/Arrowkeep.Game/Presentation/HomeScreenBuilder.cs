@@ -15,11 +15,13 @@ internal static class HomeScreenBuilder
             v.sky = UiFactory.Panel(home, Color.White, "Sky");
             v.hills = UiFactory.Panel(home, Color.White, "Hills");
             v.hills.Rect.Stretch(Vector2.Zero, new Vector2(1f, 0.36f));
-            v.sun = UiLook.Icon(home, "Sun", UiShape.Circle, Color.White, new Vector2(0.78f, 0.86f), Vector2.Zero, 220f);
+            v.sun = UiLook.Icon(home, "Sun", UiShape.Circle, Color.White, new Vector2(0.2f, 0.9f), Vector2.Zero, 200f);
         });
-        var chapter = UiLook.Text(home, "Chapter", "", 72f, new Vector2(0.5f, 0.72f), Vector2.Zero, new Vector2(900f, 100f));
-        var title = UiLook.Text(home, "Level title", "", 96f, new Vector2(0.5f, 0.64f), Vector2.Zero, new Vector2(1000f, 130f));
-        var hard = UiLook.Text(home, "Hard level", "HARD", 64f, new Vector2(0.5f, 0.57f), Vector2.Zero, new Vector2(400f, 90f), UiLook.Warn);
+        HudBuilder.Outlined(UiLook.Text(home, "Game title", "ARROWKEEP", 170f, new Vector2(0.5f, 0.8f), Vector2.Zero, new Vector2(1000f, 200f), UiLook.Gold), 8f);
+        HudBuilder.Outlined(UiLook.Text(home, "Tagline", "HOLD THE WALL", 54f, new Vector2(0.5f, 0.745f), Vector2.Zero, new Vector2(800f, 70f)), 3f);
+        var chapter = HudBuilder.Outlined(UiLook.Text(home, "Chapter", "", 72f, new Vector2(0.5f, 0.66f), Vector2.Zero, new Vector2(900f, 100f)));
+        var title = HudBuilder.Outlined(UiLook.Text(home, "Level title", "", 96f, new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(1000f, 130f)), 5f);
+        var hard = UiLook.Text(home, "Hard level", "HARD", 64f, new Vector2(0.5f, 0.54f), Vector2.Zero, new Vector2(400f, 90f), UiLook.Warn);
         var start = UiLook.Button(home, "Start button", "START", new Vector2(0.5f, 0.2f), Vector2.Zero, new Vector2(620f, 190f), UiLook.Go);
         return new HomeScreen(home.GameObject, backdrop, new UiText(chapter), new UiText(title), hard.Rect.Transform.Parent!.GameObject, start);
     }

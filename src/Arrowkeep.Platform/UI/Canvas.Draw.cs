@@ -108,15 +108,31 @@ public sealed partial class Canvas
             float dx = label.MeasureRange(line.Start, a - line.Start, m);
             var p = ToTarget(matrix.Apply(origin + new Vector2(dx, 0f)));
             var baseColor = span.HasColor ? span.Color.WithAlpha(span.Color.A * label.Color.A) : label.Color;
-            ref var cmd = ref DrawList.Add(UiDrawKind.Text, clip);
-            cmd.Rect = new UiRect(p.X, p.Y, label.MeasureRange(a, b - a, m) * matrix.Scale.X * ScaleFactor, px);
-            cmd.Color = label.Resolve(baseColor, alpha);
-            cmd.Label = label;
-            cmd.TextStart = a;
-            cmd.TextLength = b - a;
-            cmd.FontSize = px;
-            if (matrix.IsRotated) Turn(ref cmd, -matrix.AngleDegrees, p);
+            float width = label.MeasureRange(a, b - a, m) * matrix.Scale.X * ScaleFactor;
+            if (label.OutlineWidth > 0f)
+            {
+                var outline = label.Resolve(label.OutlineColor.WithAlpha(label.OutlineColor.A * baseColor.A), alpha);
+                float o = label.OutlineWidth * matrix.Scale.Y * ScaleFactor;
+                for (int k = 0; k < 4; k++)
+                {
+                    var shift = new Vector2(k % 2 == 0 ? -o : o, k < 2 ? -o : o);
+                    EmitGlyphs(label, p + shift, width, px, outline, a, b, clip, matrix);
+                }
+            }
+            EmitGlyphs(label, p, width, px, label.Resolve(baseColor, alpha), a, b, clip, matrix);
         }
+    }
+
+    void EmitGlyphs(Label label, Vector2 p, float width, float px, Color color, int a, int b, int clip, Affine2 matrix)
+    {
+        ref var cmd = ref DrawList.Add(UiDrawKind.Text, clip);
+        cmd.Rect = new UiRect(p.X, p.Y, width, px);
+        cmd.Color = color;
+        cmd.Label = label;
+        cmd.TextStart = a;
+        cmd.TextLength = b - a;
+        cmd.FontSize = px;
+        if (matrix.IsRotated) Turn(ref cmd, -matrix.AngleDegrees, p);
     }
 
     void EmitFocusRing(RectTransform rt)

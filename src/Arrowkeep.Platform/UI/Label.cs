@@ -34,6 +34,12 @@ public sealed partial class Label : UiGraphic
 
     public float LineSpacing { get => lineSpacing; set { lineSpacing = value; layoutValid = false; } }
 
+    /// <summary>How far, in canvas units, the outline reaches out from every glyph; 0 draws none.</summary>
+    public float OutlineWidth { get; set; }
+
+    /// <summary>The outline's colour; its alpha is multiplied by the text's.</summary>
+    public Color OutlineColor { get; set; } = new(0f, 0f, 0f, 0.75f);
+
     public bool RichText
     {
         get => richText;

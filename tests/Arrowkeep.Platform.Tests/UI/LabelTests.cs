@@ -104,4 +104,32 @@ public class LabelTests : UiTestBase
         l.SetNumber(-3.2);
         Assert.Equal("-3", l.Text);
     }
+
+    [Fact]
+    public void AnOutlineDrawsFourShiftedCopiesBehindTheTextInItsOwnColour()
+    {
+        var l = NewLabel("HP", 200f, 100f);
+        l.Color = new Color(1f, 1f, 0f, 0.5f);
+        l.OutlineWidth = 3f;
+        l.OutlineColor = new Color(0f, 0f, 0.2f, 0.8f);
+        host.Frame();
+        var list = canvas.DrawList;
+        Assert.Equal(5, list.Count);
+        ref readonly var text = ref list[4];
+        Assert.Equal(new Color(1f, 1f, 0f, 0.5f), text.Color);
+        var s = canvas.ScaleFactor;
+        var shifts = new HashSet<(float, float)>();
+        for (int i = 0; i < 4; i++)
+        {
+            ref readonly var o = ref list[i];
+            Assert.Equal("HP", o.Chars.ToString());
+            Assert.Equal(0.4f, o.Color.A, 4);
+            Assert.Equal(0.2f, o.Color.B, 4);
+            shifts.Add((MathF.Round((o.Rect.X - text.Rect.X) / s, 3), MathF.Round((o.Rect.Y - text.Rect.Y) / s, 3)));
+        }
+        Assert.Equal(new HashSet<(float, float)> { (-3f, -3f), (3f, -3f), (-3f, 3f), (3f, 3f) }, shifts);
+        l.OutlineWidth = 0f;
+        host.Frame();
+        Assert.Equal(1, canvas.DrawList.Count);
+    }
 }

@@ -1,0 +1,55 @@
+using System.Numerics;
+using Arrowkeep.Platform;
+using Arrowkeep.Platform.UI;
+
+namespace Arrowkeep.Game.Tests.Presentation;
+
+[Collection(EngineCollection.Name)]
+public sealed class HudLayoutTests : IDisposable
+{
+    readonly GameFixture game = new();
+
+    public void Dispose() => game.Dispose();
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    [InlineData(720, 1280)]
+    public void TheNewWaveBannerKeepsClearOfThePauseTitleAndTheWaveRow(int width, int height)
+    {
+        game.Input.ScreenSize = new Vector2(width, height);
+        game.Load(0);
+        game.StartGame();
+        // The banner at full size, as it shows when a wave starts, with the pause screen open over it.
+        FindDeep("New wave banner").LocalScale = Vector3.One;
+        game.Screens.pausePanel.SetActive(true);
+        UiSystem.For(game.World).LayoutNow();
+        var banner = Screen("New wave banner");
+        var pause = Screen("Pause panel", "Title");
+        var wave = Screen("Wave bar");
+        Assert.False(banner.Overlaps(pause), $"banner {banner} over the pause title {pause}");
+        Assert.False(banner.Overlaps(wave), $"banner {banner} over the wave row {wave}");
+        Assert.True(banner.Y >= 0f && banner.YMax <= height, $"banner {banner} off a {width}x{height} screen");
+    }
+
+    UiRect Screen(string name, string? child = null)
+    {
+        var t = FindDeep(name);
+        if (child != null) t = t.FindDeep(child)!;
+        var rt = t.GameObject.GetComponent<RectTransform>()!;
+        var r = rt.CanvasRect;
+        var canvas = game.World.FindFirst<Canvas>()!;
+        var a = canvas.CanvasToScreen(new Vector2(r.X, r.Y));
+        var b = canvas.CanvasToScreen(new Vector2(r.XMax, r.YMax));
+        return new UiRect(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
+    }
+
+    Transform FindDeep(string name)
+    {
+        var roots = new List<GameObject>();
+        game.World.GetRootObjects(roots);
+        foreach (var r in roots)
+            if (r.Transform.FindDeep(name) is { } t) return t;
+        throw new InvalidOperationException(name + " is not in the scene");
+    }
+}
