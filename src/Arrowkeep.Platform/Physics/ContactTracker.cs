@@ -35,8 +35,7 @@ internal sealed class ContactTracker
     /// <summary>Compares this step's pairs with the last step's, then keeps this step's for the next.</summary>
     public void Diff()
     {
-        // Sorting by a key span with the default order allocates nothing, unlike sorting with a comparer.
-        currentKeys.AsSpan(0, currentCount).Sort(current.AsSpan(0, currentCount));
+        SortByKey();
         exitCount = enterCount = 0;
         int i = 0, j = 0;
         while (i < previousCount || j < currentCount)
@@ -64,6 +63,76 @@ internal sealed class ContactTracker
         (previous, current) = (current, previous);
         previousCount = currentCount;
         Array.Clear(current, 0, stale);
+    }
+
+    const int SmallSort = 256;
+    long[] keyBuffer = new long[64];
+    int[] order = new int[64], orderBuffer = new int[64];
+    Contact[] sortedContacts = new Contact[64];
+    readonly int[] digitCount = new int[256];
+
+    /// <summary>
+    /// Sorts this step's contacts by key. A crowd at the wall makes thousands: those go by radix, a pass for each
+    /// byte of the keys that differs at all (two bytes of each collider id in a long game), so the sort stays
+    /// linear in the contacts.
+    /// </summary>
+    void SortByKey()
+    {
+        int n = currentCount;
+        if (n <= SmallSort)
+        {
+            // Sorting by a key span with the default order allocates nothing, unlike sorting with a comparer.
+            currentKeys.AsSpan(0, n).Sort(current.AsSpan(0, n));
+            return;
+        }
+        if (order.Length < n)
+        {
+            int size = current.Length;
+            keyBuffer = new long[size];
+            order = new int[size];
+            orderBuffer = new int[size];
+            sortedContacts = new Contact[size];
+        }
+        long any = 0, all = -1;
+        for (int i = 0; i < n; i++)
+        {
+            any |= currentKeys[i];
+            all &= currentKeys[i];
+            order[i] = i;
+        }
+        long varying = any ^ all;
+        var keys = currentKeys;
+        var keysOut = keyBuffer;
+        for (int shift = 0; shift < 64; shift += 8)
+        {
+            if (((varying >> shift) & 0xFF) == 0) continue;
+            RadixPass(keys, keysOut, n, shift);
+            (keys, keysOut) = (keysOut, keys);
+        }
+        for (int i = 0; i < n; i++) sortedContacts[i] = current[order[i]];
+        Array.Copy(sortedContacts, current, n);
+        Array.Clear(sortedContacts, 0, n);
+        if (keys != currentKeys) Array.Copy(keys, currentKeys, n);
+    }
+
+    /// <summary>One stable counting pass on the key byte at <paramref name="shift"/>, carrying the original positions along.</summary>
+    void RadixPass(long[] keys, long[] keysOut, int n, int shift)
+    {
+        Array.Clear(digitCount);
+        for (int i = 0; i < n; i++) digitCount[(int)((keys[i] >> shift) & 0xFF)]++;
+        for (int d = 0, sum = 0; d < 256; d++)
+        {
+            int c = digitCount[d];
+            digitCount[d] = sum;
+            sum += c;
+        }
+        for (int i = 0; i < n; i++)
+        {
+            int at = digitCount[(int)((keys[i] >> shift) & 0xFF)]++;
+            keysOut[at] = keys[i];
+            orderBuffer[at] = order[i];
+        }
+        (order, orderBuffer) = (orderBuffer, order);
     }
 
     static void Push(ref Contact[] list, ref int n, in Contact c)

@@ -126,4 +126,36 @@ public sealed class BroadPhaseTests
         }
         Assert.True(hits > 200, $"the queries should find plenty, they found {hits}");
     }
+
+    sealed class EnterOrder : Component
+    {
+        public static readonly List<(int Self, int Other)> Seen = new();
+
+        protected internal override void OnTriggerEnter(Collider other) => Seen.Add((GetComponent<Collider>()!.id, other.id));
+    }
+
+    [Theory]
+    [InlineData(21, 40)]
+    [InlineData(22, 900)]
+    public void EntersOfACrowdComeInColliderOrder(int seed, int count)
+    {
+        var host = new HeadlessHost();
+        var random = new Random(seed);
+        EnterOrder.Seen.Clear();
+        for (int i = 0; i < count; i++)
+            Shapes.Sphere("c", new Vector3(random.NextSingle(), 0f, random.NextSingle()), 0.1f, trigger: true, log: false).AddComponent<EnterOrder>();
+        host.Frame();
+        var seen = EnterOrder.Seen.ToList();
+        Assert.True(seen.Count > count, $"the crowd should touch plenty, it made {seen.Count} hooks");
+        // Each pair raises its lower id's hook, then the other's; pairs go in order of (lower id, higher id).
+        var pairs = new List<(int, int)>();
+        for (int k = 0; k < seen.Count; k += 2)
+        {
+            Assert.Equal((seen[k].Other, seen[k].Self), seen[k + 1]);
+            Assert.True(seen[k].Self < seen[k].Other);
+            pairs.Add(seen[k]);
+        }
+        Assert.Equal(pairs.Order(), pairs);
+        Assert.Equal(pairs.Distinct().Count(), pairs.Count);
+    }
 }
