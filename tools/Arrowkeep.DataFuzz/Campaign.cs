@@ -62,7 +62,8 @@ public sealed class Campaign(ulong seed, int count, Limits limits, bool verbose)
         }
     }
 
-    static Dictionary<string, string> BuiltInTexts()
+    /// <summary>The built-in data files' texts by file name.</summary>
+    public static Dictionary<string, string> BuiltInTexts()
     {
         var texts = new Dictionary<string, string>();
         var assembly = typeof(GameDataLoader).Assembly;

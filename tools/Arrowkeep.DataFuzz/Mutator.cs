@@ -18,11 +18,19 @@ public sealed class Mutator
 
     readonly Dictionary<string, string> original;
     readonly SeededRandom random;
+    readonly int fixedLevels;
+    readonly Dictionary<string, int> firstLevelWith = new(StringComparer.Ordinal);
 
     public Mutator(Dictionary<string, string> original, ulong seed)
     {
         this.original = original;
         random = new SeededRandom(seed);
+        var levels = JsonNode.Parse(original[GameDataLoader.LevelsFileName], documentOptions: ReadOptions)!["levels"]!.AsArray();
+        fixedLevels = levels.Count;
+        for (int i = levels.Count - 1; i >= 0; i--)
+            foreach (var wave in levels[i]!["waves"]!.AsArray())
+                foreach (var entry in wave!["enemies"]!.AsArray())
+                    firstLevelWith[(string)entry!["enemy"]!] = i;
     }
 
     /// <summary>One change in most mutants; two or three in some, which may land in different files.</summary>
@@ -132,16 +140,21 @@ public sealed class Mutator
         return grown;
     }
 
-    /// <summary>A change in a layout plays that layout; random layouts are played from level index 6 on.</summary>
-    static int LevelOf(string file, string path)
+    /// <summary>
+    /// The level a run of a mutant plays: a changed layout plays that layout (random layouts from the first index
+    /// past the fixed ones), a changed enemy the first level that sends it, anything else the first level.
+    /// </summary>
+    public int LevelOf(string file, string path)
     {
+        if (file == GameDataLoader.EnemiesFileName)
+            return firstLevelWith.GetValueOrDefault(path.Split('.', '[')[0], 0);
         if (file != GameDataLoader.LevelsFileName) return 0;
-        foreach (var (prefix, first) in new[] { ("levels[", 0), ("randomLevels[", 6) })
+        foreach (var (prefix, random) in new[] { ("levels[", false), ("randomLevels[", true) })
         {
             if (!path.StartsWith(prefix, StringComparison.Ordinal)) continue;
             int end = path.IndexOf(']', prefix.Length);
             if (end > 0 && int.TryParse(path.AsSpan(prefix.Length, end - prefix.Length), out int index))
-                return first == 0 ? Math.Min(index, 5) : first;
+                return random ? fixedLevels : Math.Min(index, fixedLevels - 1);
         }
         return 0;
     }
