@@ -132,8 +132,16 @@ internal sealed class NearestIndex
         if (count == 0) return null;
         int ox = Cell(from.X), oz = Cell(from.Z);
         Collider? nearest = null;
-        int farthest = Math.Max(Math.Max(ox - minX, maxX - ox), Math.Max(oz - minZ, maxZ - oz));
-        for (int r = 0; r <= farthest; r++)
+        long farthest = Math.Max(Math.Max((long)ox - minX, (long)maxX - ox), Math.Max((long)oz - minZ, (long)maxZ - oz));
+        float limit = MathF.Sqrt(best);
+        long rings = float.IsFinite(limit) ? Math.Min(farthest, (long)(limit / CellSize) + 2) : farthest;
+        // Rings of more cells than there are colliders (a far limit over a sparse grid): every collider once is cheaper.
+        if ((2 * rings + 1) * (2 * rings + 1) > 4L * count + 64)
+        {
+            for (int i = 0; i < count; i++) Consider(i, query, from, ref best, ref nearest);
+            return nearest;
+        }
+        for (int r = 0; r <= rings; r++)
         {
             // Every point of ring r is at least r - 1 cells away across the ground.
             float reach = (r - 1) * CellSize;
@@ -161,16 +169,17 @@ internal sealed class NearestIndex
         if (x < minX || x > maxX || z < minZ || z > maxZ) return;
         int k = Lookup(x, z);
         if (k < 0) return;
-        for (int p = cellStart[k], end = cellStart[k + 1]; p < end; p++)
-        {
-            int i = sorted[p];
-            float d = Vector3.DistanceSquared(positions[i], from);
-            if (d > best) continue;
-            var c = items[i];
-            if (d == best && (nearest == null || c.id > nearest.id)) continue;
-            if (!c.IsActiveAndEnabled || !ShapeMath.Penetration(query, c.shape, out _, out _)) continue;
-            best = d;
-            nearest = c;
-        }
+        for (int p = cellStart[k], end = cellStart[k + 1]; p < end; p++) Consider(sorted[p], query, from, ref best, ref nearest);
+    }
+
+    void Consider(int i, in WorldShape query, Vector3 from, ref float best, ref Collider? nearest)
+    {
+        float d = Vector3.DistanceSquared(positions[i], from);
+        if (d > best) return;
+        var c = items[i];
+        if (d == best && (nearest == null || c.id > nearest.id)) return;
+        if (!c.IsActiveAndEnabled || !ShapeMath.Penetration(query, c.shape, out _, out _)) return;
+        best = d;
+        nearest = c;
     }
 }

@@ -63,4 +63,16 @@ public sealed class NearestInSphereTests
         }
         Assert.True(picked > 100 && ties > 20, $"the queries should pick often and meet ties: {picked} picked, {ties} ties");
     }
+
+    [Fact]
+    public void AFarLimitOverASparseFieldStillAnswersAtOnce()
+    {
+        var host = new HeadlessHost();
+        var near = Shapes.Sphere("near", new Vector3(4e5f, 0f, 0f), 1f, log: false).GetComponent<Collider>()!;
+        Shapes.Sphere("far", new Vector3(-4e5f, 0f, 3e5f), 1f, log: false);
+        host.World.Physics.NearestInSphere(Vector3.Zero, 1f, PhysicsWorld.AllLayers, Vector3.Zero, 1f, out _);
+        host.Frame();
+        Assert.True(host.World.Physics.NearestInSphere(Vector3.Zero, 1e6f, PhysicsWorld.AllLayers, Vector3.Zero, float.PositiveInfinity, out var found));
+        Assert.Same(near, found);
+    }
 }
