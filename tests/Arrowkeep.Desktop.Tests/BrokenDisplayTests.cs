@@ -3,6 +3,7 @@ using System.Diagnostics;
 namespace Arrowkeep.Desktop.Tests;
 
 /// <summary>Displays that exist but give no window: the program must say so and exit 1, not crash.</summary>
+[Collection(WindowCollection.Name)]
 public class BrokenDisplayTests
 {
     public sealed class XvfbTheoryAttribute : TheoryAttribute

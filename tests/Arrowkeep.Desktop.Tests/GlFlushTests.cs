@@ -2,6 +2,7 @@ using Arrowkeep.Desktop.Rendering;
 
 namespace Arrowkeep.Desktop.Tests;
 
+[Collection(WindowCollection.Name)]
 public class GlFlushTests
 {
     [Fact]

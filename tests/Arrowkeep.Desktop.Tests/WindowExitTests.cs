@@ -1,6 +1,7 @@
 namespace Arrowkeep.Desktop.Tests;
 
 /// <summary>What a windowed run says and returns when it ends on the user's terms or fails to do what was asked.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class WindowExitTests : IDisposable
 {
     readonly DirectoryInfo dir = Directory.CreateTempSubdirectory("arrowkeep-window-exit");

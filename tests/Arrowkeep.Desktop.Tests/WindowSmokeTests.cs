@@ -2,6 +2,7 @@ using System.Diagnostics;
 
 namespace Arrowkeep.Desktop.Tests;
 
+[Collection(WindowCollection.Name)]
 public class WindowSmokeTests
 {
     /// <summary>On Linux a window needs a display; taking it away shows what a headless machine sees.</summary>
