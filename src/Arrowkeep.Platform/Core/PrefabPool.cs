@@ -29,9 +29,13 @@ public sealed class PrefabPool
 
     public int IdleCount => idle.Count;
 
+    /// <summary>Copies handed out so far, fresh or reused.</summary>
+    public int Taken { get; private set; }
+
     /// <summary>An idle copy placed and activated, or a freshly built one when none is idle.</summary>
     public GameObject Take(Vector3 position, Quaternion rotation, Transform? parent = null)
     {
+        Taken++;
         while (idle.Count > 0)
         {
             var copy = idle.Pop();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Arrowkeep.Game.Combat;
 using Arrowkeep.Game.Content;
 using Arrowkeep.Game.Content.Templates;
+using Arrowkeep.Game.Core;
 using Arrowkeep.Platform;
 using Arrowkeep.Platform.Rendering;
 using Arrowkeep.Platform.Tweens;
@@ -283,5 +284,26 @@ public sealed class PooledFightersTests
         Assert.True(battery.Shots >= shots + 90, "the battery kept shooting");
         Assert.Equal(built, f.Host.World.Pools.Built);
         Assert.Equal(0, bytes);
+    }
+
+    [Fact]
+    public void TheFirstBuiltInLevelWonFromTheCourtyardTakesItsEnemiesAndArrowsBackFromThePools()
+    {
+        using var game = new GameFixture();
+        game.Load(0);
+        game.StartGame();
+        game.Steer(0f, -1f);
+        Assert.True(game.RunUntil(() => game.HeroMovement.inAttackArea && game.Hero.Transform.Position.Z <= CastleBuilder.CourtyardCentre(game.Data.Castle).Z, 5));
+        game.Steer(0f, 0f);
+        var arrows = game.World.Pools.For(game.Hero.GetComponent<Arrowkeep.Game.Hero.AttackState>()!.arrow);
+        Assert.True(game.RunUntil(() => game.Screens.victoryPanel.ActiveSelf, 300), "the level was not won");
+
+        var waves = game.Levels.currentLevel.waves;
+        int spawned = waves.Sum(w => w.bossWave ? 1 : w.GetTotalEnemyCount());
+        int built = waves.SelectMany(w => w.enemies).Select(e => e.enemyTemplate).Distinct().Sum(t => game.World.Pools.For(t).Built);
+        Assert.Equal(spawned, game.Store.GetInt(SaveKeys.EnemyKillMission));
+        Assert.InRange(built, 1, spawned - 1);
+        Assert.True(arrows.Taken >= spawned, "an arrow for every kill at least");
+        Assert.InRange(arrows.Built, 1, arrows.Taken - 1);
     }
 }
