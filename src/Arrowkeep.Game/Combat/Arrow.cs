@@ -112,6 +112,7 @@ public sealed class Arrow : Component
         if (enemy is IHitable hitable)
         {
             hitable.GetDamage(damage, stunSkill);
+            CombatHooks.Feedback.PlaySound(ClipType.ArrowHit, false, false);
             Transform.SetParent(hit);
         }
     }

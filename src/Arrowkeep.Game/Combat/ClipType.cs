@@ -8,4 +8,13 @@ public enum ClipType
     Shop = 2,
     Pop = 3,
     Explosion = 4,
+    BowRelease = 5,
+    ArrowHit = 6,
+    EnemyDeath = 7,
+    CastleHit = 8,
+    CannonShot = 9,
+    WaveStart = 10,
+    Victory = 11,
+    Defeat = 12,
+    Coins = 13,
 }

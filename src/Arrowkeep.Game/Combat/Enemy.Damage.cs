@@ -65,6 +65,7 @@ public sealed partial class Enemy
         playerDetectEnemyWithCollider?.RemoveFromPlayerDetect(myCollider);
         myAnimator.SetInteger("deathNo", GameServices.Random.Range(0, 4));
         myAnimator.SetTrigger("death");
+        CombatHooks.Feedback.PlaySound(ClipType.EnemyDeath, false, false);
         EconomyManager.Instance.money.AddCurrency(coinValue, 1);
         CombatHooks.Feedback.SpawnEarnedCoinAnim(Transform.Position + PopUp, Vector3.Zero, coinValue);
         RaiseKilled();

@@ -100,6 +100,7 @@ public partial class EnemySpawner : Component
         {
             var wave = waves[currentWaveIndex];
             if (!wave.bossWave) ShowWaveProgress(wave);
+            CombatHooks.Feedback.PlaySound(ClipType.WaveStart, false, false);
             yield return SpawnRoutine(wave);
             yield return fieldEmpty;
             var ads = CombatHooks.Ads;

@@ -9,4 +9,5 @@ public sealed record GameData(
     HeroFile Hero,
     EconomyFile Economy,
     HomeFile Home,
-    CastleData Castle);
+    CastleData Castle,
+    AudioFile Audio);

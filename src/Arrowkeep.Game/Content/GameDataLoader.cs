@@ -16,9 +16,10 @@ public static class GameDataLoader
     public const string EconomyFileName = "economy.json";
     public const string HomeFileName = "home.json";
     public const string CastleFileName = "castle.json";
+    public const string AudioFileName = "audio.json";
 
     public static readonly string[] FileNames =
-        [LevelsFileName, EnemiesFileName, HeroFileName, EconomyFileName, HomeFileName, CastleFileName];
+        [LevelsFileName, EnemiesFileName, HeroFileName, EconomyFileName, HomeFileName, CastleFileName, AudioFileName];
 
     static readonly JsonSerializerOptions Options = new()
     {
@@ -71,11 +72,13 @@ public static class GameDataLoader
         var economy = Parse<EconomyFile>(readFile, EconomyFileName, problems);
         var home = Parse<HomeFile>(readFile, HomeFileName, problems);
         var castle = Parse<CastleData>(readFile, CastleFileName, problems);
+        var audio = Parse<AudioFile>(readFile, AudioFileName, problems);
         // Each file that could be read is checked even when another could not, so one run lists every mistake.
         GameDataValidator.Validate(levels, enemies, hero, economy, home, castle, problems);
-        if (levels == null || enemies == null || hero == null || economy == null || home == null || castle == null)
+        if (audio != null) AudioRules.Validate(audio, new ProblemList(problems, AudioFileName));
+        if (levels == null || enemies == null || hero == null || economy == null || home == null || castle == null || audio == null)
             return new DataLoadResult(null, problems);
-        return new DataLoadResult(new GameData(levels, enemies, hero, economy, home, castle), problems);
+        return new DataLoadResult(new GameData(levels, enemies, hero, economy, home, castle, audio), problems);
     }
 
     static T? Parse<T>(Func<string, string?> readFile, string file, List<DataProblem> problems) where T : class

@@ -46,6 +46,7 @@ public static class GameScene
             c.playerCam = rig.GameObject;
             c.playerCamVc = rig;
         }));
+        AudioBuilder.Build(scene, data.Audio);
     }
 
     static void BuildManagers(Registry scene, GameData data, Hud hud, NavSurface ground)

@@ -71,6 +71,7 @@ public sealed class GameManager : Singleton<GameManager>
     public void DealCastleDamage(float amount)
     {
         CastleHealth = castleHealth - amount;
+        CombatHooks.Feedback.PlaySound(ClipType.CastleHit, false, false);
         if (castleHealth <= 0f && !gameFinish)
         {
             gameFinish = true;

@@ -86,6 +86,7 @@ public sealed class AttackState : State
         if (target.IsNullOrDestroyedTransform()) return;
         var copy = GameObject.Spawn(arrow, Transform.Position, Quaternion.Identity);
         copy.GetComponent<Arrow>()!.Seek(target!, PlayerStat.Instance.TotalAttackDamage, fire, stun);
+        CombatHooks.Feedback.PlaySound(ClipType.BowRelease, false, false);
     }
 
     public override void Exit()

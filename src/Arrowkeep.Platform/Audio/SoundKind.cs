@@ -11,4 +11,10 @@ public enum SoundKind
     CannonShot,
     Coin,
     ArrowRelease,
+    ArrowHit,
+    EnemyDeath,
+    CastleHit,
+    WaveStart,
+    Victory,
+    Defeat,
 }

@@ -1,0 +1,70 @@
+using Arrowkeep.Game.Bots;
+using Arrowkeep.Game.Combat;
+using Arrowkeep.Platform;
+using Arrowkeep.Platform.Audio;
+using Arrowkeep.Platform.UI;
+using Xunit.Abstractions;
+
+namespace Arrowkeep.Game.Tests.Presentation;
+
+[Collection(EngineCollection.Name)]
+public sealed class SoundInPlayTests(ITestOutputHelper log) : IDisposable
+{
+    readonly GameFixture game = new();
+    readonly ScriptedAudioOutput output = new();
+
+    public void Dispose() => game.Dispose();
+
+    GameFixture Load(int level)
+    {
+        game.World.Registry.Set<IAudioOutput>(output);
+        return game.Load(level);
+    }
+
+    /// <summary>The volume the level data gives each clip, by clip name.</summary>
+    static Dictionary<string, float> DataVolumes() => GameFixture.BuiltInData.Audio.clipProperties
+        .ToDictionary(c => SoundBank.Get(c.clips[0]).Name, c => c.volume);
+
+    [Fact]
+    public void TheCastleBotsFirstTwentySecondsOfLevelTwoSoundAtTheDataVolumesAndPitchOne()
+    {
+        Load(2);
+        var session = new BotSession(game.World, game.Input, BotCatalog.Create("castle")!, game.Data.Castle, 20);
+        while (session.Step()) game.Host.Frame();
+        var effects = output.Plays.Where(p => p.Clip != SoundBank.Music).ToList();
+        log.WriteLine(string.Join(" ", effects.Select(p => p.Clip.Name)));
+        var volumes = DataVolumes();
+        Assert.All(effects, p => Assert.Equal((volumes[p.Clip.Name], 1f), (p.Volume, p.Pitch)));
+        var kinds = effects.Select(p => p.Clip.Name).ToHashSet();
+        Assert.Superset(new HashSet<string> { "Click", "WaveStart", "ArrowRelease", "ArrowHit", "EnemyDeath", "Coin" }, kinds);
+        Assert.Equal(SoundBank.Music, output.Plays[0].Clip);
+    }
+
+    [Fact]
+    public void ClicksInThePauseMenuKeepSounding()
+    {
+        Load(0);
+        game.StartGame();
+        game.Tap(game.Screens.pauseButton);
+        Assert.Equal(0f, game.World.Time.TimeScale);
+        var button = new GameObject("menu button").AddComponent<Button>();
+        game.Seconds(0.25);
+        int before = Clicks();
+        for (int i = 0; i < 6; i++)
+        {
+            button.Click();
+            game.Seconds(0.25);
+        }
+        Assert.Equal(6, Clicks() - before);
+    }
+
+    [Fact]
+    public void TwoHundredArrowsLandingAtOnceSoundAsOne()
+    {
+        Load(0);
+        for (int i = 0; i < 200; i++) CombatHooks.Feedback.PlaySound(ClipType.ArrowHit, false, false);
+        Assert.Single(output.Plays, p => p.Clip.Name == "ArrowHit");
+    }
+
+    int Clicks() => output.Plays.Count(p => p.Clip.Name == "Click");
+}
