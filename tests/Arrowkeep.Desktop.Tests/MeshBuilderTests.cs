@@ -1,5 +1,6 @@
 using System.Numerics;
 using Arrowkeep.Desktop.Rendering;
+using Arrowkeep.Platform.Rendering;
 
 namespace Arrowkeep.Desktop.Tests;
 
@@ -8,7 +9,7 @@ public class MeshBuilderTests
     public static TheoryData<int> Kinds()
     {
         var data = new TheoryData<int>();
-        foreach (var k in Enum.GetValues<MeshKind>()) data.Add((int)k);
+        foreach (var k in Enum.GetValues<PrimitiveMesh>()) data.Add((int)k);
         return data;
     }
 
@@ -16,7 +17,7 @@ public class MeshBuilderTests
     [MemberData(nameof(Kinds))]
     public void MeshesAreWellFormedAndFitTheUnitBox(int kind)
     {
-        var m = MeshBuilder.Build((MeshKind)kind);
+        var m = MeshBuilder.Build((PrimitiveMesh)kind);
         Assert.True(m.TriangleCount > 0);
         Assert.Equal(0, m.Indices.Count % 3);
         foreach (var i in m.Indices) Assert.InRange(i, 0, m.VertexCount - 1);

@@ -8,6 +8,7 @@ using Arrowkeep.Game.Content;
 using Arrowkeep.Platform;
 using Arrowkeep.Platform.Audio;
 using Arrowkeep.Platform.Hosting;
+using Arrowkeep.Platform.Rendering;
 using Raylib_cs;
 
 namespace Arrowkeep.Desktop.Hosting;
@@ -76,7 +77,7 @@ sealed class WindowHost
             return 1;
         }
         var audio = new AudioStartup();
-        var renderer = new SceneRenderer { DefaultCameraTarget = GameScene.FindHero };
+        var renderer = new SceneRenderer();
         foreach (var pass in ExtraOverlays) renderer.Passes.AddOverlay(pass);
         UiRenderer? ui = null;
         try
@@ -107,7 +108,7 @@ sealed class WindowHost
         if (LoadData?.Invoke() == false) return null;
         try
         {
-            var world = new World(input);
+            var world = new World(input) { DefaultCamera = new DefaultCameraRule(GameScene.FindHero) };
             var services = GameSetup.Prepare(world, options);
             GameSetup.LoadFirstScene(world, options);
             return new PreparedWorld(world, services);

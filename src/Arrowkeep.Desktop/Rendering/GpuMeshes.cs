@@ -1,18 +1,19 @@
+using Arrowkeep.Platform.Rendering;
 using Raylib_cs;
 
 namespace Arrowkeep.Desktop.Rendering;
 
-/// <summary>The uploaded meshes, one per <see cref="MeshKind"/>. Load after the window exists; unload before it closes.</summary>
+/// <summary>The uploaded meshes, one per <see cref="PrimitiveMesh"/>. Load after the window exists; unload before it closes.</summary>
 sealed unsafe class GpuMeshes : IDisposable
 {
-    readonly Mesh[] meshes = new Mesh[Enum.GetValues<MeshKind>().Length];
+    readonly Mesh[] meshes = new Mesh[Enum.GetValues<PrimitiveMesh>().Length];
 
     public GpuMeshes()
     {
-        for (int i = 0; i < meshes.Length; i++) meshes[i] = Upload(MeshBuilder.Build((MeshKind)i));
+        for (int i = 0; i < meshes.Length; i++) meshes[i] = Upload(MeshBuilder.Build((PrimitiveMesh)i));
     }
 
-    public ref Mesh this[MeshKind kind] => ref meshes[(int)kind];
+    public ref Mesh this[PrimitiveMesh kind] => ref meshes[(int)kind];
 
     static Mesh Upload(MeshData data)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Arrowkeep.Platform.Rendering;
 
 namespace Arrowkeep.Desktop.Rendering;
 
@@ -8,14 +9,14 @@ namespace Arrowkeep.Desktop.Rendering;
 /// </summary>
 static class MeshBuilder
 {
-    public static MeshData Build(MeshKind kind) => kind switch
+    public static MeshData Build(PrimitiveMesh kind) => kind switch
     {
-        MeshKind.Box => Box(),
-        MeshKind.Sphere => Sphere(10, 7),
-        MeshKind.Cylinder => Cylinder(12, caps: true),
-        MeshKind.Capsule => Capsule(10, 3),
-        MeshKind.Plane => Plane(),
-        MeshKind.Cone => Cone(12),
+        PrimitiveMesh.Box => Box(),
+        PrimitiveMesh.Sphere => Sphere(10, 7),
+        PrimitiveMesh.Cylinder => Cylinder(12, caps: true),
+        PrimitiveMesh.Capsule => Capsule(10, 3),
+        PrimitiveMesh.Plane => Plane(),
+        PrimitiveMesh.Cone => Cone(12),
         _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, null),
     };
 

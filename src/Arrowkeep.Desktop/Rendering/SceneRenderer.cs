@@ -31,7 +31,7 @@ sealed unsafe class SceneRenderer : IDisposable
     public SceneRenderer()
     {
         overlay = new OverlayRenderer(Passes);
-        batches = new InstanceBatch[Enum.GetValues<MeshKind>().Length];
+        batches = new InstanceBatch[Enum.GetValues<PrimitiveMesh>().Length];
         for (int i = 0; i < batches.Length; i++) batches[i] = new InstanceBatch();
         crowd = new CrowdBatch(shaders.Crowd);
         shadows = new BlobShadows(shaders.Crowd);
@@ -41,16 +41,16 @@ sealed unsafe class SceneRenderer : IDisposable
 
     public RenderPasses Passes { get; } = new();
 
-    /// <summary>What the default camera follows when a scene has no camera of its own.</summary>
-    public Func<Arrowkeep.Platform.Transform?>? DefaultCameraTarget { get; init; }
-
-    /// <summary>Clears the screen and draws the world and the overlays; the caller ends the drawing (and swaps).</summary>
+    /// <summary>
+    /// Clears the screen and draws the world through its main camera, then the overlays; the caller ends the
+    /// drawing (and swaps). Reads the world only: with no camera the screen shows the overlays alone.
+    /// </summary>
     public void Draw(World world, int width, int height)
     {
-        var camera = Camera.Main ?? DefaultCamera.Create(DefaultCameraTarget?.Invoke());
+        var camera = Camera.Main;
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(camera.BackgroundColor.ToRaylib());
-        Draw3D(world, camera, width, height);
+        Raylib.ClearBackground((camera?.BackgroundColor ?? Arrowkeep.Platform.Color.Black).ToRaylib());
+        if (camera != null) Draw3D(world, camera, width, height);
         overlay.Draw(world, camera, width, height);
     }
 
@@ -66,7 +66,7 @@ sealed unsafe class SceneRenderer : IDisposable
         {
             var b = batches[i];
             if (b.Count == 0) continue;
-            Raylib.DrawMeshInstanced(meshes[(MeshKind)i], shaders.InstancedMaterial, b.Items, b.Count);
+            Raylib.DrawMeshInstanced(meshes[(PrimitiveMesh)i], shaders.InstancedMaterial, b.Items, b.Count);
         }
         DrawTextured();
         DrawShadows(reg.Stickmen, new ViewVolume(camera, aspect));
@@ -216,7 +216,7 @@ sealed unsafe class SceneRenderer : IDisposable
             var o = mat.TextureOffset;
             var rect = new Vector4(o.X - MathF.Floor(o.X), o.Y - MathF.Floor(o.Y), mat.TextureScale.X, mat.TextureScale.Y);
             shaders.PrepareTextured(textures[mat.Texture], mat.ShadedColor.ToRaylib(), rect, mat.Lit);
-            Raylib.DrawMesh(meshes[(MeshKind)r.Mesh], shaders.TexturedMaterial, Matrix4x4.Transpose(r.Transform.LocalToWorld));
+            Raylib.DrawMesh(meshes[r.Mesh], shaders.TexturedMaterial, Matrix4x4.Transpose(r.Transform.LocalToWorld));
         }
     }
 

@@ -8,6 +8,12 @@ public sealed partial class World
     /// <summary>Name of the scene built last; empty before the first load.</summary>
     public string ActiveSceneName { get; private set; } = "";
 
+    /// <summary>
+    /// When set, every scene that builds no camera of its own gets the default follow camera as part of the
+    /// scene (the window sets it, so no scene is left unseen; headless worlds leave it off).
+    /// </summary>
+    public Rendering.DefaultCameraRule? DefaultCamera { get; set; }
+
     /// <summary>True while the old scene is being torn down for a load.</summary>
     public bool IsTearingDown { get; private set; }
 
@@ -43,6 +49,8 @@ public sealed partial class World
         int mark = BeginConstruction();
         try { sceneBuilders[name](); }
         finally { EndConstruction(mark); }
+        // Asked once the scene's objects are awake and its cameras known.
+        if (DefaultCamera != null && Rendering.Camera.Main == null) Rendering.DefaultCamera.Create(DefaultCamera.Target());
     }
 
     /// <summary>

@@ -16,5 +16,16 @@ public readonly struct Ray
 
     public Vector3 GetPoint(float distance) => Origin + Direction * distance;
 
+    /// <summary>Where the ray meets the horizontal plane y = <paramref name="height"/>, if it does in front of its origin.</summary>
+    public bool IntersectHorizontalPlane(float height, out Vector3 point)
+    {
+        point = default;
+        if (MathF.Abs(Direction.Y) < 1e-6f) return false;
+        float t = (height - Origin.Y) / Direction.Y;
+        if (t < 0f) return false;
+        point = GetPoint(t);
+        return true;
+    }
+
     public override string ToString() => $"Ray({Origin} -> {Direction})";
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Arrowkeep.Platform.Physics;
 
 namespace Arrowkeep.Platform.Rendering;
 

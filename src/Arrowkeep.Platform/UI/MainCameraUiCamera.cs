@@ -14,8 +14,7 @@ public sealed class MainCameraUiCamera : IUiCamera
         ray = default;
         var cam = Camera.Main;
         if (cam == null) return false;
-        var r = cam.ScreenPointToRay(screenPoint, screenSize);
-        ray = new Ray(r.Origin, r.Direction);
+        ray = cam.ScreenPointToRay(screenPoint, screenSize);
         return true;
     }
 

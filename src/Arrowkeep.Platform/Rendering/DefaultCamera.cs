@@ -1,15 +1,13 @@
 using System.Numerics;
-using Arrowkeep.Platform;
-using Arrowkeep.Platform.Rendering;
 
-namespace Arrowkeep.Desktop.Rendering;
+namespace Arrowkeep.Platform.Rendering;
 
 /// <summary>
-/// A scene that brings no camera of its own is still shown: the renderer adds the usual follow camera, behind
-/// and above the target on the castle side, looking along +Z. A camera the scene adds later (tagged MainCamera)
-/// takes over at once.
+/// The usual follow camera, behind and above its target on the castle side, looking along +Z. A world whose
+/// <see cref="World.DefaultCamera"/> is on adds it to every scene that builds no camera of its own, so such a
+/// scene is still shown; a camera the scene adds later (tagged MainCamera) takes over at once.
 /// </summary>
-static class DefaultCamera
+public static class DefaultCamera
 {
     public static readonly Vector3 FollowOffset = new(0, 2.6f, -2.1f);
     public static readonly Vector3 Angles = new(47f, 0, 0);
