@@ -232,7 +232,11 @@ public sealed class Transform
     // is already stale has a stale subtree and the walk can stop there.
     void MarkDirty()
     {
-        if (dirty) return;
+        if (!dirty) MarkSubtreeDirty();
+    }
+
+    void MarkSubtreeDirty()
+    {
         dirty = true;
         for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
     }

@@ -142,12 +142,7 @@ public sealed partial class World
             RunSystems(FramePhase.Physics);
 
             // 5. update
-            int n = updaters.Count;
-            for (int i = 0; i < n; i++)
-            {
-                var c = updaters[i];
-                if (c.started && c.isEnabledNow) Invoke(c, ComponentHook.Update);
-            }
+            RunUpdates(updaters, late: false);
 
             // 6. routines, then tweens and delayed calls
             Routines.Step();
@@ -157,12 +152,7 @@ public sealed partial class World
             RunSystems(FramePhase.Animation);
 
             // 8. late update
-            n = lateUpdaters.Count;
-            for (int i = 0; i < n; i++)
-            {
-                var c = lateUpdaters[i];
-                if (c.started && c.isEnabledNow) Invoke(c, ComponentHook.LateUpdate);
-            }
+            RunUpdates(lateUpdaters, late: true);
             RunSystems(FramePhase.Late);
 
             // 9. destruction, then a scene load asked for during the frame
@@ -180,6 +170,33 @@ public sealed partial class World
     {
         var list = systems[(int)phase];
         for (int i = 0; i < list.Count; i++) list[i].Step(this);
+    }
+
+    // One guarded region for the whole pass rather than one per call: a throw is logged (under that policy)
+    // and the pass goes on with the next component. Components added during the pass wait for the next frame.
+    void RunUpdates(List<Component> list, bool late)
+    {
+        int n = list.Count;
+        int i = 0;
+        while (i < n)
+        {
+            try
+            {
+                for (; i < n; i++)
+                {
+                    var c = list[i];
+                    if (!c.started || !c.isEnabledNow) continue;
+                    if (late) c.LateUpdate();
+                    else c.Update();
+                }
+            }
+            catch (Exception e) when (ExceptionPolicy == ExceptionPolicy.LogAndContinue)
+            {
+                var c = list[i];
+                Log.Error($"{(late ? ComponentHook.LateUpdate : ComponentHook.Update)} of {c.GetType().Name} on '{c.Name}' threw: {e}");
+                i++;
+            }
+        }
     }
 
     void RunStarts()
