@@ -11,6 +11,11 @@ public static class Program
         var parsed = DesktopCommandLine.Parse(args, SceneCatalog.Names, Console.Out, Console.Error);
         if (!parsed.ShouldRun) return parsed.ExitCode;
         var options = parsed.Options!;
+        if (options.Headless && options.Screenshot != null)
+        {
+            Console.Error.WriteLine("error: --screenshot needs a window; --headless writes no picture.");
+            return 1;
+        }
         bool game = options.Bot != null || (options.Scene ?? SceneCatalog.DefaultScene) == SceneCatalog.Game;
         if (options.Bot == null && !options.Headless)
             return new WindowHost(options) { LoadData = game ? () => GameSceneEntry.LoadData(options, Console.Error) : null }.Run();

@@ -52,4 +52,17 @@ public sealed class GameCommandLineTests : IDisposable
         Assert.Equal("", output);
         Assert.Contains("--level needs --data-dir", error);
     }
+
+    // With no window there is no picture: asking for one fails the run rather than ending as if it were written.
+    [Theory]
+    [InlineData("--frames 5")]
+    [InlineData("--bot castle --level 1 --frames 5")]
+    public void AScreenshotAskedOfAHeadlessRunFailsIt(string run)
+    {
+        var shot = Path.Combine(dir, "shot.png");
+        var (code, _, error) = Run(["--headless", .. run.Split(' '), "--screenshot", shot, "--data-dir", dir]);
+        Assert.Equal(1, code);
+        Assert.Contains("--screenshot needs a window", error);
+        Assert.False(File.Exists(shot));
+    }
 }

@@ -12,7 +12,6 @@ static class HeadlessRun
         var host = new HeadlessHost();
         using var services = GameSetup.Prepare(host.World, options);
         GameSetup.LoadFirstScene(host.World, options);
-        if (options.Screenshot != null) Log.Warn("--screenshot needs a window; no picture is written with --headless.");
         while (!host.World.QuitRequested && (options.Frames == null || host.FramesRun < options.Frames)) host.Frame();
         host.Quit();
         Log.Info($"Ran {host.FramesRun} frames headless.");
