@@ -24,6 +24,13 @@ sealed class BlobShadows : IDisposable
 
     public void AddStickman(Vector3 feet, float scale) => Add(feet, StickmanRadius * scale);
 
+    /// <summary>A ring on the ground round a marked stickman's feet, clear inside and brightest at its edge.</summary>
+    public void AddMarkerRing(Vector3 feet, float scale, Arrowkeep.Platform.Color color)
+    {
+        var rim = CrowdShading.Pack(CrowdBatch.Albedo(color)) & 0x00FFFFFFu | 0xC0000000u;
+        batch.AddShadow(new Vector3(feet.X, Lift, feet.Z), 1.4f * StickmanRadius * scale, rim & 0x00FFFFFFu, rim);
+    }
+
     public void AddMesh(MeshRenderer r)
     {
         if (r.ShadowRadius > 0f) Add(r.Transform.Position, r.ShadowRadius);

@@ -76,6 +76,7 @@ sealed unsafe class SceneRenderer : IDisposable
         LineBands.Draw(reg.Lines);
         var passes = Passes.WorldPasses;
         for (int i = 0; i < passes.Count; i++) passes[i].Draw(world, camera);
+        DrawMarkers(reg.Stickmen, camera);
         Raylib.EndMode3D();
         Rlgl.EnableBackfaceCulling();
     }
@@ -130,10 +131,40 @@ sealed unsafe class SceneRenderer : IDisposable
             var scale = t.LossyScale;
             float s = MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
             var feet = t.Position;
-            if (view.MayShow(feet, StickmanRig.Height * s)) shadows.AddStickman(feet, s);
+            if (!view.MayShow(feet, StickmanRig.Height * s)) continue;
+            shadows.AddStickman(feet, s);
+            if (list[i].MarkerColor is { } marker) shadows.AddMarkerRing(feet, s, marker);
         }
         shadows.Draw();
     }
+
+    /// <summary>A pointer over each marked stickman's head, drawn over everything so walls never hide it.</summary>
+    void DrawMarkers(RenderList<StickmanRenderer> list, Camera camera)
+    {
+        var rotation = camera.Transform.Rotation;
+        var right = Vector3.Transform(Vector3.UnitX, rotation);
+        var up = Vector3.Transform(Vector3.UnitY, rotation);
+        bool any = false;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var s = list[i];
+            if (s.MarkerColor is not { } marker) continue;
+            if (!any) Rlgl.DrawRenderBatchActive();
+            if (!any) Rlgl.DisableDepthTest();
+            any = true;
+            var scale = s.Transform.LossyScale;
+            float size = MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
+            var tip = s.Transform.Position + Vector3.UnitY * (StickmanRig.Height + 0.04f) * size;
+            Pointer(tip, right, up, 0.045f * size, new Raylib_cs.Color(20, 30, 60, 230));
+            Pointer(tip + up * 0.008f * size, right, up, 0.03f * size, marker.ToRaylib());
+        }
+        if (!any) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthTest();
+    }
+
+    static void Pointer(Vector3 tip, Vector3 right, Vector3 up, float half, Raylib_cs.Color color) =>
+        Raylib.DrawTriangle3D(tip, tip + (up * 1.6f + right) * half, tip + (up * 1.6f - right) * half, color);
 
     void AddStickmen(RenderList<StickmanRenderer> list, int start, int end, in ViewVolume view, Vector3 toViewer)
     {

@@ -16,6 +16,9 @@ public sealed class StickmanRenderer : Renderer
     /// <summary>The head's colour; null draws it in the body's colour.</summary>
     public Color? HeadColor { get; set; }
 
+    /// <summary>A ring at the feet and a pointer over the head in this colour, the pointer seen through walls; null for none.</summary>
+    public Color? MarkerColor { get; set; }
+
     /// <summary>Bone matrices of the current pose, one per <see cref="StickBone"/>, in world space.</summary>
     public void ComputeBones(Span<Matrix4x4> bones)
     {

@@ -1,4 +1,7 @@
+using Arrowkeep.Game.Combat;
 using Arrowkeep.Game.Content;
+using Arrowkeep.Game.Content.Templates;
+using Arrowkeep.Game.Hero;
 using Arrowkeep.Game.Presentation;
 using Arrowkeep.Platform;
 using Arrowkeep.Platform.Rendering;
@@ -60,6 +63,25 @@ public sealed class FieldSceneryTests : IDisposable
             var at = p.Transform.Position;
             bool onField = MathF.Abs(at.X) < c.halfWidth + 0.1f && at.Z > c.wallZ - c.depth - 0.1f && at.Z < c.fieldFarZ + 0.1f;
             Assert.False(onField, $"{p.GameObject.Name} at {at}");
+        }
+    }
+
+    [Fact]
+    public void InPlayOnlyTheHeroIsMarkedAndShotsCastShadows()
+    {
+        game.Load(0);
+        game.StartGame();
+        Assert.True(game.RunUntil(() => game.Enemies().Count > 0, 30), "no enemy came");
+        var stickmen = new List<StickmanRenderer>();
+        game.World.FindAll(stickmen);
+        var marked = stickmen.Where(s => s.MarkerColor != null).ToList();
+        Assert.Equal([game.Hero.GameObject], marked.Select(s => s.GetComponentInParent<PlayerStat>()!.GameObject));
+        Assert.Contains(stickmen, s => s.GetComponentInParent<Enemy>() != null);
+        foreach (var shot in new[] { ProjectileTemplates.Arrow(game.Data.Hero.arrow), ProjectileTemplates.CannonBall(game.Data.Hero.arrow) })
+        {
+            var parts = new List<MeshRenderer>();
+            GameObject.Instantiate(shot).GetComponentsInChildren(parts);
+            Assert.Contains(parts, p => p.ShadowRadius > 0f);
         }
     }
 

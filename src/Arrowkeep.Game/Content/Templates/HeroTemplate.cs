@@ -21,6 +21,9 @@ public static class HeroTemplate
 
     public const float RingMargin = 1.44f;
 
+    /// <summary>The hero's ring and pointer, so he is found at a glance in a crowd or behind the wall.</summary>
+    public static readonly Color MarkerColor = new(0.3f, 0.85f, 1f);
+
     /// <summary>The hero; his range ring stands within <paramref name="ringZ"/> (the attack area's z span) when given.</summary>
     public static Prefab Create(HeroBaseStats stats, Prefab arrow, (float Min, float Max)? ringZ = null, RangeRingData? line = null) =>
         new("Hero", () => Build(stats, arrow, ringZ ?? (float.NegativeInfinity, float.PositiveInfinity), line ?? new RangeRingData()));
@@ -29,7 +32,8 @@ public static class HeroTemplate
     {
         var root = new GameObject("Hero") { Tag = CombatTags.Player, Layer = CombatLayers.Hero };
         var model = EnemyTemplate.Child("Model", root.Transform, Vector3.Zero);
-        var (animator, _) = EnemyTemplate.Stickman(model.GameObject, HeroAnimations.Controller, Body);
+        var (animator, body) = EnemyTemplate.Stickman(model.GameObject, HeroAnimations.Controller, Body);
+        body.MarkerColor = MarkerColor;
         var bow = EnemyTemplate.Child("Bow", root.Transform, new Vector3(0.025f, 0.12f, 0.035f)).GameObject;
         ProjectileTemplates.Part(bow, "Limb", PrimitiveMesh.Cylinder, Wood, new Vector3(0.006f, 0.09f, 0.006f), Quaternion.Identity);
         bow.SetActive(false);
