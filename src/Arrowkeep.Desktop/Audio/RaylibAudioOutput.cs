@@ -82,6 +82,11 @@ sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         if ((uint)voice < (uint)voices.Count) Raylib.StopSound(voices[voice]);
     }
 
+    public void SetVolume(int voice, float volume)
+    {
+        if ((uint)voice < (uint)voices.Count) Raylib.SetSoundVolume(voices[voice], Math.Clamp(volume, 0f, 1f));
+    }
+
     int Load(AudioClip clip)
     {
         if (clip.DeviceHandle is int first) return first;

@@ -10,19 +10,25 @@ public static class AudioBuilder
 {
     public static void Build(Registry scene, AudioFile audio)
     {
-        scene.Add(new GameObject("AudioManager").AddComponent<AudioManager>(a =>
+        var manager = scene.Add(new GameObject("AudioManager").AddComponent<AudioManager>(a =>
         {
             foreach (var setting in audio.clipProperties) a.clipPropertiesList.Add(ClipProperty.From(setting));
         }));
-        scene.Add(new GameObject("SoundManager").AddComponent<SoundManager>(s =>
+        var named = scene.Add(new GameObject("SoundManager").AddComponent<SoundManager>(s =>
         {
             foreach (var c in audio.soundClips) s.soundClips.Add(Named(c));
         }));
-        new GameObject("Music").AddComponent<MusicPlayer>(m =>
+        var music = new GameObject("Music").AddComponent<MusicPlayer>(m =>
         {
             m.music = SoundBank.Music;
             m.volume = audio.music.volume;
         });
+        scene.Add(manager.GameObject.AddComponent<AudioMixer>(x =>
+        {
+            x.audioManager = manager;
+            x.soundManager = named;
+            x.musicPlayer = music;
+        }));
         CombatHooks.Feedback = new SoundingFeedback(CombatHooks.Feedback);
     }
 

@@ -13,8 +13,19 @@ public sealed class AudioSource : Component
 
     public AudioClip? Clip { get; set; }
 
-    /// <summary>0..1.</summary>
-    public float Volume { get; set; } = 1f;
+    float volume = 1f;
+
+    /// <summary>0..1; a change reaches the sound started by <see cref="Play"/> while it sounds.</summary>
+    public float Volume
+    {
+        get => volume;
+        set
+        {
+            if (value == volume) return;
+            volume = value;
+            if (mainVoice >= 0 && Now < mainEnd) AudioDevice.Of(GameObject.World).SetVolume(mainVoice, value);
+        }
+    }
 
     /// <summary>Playback speed; 2 plays an octave higher in half the time.</summary>
     public float Pitch { get; set; } = 1f;

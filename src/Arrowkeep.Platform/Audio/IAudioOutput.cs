@@ -13,4 +13,7 @@ public interface IAudioOutput
     int Play(AudioClip clip, float volume, float pitch);
 
     void Stop(int voice);
+
+    /// <summary>Changes the volume of a voice that is still sounding.</summary>
+    void SetVolume(int voice, float volume);
 }

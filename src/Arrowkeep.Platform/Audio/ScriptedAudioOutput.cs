@@ -20,4 +20,9 @@ public sealed class ScriptedAudioOutput : IAudioOutput
     }
 
     public void Stop(int voice) => Stops.Add(voice);
+
+    /// <summary>Volume changes of sounding voices, in order.</summary>
+    public List<(int Voice, float Volume)> VolumeChanges { get; } = new();
+
+    public void SetVolume(int voice, float volume) => VolumeChanges.Add((voice, volume));
 }

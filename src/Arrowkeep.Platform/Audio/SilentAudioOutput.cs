@@ -7,4 +7,5 @@ public sealed class SilentAudioOutput : IAudioOutput
     public float MasterVolume { get; set; } = 1f;
     public int Play(AudioClip clip, float volume, float pitch) => -1;
     public void Stop(int voice) { }
+    public void SetVolume(int voice, float volume) { }
 }
