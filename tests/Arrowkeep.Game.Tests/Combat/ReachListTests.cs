@@ -10,7 +10,6 @@ namespace Arrowkeep.Game.Tests.Combat;
 /// exit or death, nearest in list order with ties to the earlier): random enters, repeats, exits, deaths and
 /// outside emptying, with enemies on a lattice so that equal distances are common.
 /// </summary>
-[Collection(EngineCollection.Name)]
 public sealed class ReachListTests
 {
     [Theory]

@@ -8,7 +8,6 @@ using Arrowkeep.Platform.Rendering;
 
 namespace Arrowkeep.Game.Tests.Content;
 
-[Collection(EngineCollection.Name)]
 public sealed class FieldSceneryTests : IDisposable
 {
     readonly GameFixture game = new();

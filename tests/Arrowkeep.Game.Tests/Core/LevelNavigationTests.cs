@@ -5,7 +5,6 @@ using Arrowkeep.Platform.Navigation;
 namespace Arrowkeep.Game.Tests.Core;
 
 /// <summary>The walkable ground is ready when a level loads, so pressing start has nothing to build.</summary>
-[Collection(EngineCollection.Name)]
 public sealed class LevelNavigationTests : IDisposable
 {
     readonly GameFixture game = new();

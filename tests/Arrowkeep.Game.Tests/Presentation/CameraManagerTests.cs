@@ -6,7 +6,6 @@ using Arrowkeep.Platform.Rendering;
 
 namespace Arrowkeep.Game.Tests.Presentation;
 
-[Collection(EngineCollection.Name)]
 public sealed class CameraManagerTests : IDisposable
 {
     readonly GameFixture game = new();

@@ -4,7 +4,6 @@ using Arrowkeep.Platform.UI;
 
 namespace Arrowkeep.Game.Tests.Presentation;
 
-[Collection(EngineCollection.Name)]
 public sealed class HudLayoutTests : IDisposable
 {
     readonly GameFixture game = new();

@@ -7,7 +7,6 @@ using Arrowkeep.Platform.Rendering;
 
 namespace Arrowkeep.Game.Tests.Presentation;
 
-[Collection(EngineCollection.Name)]
 public sealed class ShowRangeTests
 {
     static float Degrees(Vector3 p) => MathF.Atan2(p.X, p.Z) * 180f / MathF.PI;

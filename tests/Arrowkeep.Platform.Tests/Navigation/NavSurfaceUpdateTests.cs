@@ -6,7 +6,6 @@ using Arrowkeep.Platform.Physics;
 namespace Arrowkeep.Platform.Tests.Navigation;
 
 /// <summary>A surface brought up to date where its obstacles changed walks exactly like one built afresh.</summary>
-[Collection(EngineCollection.Name)]
 public class NavSurfaceUpdateTests
 {
     readonly HeadlessHost host = new();

@@ -9,7 +9,6 @@ namespace Arrowkeep.Platform.Tests.Physics;
 /// in creation order, the first strictly nearer than the best so far (starting from the limit) wins. Nothing moves
 /// between the step and the searches, so where the step saw an object is where it is.
 /// </summary>
-[Collection(EngineCollection.Name)]
 public sealed class NearestInSphereTests
 {
     [Theory]
