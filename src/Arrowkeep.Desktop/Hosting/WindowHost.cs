@@ -88,6 +88,7 @@ sealed class WindowHost
             using (prepared.Services)
             {
                 ui = UiRenderer.Install(prepared.World, renderer.Passes, fontBaking);
+                renderer.TextFont = ui.Font;
                 OnReady?.Invoke(prepared.World);
                 Loop(prepared.World, renderer, input, audio);
                 prepared.World.NotifyQuit();

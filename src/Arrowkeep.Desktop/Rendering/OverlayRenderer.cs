@@ -7,7 +7,7 @@ using Camera = Arrowkeep.Platform.Rendering.Camera;
 
 namespace Arrowkeep.Desktop.Rendering;
 
-/// <summary>Screen-space drawing over the 3D scene: world labels, the joystick while it is held, overlay passes, the pause banner.</summary>
+/// <summary>Screen-space drawing over the 3D scene: world labels, floating texts, the joystick while it is held, overlay passes, the pause banner.</summary>
 sealed class OverlayRenderer : IDisposable
 {
     const float ReferenceHeight = 960f;
@@ -16,10 +16,14 @@ sealed class OverlayRenderer : IDisposable
 
     public OverlayRenderer(RenderPasses passes) => this.passes = passes;
 
+    /// <summary>The UI's font, for floating texts; they are not drawn until it is set.</summary>
+    public Ui.UiFont? TextFont { get; set; }
+
     public void Draw(World world, Camera? camera, int width, int height)
     {
         float scale = height / ReferenceHeight;
         if (camera != null) DrawLabels(world, camera, new Vector2(width, height), scale);
+        if (camera != null && TextFont != null) FloatingTexts.Draw(RenderRegistry.Of(world).FloatingTexts, TextFont, camera, new Vector2(width, height), scale);
         DrawJoystick(world);
         var overlays = passes.Overlays;
         for (int i = 0; i < overlays.Count; i++) overlays[i].Draw(world, width, height);

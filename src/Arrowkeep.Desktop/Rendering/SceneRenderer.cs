@@ -41,6 +41,13 @@ sealed unsafe class SceneRenderer : IDisposable
 
     public RenderPasses Passes { get; } = new();
 
+    /// <summary>The UI's font, for floating texts over the scene.</summary>
+    public Ui.UiFont? TextFont
+    {
+        get => overlay.TextFont;
+        set => overlay.TextFont = value;
+    }
+
     /// <summary>
     /// Clears the screen and draws the world through its main camera, then the overlays; the caller ends the
     /// drawing (and swaps). Reads the world only: with no camera the screen shows the overlays alone.

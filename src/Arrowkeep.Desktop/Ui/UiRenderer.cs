@@ -28,6 +28,8 @@ sealed class UiRenderer : IOverlayPass, IWorldPass, IDisposable
         ui.TextMeasurer = font;
     }
 
+    public UiFont Font => font;
+
     /// <summary>
     /// Loads the font and textures (the window must exist), makes the font the world's text measurer and adds
     /// the UI to the renderer's passes.

@@ -13,7 +13,8 @@ internal sealed class ParticleFeedback : ICombatFeedback
 
     public void PlaySound(ClipType clip, bool randomPlay, bool randomPitch) { }
 
-    public void ShowEnemyDamage(float damage, Vector3 position) { }
+    public void ShowEnemyDamage(float damage, Vector3 position) => DamageNumbersPopUp.Current.SpawnDamageNumber(position, damage);
 
-    public void SpawnEarnedCoinAnim(Vector3 position, Vector3 offset, int coins) { }
+    public void SpawnEarnedCoinAnim(Vector3 position, Vector3 offset, int coins) =>
+        DamageNumbersPopUp.Current.SpawnEarnedCoinAnim(position, offset, coins);
 }

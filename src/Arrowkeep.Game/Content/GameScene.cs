@@ -35,6 +35,7 @@ public static class GameScene
         FenceBuilder.Build(data.Castle);
         BuildSpawner(hud);
         scene.Add(ParticleManager.Create(ParticleEffects.BuiltIn()));
+        scene.Add(DamageNumbersPopUp.Create());
         var arrow = ProjectileTemplates.Arrow(data.Hero.arrow);
         var start = new Vector3(data.Castle.heroStartX, 0f, data.Castle.heroStartZ);
         var hero = GameObject.Instantiate(HeroTemplate.Create(data.Hero.hero, arrow, CastleBuilder.AttackAreaZ(data.Castle), data.Hero.rangeRing), start, Quaternion.Identity);

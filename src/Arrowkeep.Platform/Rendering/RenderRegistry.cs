@@ -11,6 +11,7 @@ public sealed class RenderRegistry
     public RenderList<LineRenderer> Lines { get; } = new();
     public RenderList<ParticleSystem> Particles { get; } = new();
     public RenderList<WorldLabel> Labels { get; } = new();
+    public RenderList<FloatingText> FloatingTexts { get; } = new();
     public RenderList<Light> Lights { get; } = new();
     public RenderList<Camera> Cameras { get; } = new();
 

@@ -1,0 +1,46 @@
+using System.Numerics;
+using Arrowkeep.Desktop.Ui;
+using Arrowkeep.Platform.Rendering;
+using Camera = Arrowkeep.Platform.Rendering.Camera;
+
+namespace Arrowkeep.Desktop.Rendering;
+
+/// <summary>Floating texts in the UI's font, centred on their point, with a dark outline; nothing is allocated.</summary>
+static class FloatingTexts
+{
+    static readonly Vector2[] OutlineSteps = [new(-1f, 0f), new(1f, 0f), new(0f, -1f), new(0f, 1f), new(1f, 1f)];
+
+    public static void Draw(RenderList<FloatingText> list, UiFont font, Camera camera, Vector2 screen, float scale)
+    {
+        for (int i = 0; i < list.Count; i++)
+        {
+            var text = list[i];
+            var chars = text.Text;
+            float alpha = text.Color.A * text.Alpha;
+            if (chars.Length == 0 || alpha <= 0.004f) continue;
+            Vector2 at;
+            if (text.Pinned) at = text.ScreenPoint - new Vector2(0f, text.Rise * scale);
+            else
+            {
+                var p = camera.WorldToScreenPoint(text.WorldPosition, screen);
+                if (p.Z <= camera.NearClip) continue;
+                at = new Vector2(p.X, p.Y);
+            }
+            float px = MathF.Max(6f, text.FontSize * text.Scale * scale);
+            float width = 0f;
+            for (int c = 0; c < chars.Length; c++) width += font.Advance(chars[c]) * px;
+            var origin = new Vector2(MathF.Round(at.X - width * 0.5f), MathF.Round(at.Y - px * 0.5f));
+            if (text.Outline)
+            {
+                float d = MathF.Max(1f, px / 14f);
+                var shade = new Raylib_cs.Color((byte)20, (byte)16, (byte)12, (byte)(alpha * 220f));
+                foreach (var step in OutlineSteps) font.DrawRun(chars, origin + step * d, px, px, shade);
+            }
+            var c0 = text.Color;
+            var color = new Raylib_cs.Color(Byte(c0.R), Byte(c0.G), Byte(c0.B), Byte(alpha));
+            font.DrawRun(chars, origin, px, px, color);
+        }
+    }
+
+    static byte Byte(float v) => (byte)(Math.Clamp(v, 0f, 1f) * 255f + 0.5f);
+}
