@@ -41,13 +41,20 @@ public class AnimatorAllocationTests
         var system = host.World.GetSystem<AnimatorSystem>()!;
         host.Frames(5);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int f = 0; f < 600; f++)
+        void Play()
         {
-            if (f % 100 == 0)
-                foreach (var a in animators) a.SetTrigger("attack");
-            system.Step(host.World);
+            for (int f = 0; f < 600; f++)
+            {
+                if (f % 100 == 0)
+                    foreach (var a in animators) a.SetTrigger("attack");
+                system.Step(host.World);
+            }
         }
+
+        // The measured frames take the path the warm-up took, so nothing on it is met for the first time there.
+        Play();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Play();
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }
