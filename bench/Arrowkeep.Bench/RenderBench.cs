@@ -29,7 +29,7 @@ public sealed class RenderBench : IBench
     readonly FrameTimes[] stageTimes = Array.ConvertAll(Crowds, _ => new FrameTimes(Rounds * MeasuredPerRound));
     readonly long[] stageBytes = new long[Crowds.Length];
     readonly int[] stageParticles = new int[Crowds.Length];
-    int round;
+    int round = -1;            // a first round of every scene untimed, so none is timed before the runtime has optimised it
     int stage;
     int frameInStage;
     long allocStart;
@@ -47,7 +47,7 @@ public sealed class RenderBench : IBench
         var host = new WindowHost(options) { Times = hostTimes, OnReady = Ready, OnFrame = Step, ExtraOverlays = [new RenderBenchHud()] };
         host.Run();
         Console.WriteLine($"render bench, 540x960, vsync off, wall time per frame including the swap; {Rounds} rounds of " +
-            $"{MeasuredPerRound} frames per scene after {Warmup} warm-up frames each ({Rounds * MeasuredPerRound} frames per row)");
+            $"{MeasuredPerRound} frames per scene after {Warmup} warm-up frames each, after one untimed round ({Rounds * MeasuredPerRound} frames per row)");
         Console.WriteLine($"{"scene",-34} {"median ms",10} {"p95 ms",8} {"x empty",8} {"bytes/frame",12}");
         double empty = stageTimes[0].Median;
         for (int i = 0; i < Crowds.Length; i++) Console.WriteLine(Row(i, empty));
@@ -65,11 +65,11 @@ public sealed class RenderBench : IBench
     bool Step(World world, int frame)
     {
         frameInStage++;
-        if (frameInStage > Warmup) stageTimes[stage].Add(hostTimes.Last);
+        if (frameInStage > Warmup && round >= 0) stageTimes[stage].Add(hostTimes.Last);
         hostTimes.Clear();
         if (frameInStage == Warmup) allocStart = GC.GetAllocatedBytesForCurrentThread();
         if (frameInStage < Warmup + MeasuredPerRound) return true;
-        stageBytes[stage] += GC.GetAllocatedBytesForCurrentThread() - allocStart;
+        if (round >= 0) stageBytes[stage] += GC.GetAllocatedBytesForCurrentThread() - allocStart;
         stageParticles[stage] = RenderBenchScene.LiveParticles();
         frameInStage = 0;
         if (++stage == Crowds.Length)

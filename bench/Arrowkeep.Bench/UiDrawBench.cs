@@ -21,6 +21,8 @@ public sealed class UiDrawBench : IBench
     readonly ScriptedInput hands = new() { ScreenSize = new(540, 960) };
     UiBenchScreen? screen;
     long allocStart, allocated;
+    int warmFrames = -1;       // the frame timing began at, once the runtime stopped compiling
+    long compiledAtCheck = -1;
 
     public int Run(string[] args)
     {
@@ -36,7 +38,7 @@ public sealed class UiDrawBench : IBench
         };
         var host = new WindowHost(options) { Times = times, OnReady = Ready, OnFrame = Step };
         host.Run();
-        Console.WriteLine($"ui-draw bench, 540x960, vsync off, {times.Count} frames after {Warmup} warm-up frames, wall time per frame including the swap");
+        Console.WriteLine($"ui-draw bench, 540x960, vsync off, {times.Count} frames after {warmFrames} warm-up frames (until a stretch of {Warmup} compiled nothing), wall time per frame including the swap");
         Console.WriteLine($"median {times.Median:F2} ms, p95 {times.Percentile(0.95):F2} ms, {(double)allocated / Measured:F1} bytes/frame, " +
                           $"{screen?.DrawList.Count} draw commands");
         return 0;
@@ -51,13 +53,20 @@ public sealed class UiDrawBench : IBench
 
     bool Step(World world, int frame)
     {
-        if (frame == Warmup)
+        if (warmFrames < 0 && frame % Warmup == 0 && frame > 0)
         {
-            times.Clear();
-            allocStart = GC.GetAllocatedBytesForCurrentThread();
+            long compiled = System.Runtime.JitInfo.GetCompiledMethodCount();
+            if (compiled == compiledAtCheck)
+            {
+                warmFrames = frame;
+                times.Clear();
+                allocStart = GC.GetAllocatedBytesForCurrentThread();
+            }
+            compiledAtCheck = compiled;
         }
+        if (warmFrames < 0) times.Clear();
         screen!.Play(hands, frame);
-        if (frame < Warmup + Measured) return true;
+        if (warmFrames < 0 || frame < warmFrames + Measured) return true;
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocStart;
         return false;
     }
