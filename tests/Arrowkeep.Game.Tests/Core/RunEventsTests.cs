@@ -1,3 +1,5 @@
+using System.Numerics;
+using Arrowkeep.Game.Combat;
 using Arrowkeep.Game.Content;
 using Arrowkeep.Game.Core;
 using Arrowkeep.Game.Presentation;
@@ -49,5 +51,29 @@ public sealed class RunEventsTests : IDisposable
         Listen(notification, () => later++);
         Raise(notification);
         Assert.Equal((1, 1), (earlier, later));
+    }
+
+    sealed class Hooked : IInterstitialAds, ICombatFeedback
+    {
+        public bool NeedShowInterstitial() => true;
+        public void ShowInterstitialAd(string placement) { }
+        public void PlayParticle(ParticleType type, Vector3 position) { }
+        public void PlaySound(ClipType clip, bool randomPlay, bool randomPitch) { }
+        public void ShowEnemyDamage(float damage, Vector3 position) { }
+        public void SpawnEarnedCoinAnim(Vector3 position, Vector3 offset, int coins) { }
+    }
+
+    [Fact]
+    public void WhatAManagerHookedInForOneRunIsBackToTheDefaultInTheNext()
+    {
+        game.Load();
+        var hooked = new Hooked();
+        CombatHooks.Ads = hooked;
+        CombatHooks.Feedback = hooked;
+        Assert.Same(hooked, CombatHooks.Ads);
+        game.World.LoadScene(GameScene.Name);
+        Assert.NotSame(hooked, CombatHooks.Ads);
+        Assert.NotSame(hooked, CombatHooks.Feedback);
+        Assert.False(CombatHooks.Ads.NeedShowInterstitial());
     }
 }
