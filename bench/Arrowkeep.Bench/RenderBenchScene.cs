@@ -5,7 +5,10 @@ using Arrowkeep.Platform.Rendering;
 
 namespace Arrowkeep.Bench;
 
-/// <summary>The bench's field (the demo's ground, castle, belts, light and ten world labels, seen from a fixed follow-camera pose) and its crowds.</summary>
+/// <summary>
+/// The bench's field (the demo's ground, castle, belts, light and ten world labels, seen from a fixed follow-camera
+/// pose, dressed in the game's forest scenery) and its crowds.
+/// </summary>
 static class RenderBenchScene
 {
     public const string Name = "render-bench";
@@ -23,6 +26,8 @@ static class RenderBenchScene
         FieldBuilder.Light();
         var rig = FieldBuilder.Camera(null);
         rig.Transform.Position = new Vector3(0, 2.6f, -1.9f);
+        var castle = Arrowkeep.Game.Content.GameDataLoader.LoadBuiltIn().Data!.Castle;
+        Arrowkeep.Game.Content.SceneryBuilder.Build(castle, null, null, null).Apply(Arrowkeep.Game.Presentation.HomeBackdrop.Forest);
         // Ammunition counts over the castle's units, as the game shows them.
         for (int i = 0; i < 10; i++)
         {

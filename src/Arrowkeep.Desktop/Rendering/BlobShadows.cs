@@ -38,10 +38,16 @@ sealed class BlobShadows : IDisposable
 
     void Add(Vector3 at, float radius)
     {
-        float height = MathF.Max(0f, at.Y);
-        float fade = 1f - MathF.Min(1f, height / FadeHeight);
-        if (fade <= 0.05f || !(radius > 0f)) return;
-        batch.AddShadow(new Vector3(at.X, Lift, at.Z), radius * (0.6f + 0.4f * fade), Black(CoreAlpha * fade), 0u);
+        var (r, alpha) = Footprint(at.Y, radius);
+        if (alpha > 0f) batch.AddShadow(new Vector3(at.X, Lift, at.Z), r, Black(alpha), 0u);
+    }
+
+    /// <summary>The radius and core opacity of the shadow of something of <paramref name="radius"/> at <paramref name="height"/>; opacity 0 draws none.</summary>
+    public static (float Radius, float Alpha) Footprint(float height, float radius)
+    {
+        float fade = 1f - MathF.Min(1f, MathF.Max(0f, height) / FadeHeight);
+        if (fade <= 0.05f || !(radius > 0f) || float.IsNaN(height)) return (0f, 0f);
+        return (radius * (0.6f + 0.4f * fade), CoreAlpha * fade);
     }
 
     static uint Black(float alpha) => (uint)(Math.Clamp(alpha, 0f, 1f) * 255f + 0.5f) << 24;

@@ -33,7 +33,10 @@ public sealed class FieldScenery : Component
         if (road != null) road.SharedMaterial = new Material(Palette.Path.Color, "Road");
     }
 
-    protected override void Start() => Apply(follow?.Backdrop ?? HomeBackdrop.Meadow);
+    protected override void Start()
+    {
+        if (Shown == null) Apply(follow?.Backdrop ?? HomeBackdrop.Meadow);
+    }
 
     protected override void LateUpdate()
     {
