@@ -20,7 +20,7 @@ public static class AudioBuilder
         }));
         var music = new GameObject("Music").AddComponent<MusicPlayer>(m =>
         {
-            m.music = SoundBank.Music;
+            m.makeMusic = static () => SoundBank.Music;
             m.volume = audio.music.volume;
         });
         scene.Add(manager.GameObject.AddComponent<AudioMixer>(x =>

@@ -98,6 +98,7 @@ public sealed class AudioManager : Singleton<AudioManager>
             Log.Info(MissingKindLog);
             return;
         }
+        property.MakeClips();
         if (property.clips.Count == 0)
         {
             Log.Info(EmptyClipsLog);

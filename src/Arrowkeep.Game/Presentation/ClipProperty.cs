@@ -11,6 +11,7 @@ namespace Arrowkeep.Game.Presentation;
 public sealed class ClipProperty
 {
     double[] releases = [];
+    SoundKind[] unmade = [];
 
     public ClipType clipType;
     public float volume = 1f;
@@ -35,8 +36,19 @@ public sealed class ClipProperty
             timeInterval = setting.timeInterval,
             maxClipCount = setting.maxClipCount,
         };
-        foreach (var kind in setting.clips) p.clips.Add(SoundBank.Get(kind));
+        p.unmade = setting.clips;
         return p;
+    }
+
+    /// <summary>
+    /// The level data's clips, made on the first play rather than with the scene: the device's loader makes
+    /// them off the path to the first frame, and by the first play they are usually there.
+    /// </summary>
+    internal void MakeClips()
+    {
+        if (unmade.Length == 0) return;
+        foreach (var kind in unmade) clips.Add(SoundBank.Get(kind));
+        unmade = [];
     }
 
     /// <summary>Counts a copy that sounds until <paramref name="end"/>.</summary>

@@ -11,6 +11,9 @@ public sealed class MusicPlayer : Component
 {
     public AudioClip? music;
 
+    /// <summary>Makes <see cref="music"/> once a device can play it, so a silent game never builds the loop.</summary>
+    public Func<AudioClip>? makeMusic;
+
     /// <summary>The level data's music volume.</summary>
     public float volume = 0.3f;
 
@@ -24,8 +27,9 @@ public sealed class MusicPlayer : Component
 
     protected override void Update()
     {
-        if (music == null) return;
         var output = AudioDevice.Of(GameObject.World);
+        if (music == null && makeMusic != null && output.IsAvailable) music = makeMusic();
+        if (music == null) return;
         source.Volume = volume * musicVolume;
         if (source.IsPlaying && ReferenceEquals(output, playingOn)) return;
         playingOn = output;
