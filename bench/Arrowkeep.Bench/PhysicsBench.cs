@@ -47,7 +47,9 @@ public sealed class PhysicsBench : IBench
         {
             var scene = last[slot];
             var physics = scene.Host.World.Physics;
-            Console.WriteLine($"  {triggers} bodies, last round: {PhysicsBenchScene.Enters} trigger enters (of all scenes), {scene.QueryHits} query hits, " +
+            // The enter count is one static tally: it holds the frames of the field timed last, the 2,000-body one.
+            string enters = triggers == 2000 ? $"{PhysicsBenchScene.Enters} trigger enters, " : "";
+            Console.WriteLine($"  {triggers} bodies, last round: {enters}{scene.QueryHits} query hits, " +
                               $"{physics.ContactCount} contacts now, {physics.ColliderCount} colliders, " +
                               $"{scene.Driver.AwakePieces} of {physics.BodyCount} rigid bodies awake");
         },
