@@ -46,6 +46,9 @@ public static class GameScene
         {
             c.playerCam = rig.GameObject;
             c.playerCamVc = rig;
+            // Closer and lower than in play, scaled to this field, so the boss and the gate stay in view.
+            c.bossFollowOffset = new Vector3(0f, 1.5f, -1.2f);
+            c.bossAngles = new Vector3(30f, 0f, 0f);
         }));
         AudioBuilder.Build(scene, data.Audio);
     }

@@ -36,12 +36,12 @@ public sealed class CameraManagerTests : IDisposable
         BossComes();
         game.Seconds(0.5);
         Assert.NotEqual(before, Rig.FollowOffset);
-        Assert.NotEqual(CameraManager.BossFollowOffset, Rig.FollowOffset);
+        Assert.NotEqual(CameraManager.Instance.bossFollowOffset, Rig.FollowOffset);
         game.Seconds(0.52);
-        AssertPose(CameraManager.BossFollowOffset, CameraManager.BossAngles);
-        Assert.True(Vector3.Distance(Rig.FollowPoint + CameraManager.BossFollowOffset, Rig.Transform.Position) < 1e-4f);
+        AssertPose(CameraManager.Instance.bossFollowOffset, CameraManager.Instance.bossAngles);
+        Assert.True(Vector3.Distance(Rig.FollowPoint + CameraManager.Instance.bossFollowOffset, Rig.Transform.Position) < 1e-4f);
         game.Seconds(3);
-        AssertPose(CameraManager.BossFollowOffset, CameraManager.BossAngles);
+        AssertPose(CameraManager.Instance.bossFollowOffset, CameraManager.Instance.bossAngles);
     }
 
     [Fact]
@@ -58,7 +58,7 @@ public sealed class CameraManagerTests : IDisposable
         Assert.InRange(Rig.FollowOffset.Y, 0.61f, 1.99f);
         Assert.InRange(Rig.Transform.EulerAngles.X, 30.1f, 49.9f);
         game.Seconds(0.52);
-        AssertPose(CameraManager.BossFollowOffset, CameraManager.BossAngles);
+        AssertPose(CameraManager.Instance.bossFollowOffset, CameraManager.Instance.bossAngles);
     }
 
     [Fact]

@@ -9,12 +9,14 @@ namespace Arrowkeep.Game.Presentation.Effects;
 /// <summary>When the boss comes the camera swings closer and lower over one second, and stays there for the run.</summary>
 public sealed class CameraManager : Singleton<CameraManager>
 {
-    public static readonly Vector3 BossFollowOffset = new(0f, 0.6f, -0.73f);
-    public static readonly Vector3 BossAngles = new(29.97f, 0f, 0f);
     public const float BossMoveSeconds = 1f;
 
     public GameObject playerCam = null!;
     public CameraRig? playerCamVc;
+
+    /// <summary>The rig's follow offset and the camera's angles (degrees) while the boss is on the field.</summary>
+    public Vector3 bossFollowOffset = new(0f, 0.6f, -0.73f);
+    public Vector3 bossAngles = new(29.97f, 0f, 0f);
 
     Action openBossCam = null!;
 
@@ -27,7 +29,7 @@ public sealed class CameraManager : Singleton<CameraManager>
     public void OpenBossCam()
     {
         if (playerCamVc == null) return;
-        Tween.Value(playerCamVc, static r => r.FollowOffset, static (r, v) => r.FollowOffset = v, BossFollowOffset, BossMoveSeconds);
-        Tween.Rotate(playerCam.Transform, BossAngles, BossMoveSeconds);
+        Tween.Value(playerCamVc, static r => r.FollowOffset, static (r, v) => r.FollowOffset = v, bossFollowOffset, BossMoveSeconds);
+        Tween.Rotate(playerCam.Transform, bossAngles, BossMoveSeconds);
     }
 }
