@@ -31,7 +31,7 @@ public sealed record FieldTheme(
             new(0.16f, 0.36f, 0.3f), new(0.36f, 0.26f, 0.2f), new(0.58f, 0.6f, 0.64f), new(0.97f, 0.98f, 1f),
             [PropKind.SnowyPine, PropKind.SnowyPine, PropKind.Rock, PropKind.SnowyPine, PropKind.Bush]),
         HomeBackdrop.Night => new(new(0.24f, 0.36f, 0.3f), new(0.44f, 0.42f, 0.42f), new(0.09f, 0.1f, 0.24f),
-            new(0.7f, 0.78f, 1f), 0.55f, new(0.4f, 0.42f, 0.55f),
+            new(0.72f, 0.8f, 1f), 0.6f, new(0.5f, 0.53f, 0.68f),
             new(0.12f, 0.26f, 0.2f), new(0.3f, 0.22f, 0.18f), new(0.42f, 0.44f, 0.5f), new(1f, 0.7f, 0.3f),
             [PropKind.Pine, PropKind.Torch, PropKind.Rock, PropKind.Pine, PropKind.Bush]),
         _ => throw new ArgumentOutOfRangeException(nameof(look), look, "Unknown look."),

@@ -17,6 +17,7 @@ internal static class HomeScreenBuilder
             v.hills.Rect.Stretch(Vector2.Zero, new Vector2(1f, 0.36f));
             v.sun = UiLook.Icon(home, "Sun", UiShape.Circle, Color.White, new Vector2(0.2f, 0.9f), Vector2.Zero, 200f);
         });
+        Keep(home);
         HudBuilder.Outlined(UiLook.Text(home, "Game title", "ARROWKEEP", 170f, new Vector2(0.5f, 0.8f), Vector2.Zero, new Vector2(1000f, 200f), UiLook.Gold), 8f);
         HudBuilder.Outlined(UiLook.Text(home, "Tagline", "HOLD THE WALL", 54f, new Vector2(0.5f, 0.745f), Vector2.Zero, new Vector2(800f, 70f)), 3f);
         var chapter = HudBuilder.Outlined(UiLook.Text(home, "Chapter", "", 72f, new Vector2(0.5f, 0.66f), Vector2.Zero, new Vector2(900f, 100f)));
@@ -25,4 +26,28 @@ internal static class HomeScreenBuilder
         var start = UiLook.Button(home, "Start button", "START", new Vector2(0.5f, 0.2f), Vector2.Zero, new Vector2(620f, 190f), UiLook.Go);
         return new HomeScreen(home.GameObject, backdrop, new UiText(chapter), new UiText(title), hard.Rect.Transform.Parent!.GameObject, start);
     }
+
+    static readonly Color KeepStone = new(0.42f, 0.42f, 0.5f);
+    static readonly Color KeepRoof = new(0.7f, 0.25f, 0.22f);
+
+    /// <summary>The castle's outline on the hill line: a wall with merlons, a gate and two roofed towers.</summary>
+    static void Keep(RectTransform home)
+    {
+        const float hill = 0.36f, wallTop = 0.43f;
+        Block(home, "Keep wall", new Vector2(0.18f, hill - 0.01f), new Vector2(0.82f, wallTop), KeepStone);
+        for (int i = 0; i < 8; i++)
+        {
+            float x = 0.2f + i * 0.08f;
+            Block(home, "Keep merlon", new Vector2(x, wallTop - 0.001f), new Vector2(x + 0.045f, wallTop + 0.018f), KeepStone);
+        }
+        foreach (float x in new[] { 0.1f, 0.78f })
+        {
+            Block(home, "Keep tower", new Vector2(x, hill - 0.01f), new Vector2(x + 0.12f, wallTop + 0.04f), KeepStone);
+            UiLook.Icon(home, "Keep roof", UiShape.Triangle, KeepRoof, new Vector2(x + 0.06f, wallTop + 0.075f), Vector2.Zero, 150f);
+        }
+        Block(home, "Keep gate", new Vector2(0.44f, hill - 0.01f), new Vector2(0.56f, 0.405f), new Color(0.3f, 0.2f, 0.12f));
+    }
+
+    static void Block(RectTransform home, string name, Vector2 min, Vector2 max, Color color) =>
+        UiFactory.Panel(home, color, name).Rect.Stretch(min, max);
 }
