@@ -32,7 +32,8 @@ public sealed class SoundInPlayTests(ITestOutputHelper log) : IDisposable
         var session = new BotSession(game.World, game.Input, BotCatalog.Create("castle")!, game.Data.Castle, 20);
         while (session.Step()) game.Host.Frame();
         var effects = output.Plays.Where(p => p.Clip != SoundBank.Music).ToList();
-        log.WriteLine(string.Join(" ", effects.Select(p => p.Clip.Name)));
+        var kindOf = GameFixture.BuiltInData.Audio.clipProperties.ToDictionary(c => SoundBank.Get(c.clips[0]).Name, c => c.clipType);
+        log.WriteLine(string.Join(" ", effects.Select(p => kindOf[p.Clip.Name])));
         var volumes = DataVolumes();
         Assert.All(effects, p => Assert.Equal((volumes[p.Clip.Name], 1f), (p.Volume, p.Pitch)));
         var kinds = effects.Select(p => p.Clip.Name).ToHashSet();
