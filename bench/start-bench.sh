@@ -1,10 +1,13 @@
 #!/usr/bin/env bash
 # Cold start of the game against a bare raylib window, both published alike (self-contained, ReadyToRun,
 # linux-x64), first with no sound device, then with PulseAudio's null sink. Needs a display: run it under
-# xvfb-run (or with DISPLAY set). Usage: bench/start-bench.sh [runs]
+# xvfb-run (or with DISPLAY set). Usage: bench/start-bench.sh [runs] [other-build-dir]
+# A published folder of another build given second is timed in the same rounds (before and after a change).
 set -euo pipefail
 cd "$(dirname "$0")/.."
 runs="${1:-9}"
+other=()
+if [ -n "${2:-}" ]; then other=(--other "$(cd "$2" && pwd)"); fi
 out="$(mktemp -d)"
 started_pulse=""
 cleanup() {
@@ -16,9 +19,9 @@ trap cleanup EXIT
 dotnet publish src/Arrowkeep.Desktop -c Release -r linux-x64 -o "$out/game" >/dev/null
 dotnet publish bench/Arrowkeep.BareWindow -c Release -r linux-x64 -o "$out/bare" >/dev/null
 dotnet build bench/Arrowkeep.StartBench -c Release -o "$out/tool" >/dev/null
-bench() { dotnet "$out/tool/Arrowkeep.StartBench.dll" --game "$out/game" --bare "$out/bare" --runs "$runs" --label "$1"; }
+bench() { dotnet "$out/tool/Arrowkeep.StartBench.dll" --game "$out/game" --bare "$out/bare" "${other[@]}" --runs "$runs" --label "$1"; }
 
-env -u PULSE_SERVER XDG_RUNTIME_DIR="$out/no-runtime" bash -c "$(declare -f bench); out='$out' runs='$runs' bench 'no sound device'"
+(unset PULSE_SERVER; XDG_RUNTIME_DIR="$out/no-runtime" bench "no sound device")
 
 if ! command -v pulseaudio >/dev/null || ! command -v pactl >/dev/null; then
     echo "pulseaudio and pactl are not installed (apt install pulseaudio pulseaudio-utils): no run with a sound device."

@@ -3,8 +3,8 @@ using System.Globalization;
 namespace Arrowkeep.StartBench;
 
 /// <summary>
-/// Cold start of the game against a bare raylib window: both as whole processes, several times in interleaved
-/// rounds (the order swapping each round), timed from starting the process to its "first frame drawn" line.
+/// Cold start of the game (and, with --other, a second build of it) against a bare raylib window: both as whole processes, several times in interleaved
+/// rounds (the order turning each round), timed from starting the process to its "first frame drawn" line.
 /// Needs a display (xvfb-run). bench/start-bench.sh builds both the same way and runs this with and without a
 /// sound device.
 /// </summary>
@@ -15,26 +15,30 @@ public static class Program
         if (!StartOptions.TryParse(args, out var options, out var problem))
         {
             Console.Error.WriteLine(problem);
-            Console.Error.WriteLine("usage: Arrowkeep.StartBench --game DIR --bare DIR [--runs N] [--label TEXT]");
+            Console.Error.WriteLine("usage: Arrowkeep.StartBench --game DIR --bare DIR [--other DIR] [--runs N] [--label TEXT]");
             return 2;
         }
         var data = Directory.CreateTempSubdirectory("arrowkeep-start");
         try
         {
-            var game = new StartTarget("game", options.GameDir, "Arrowkeep", "--frames", "1", "--bench", "--data-dir", data.FullName);
-            var bare = new StartTarget("bare window", options.BareDir, "Arrowkeep.BareWindow");
-            // One untimed start each, so the file cache holds both before anything counts.
-            game.Time();
-            bare.Time();
-            var gameTimes = new List<double>();
-            var bareTimes = new List<double>();
-            for (int round = 0; round < options.Runs; round++)
+            var gameArgs = new[] { "--frames", "1", "--bench", "--data-dir", data.FullName };
+            var targets = new List<StartTarget>
             {
-                bool gameFirst = round % 2 == 0;
-                (gameFirst ? gameTimes : bareTimes).Add((gameFirst ? game : bare).Time());
-                (gameFirst ? bareTimes : gameTimes).Add((gameFirst ? bare : game).Time());
-            }
-            Report(options, gameTimes, bareTimes);
+                new("game", options.GameDir, "Arrowkeep", gameArgs),
+                new("bare window", options.BareDir, "Arrowkeep.BareWindow"),
+            };
+            if (options.OtherDir != null) targets.Add(new StartTarget("other build", options.OtherDir, "Arrowkeep", gameArgs));
+            // One untimed start each, so the file cache holds every program before anything counts.
+            foreach (var t in targets) t.Time();
+            var times = targets.ConvertAll(_ => new List<double>());
+            for (int round = 0; round < options.Runs; round++)
+                // The order turns each round, so no program always follows the same one.
+                for (int k = 0; k < targets.Count; k++)
+                {
+                    int i = (k + round) % targets.Count;
+                    times[i].Add(targets[i].Time());
+                }
+            Report(options, targets, times);
             return 0;
         }
         catch (StartFailedException e)
@@ -48,13 +52,15 @@ public static class Program
         }
     }
 
-    static void Report(StartOptions options, List<double> game, List<double> bare)
+    static void Report(StartOptions options, List<StartTarget> targets, List<List<double>> times)
     {
         var c = CultureInfo.InvariantCulture;
         Console.WriteLine($"cold start to the first drawn frame, {options.Label}, {options.Runs} interleaved runs each");
-        Console.WriteLine(string.Create(c, $"  game        median {Median(game):F3} s  runs {Join(game)}"));
-        Console.WriteLine(string.Create(c, $"  bare window median {Median(bare):F3} s  runs {Join(bare)}"));
-        Console.WriteLine(string.Create(c, $"  game / bare window: {Median(game) / Median(bare):F2} (medians)"));
+        for (int i = 0; i < targets.Count; i++)
+            Console.WriteLine(string.Create(c, $"  {targets[i].Name,-12} median {Median(times[i]):F3} s  runs {Join(times[i])}"));
+        double bare = Median(times[1]);
+        for (int i = 0; i < targets.Count; i++)
+            if (i != 1) Console.WriteLine(string.Create(c, $"  {targets[i].Name} / bare window: {Median(times[i]) / bare:F2} (medians)"));
     }
 
     static double Median(List<double> values)

@@ -6,12 +6,11 @@ namespace Arrowkeep.StartBench;
 sealed class StartTarget
 {
     const string Marker = "first frame drawn";
-    readonly string name;
     readonly ProcessStartInfo start;
 
     public StartTarget(string name, string dir, string program, params string[] args)
     {
-        this.name = name;
+        Name = name;
         // The native launcher where the build has one (a published build), else the runtime on the dll.
         var launcher = Path.Combine(dir, OperatingSystem.IsWindows() ? program + ".exe" : program);
         start = File.Exists(launcher) ? new ProcessStartInfo(launcher) : new ProcessStartInfo("dotnet") { ArgumentList = { Path.Combine(dir, program + ".dll") } };
@@ -20,18 +19,20 @@ sealed class StartTarget
         start.RedirectStandardError = true;
     }
 
+    public string Name { get; }
+
     /// <summary>Seconds from starting the process to its first-frame line; waits for it to exit.</summary>
     public double Time()
     {
         var clock = Stopwatch.StartNew();
-        using var p = Process.Start(start) ?? throw new StartFailedException($"{name}: could not start {start.FileName}");
+        using var p = Process.Start(start) ?? throw new StartFailedException($"{Name}: could not start {start.FileName}");
         var errors = p.StandardError.ReadToEndAsync();
         double? seconds = null;
         for (string? line = p.StandardOutput.ReadLine(); line != null; line = p.StandardOutput.ReadLine())
             if (seconds == null && line.StartsWith(Marker, StringComparison.Ordinal)) seconds = clock.Elapsed.TotalSeconds;
         p.WaitForExit();
         if (seconds == null || p.ExitCode != 0)
-            throw new StartFailedException($"{name} drew no frame (exit {p.ExitCode}): {errors.Result.Trim()}");
+            throw new StartFailedException($"{Name} drew no frame (exit {p.ExitCode}): {errors.Result.Trim()}");
         return seconds.Value;
     }
 }
