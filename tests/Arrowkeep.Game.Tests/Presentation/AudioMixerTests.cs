@@ -5,7 +5,6 @@ using Arrowkeep.Platform.Services;
 
 namespace Arrowkeep.Game.Tests.Presentation;
 
-[Collection(EngineCollection.Name)]
 public sealed class AudioMixerTests : IDisposable
 {
     readonly MemoryStore store = new();

@@ -7,7 +7,6 @@ using Arrowkeep.Platform.Rendering;
 
 namespace Arrowkeep.Game.Tests.Presentation;
 
-[Collection(EngineCollection.Name)]
 public sealed class DamageNumbersPopUpTests
 {
     static List<string> Shown(World world)

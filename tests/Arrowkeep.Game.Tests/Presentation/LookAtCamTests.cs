@@ -5,7 +5,6 @@ using Arrowkeep.Platform.Hosting;
 
 namespace Arrowkeep.Game.Tests.Presentation;
 
-[Collection(EngineCollection.Name)]
 public sealed class LookAtCamTests
 {
     public static TheoryData<Vector3, bool, bool, bool, Vector3> Directions => new()

@@ -7,7 +7,6 @@ using Xunit.Abstractions;
 
 namespace Arrowkeep.Game.Tests.Presentation;
 
-[Collection(EngineCollection.Name)]
 public sealed class SoundInPlayTests(ITestOutputHelper log) : IDisposable
 {
     readonly GameFixture game = new();

@@ -4,7 +4,6 @@ using Arrowkeep.Platform.Hosting;
 
 namespace Arrowkeep.Platform.Tests.Core;
 
-[Collection(EngineCollection.Name)]
 public class HierarchyTests
 {
     readonly HeadlessHost host = new();

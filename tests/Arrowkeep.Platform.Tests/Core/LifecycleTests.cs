@@ -2,7 +2,6 @@ using Arrowkeep.Platform.Hosting;
 
 namespace Arrowkeep.Platform.Tests.Core;
 
-[Collection(EngineCollection.Name)]
 public class LifecycleTests
 {
     readonly HeadlessHost host = new();

@@ -9,7 +9,6 @@ using Arrowkeep.Platform.Tweens;
 
 namespace Arrowkeep.Platform.Tests.Core;
 
-[Collection(EngineCollection.Name)]
 public class PrefabPoolTests
 {
     readonly HeadlessHost host = new();

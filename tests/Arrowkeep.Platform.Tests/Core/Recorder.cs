@@ -1,9 +1,14 @@
 namespace Arrowkeep.Platform.Tests.Core;
 
-/// <summary>A component that writes every hook it receives into a shared log, tagged with its label.</summary>
+/// <summary>
+/// A component that writes every hook it receives into a log, tagged with its label; one log per thread, so
+/// tests with worlds of their own run side by side.
+/// </summary>
 public class Recorder : Component
 {
-    public static readonly List<string> Events = new();
+    [ThreadStatic] static List<string>? events;
+
+    public static List<string> Events => events ??= new();
     public string Label = "";
     public Action<Recorder>? OnUpdate;
     public Action<Recorder>? OnStart;

@@ -4,7 +4,6 @@ using Arrowkeep.Platform.Physics;
 
 namespace Arrowkeep.Platform.Tests.Physics;
 
-[Collection(EngineCollection.Name)]
 public class CharacterMoverTests
 {
     readonly HeadlessHost host = new();

@@ -4,7 +4,6 @@ using Arrowkeep.Platform.Physics;
 
 namespace Arrowkeep.Platform.Tests.Physics;
 
-[Collection(EngineCollection.Name)]
 public class OverlapTests
 {
     readonly HeadlessHost host = new();

@@ -2,10 +2,15 @@ using Arrowkeep.Platform.Physics;
 
 namespace Arrowkeep.Platform.Tests.Physics;
 
-/// <summary>Writes every trigger hook its object receives into a shared log as "frame receiver+other" or "frame receiver-other".</summary>
+/// <summary>
+/// Writes every trigger hook its object receives into a log as "frame receiver+other" or "frame receiver-other";
+/// one log per thread, so tests with worlds of their own run side by side.
+/// </summary>
 public class TriggerLog : Component
 {
-    public static readonly List<string> Events = new();
+    [ThreadStatic] static List<string>? events;
+
+    public static List<string> Events => events ??= new();
     public Action<Collider>? OnEnter;
 
     protected internal override void OnTriggerEnter(Collider other)

@@ -5,7 +5,6 @@ using Arrowkeep.Platform.Rendering;
 namespace Arrowkeep.Platform.Tests.Rendering;
 
 /// <summary>A scene with no camera of its own gets the default one as it loads, when the world asks for it.</summary>
-[Collection(EngineCollection.Name)]
 public class DefaultCameraRuleTests
 {
     [Theory]
