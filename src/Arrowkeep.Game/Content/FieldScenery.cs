@@ -12,17 +12,18 @@ namespace Arrowkeep.Game.Content;
 public sealed class FieldScenery : Component
 {
     GameObject[] sets = [];
-    Material outer = null!;
+    Material outer = null!, farRoad = null!;
     Renderer? grass, road;
     Light? sun;
     HomeBackdropView? follow;
 
     public HomeBackdrop? Shown { get; private set; }
 
-    internal void Setup(GameObject[] propSets, Material outerGround, NavSurface? ground, Light? light, HomeBackdropView? view)
+    internal void Setup(GameObject[] propSets, Material outerGround, Material roadBeyond, NavSurface? ground, Light? light, HomeBackdropView? view)
     {
         sets = propSets;
         outer = outerGround;
+        farRoad = roadBeyond;
         sun = light;
         follow = view;
         if (ground == null) return;
@@ -48,6 +49,7 @@ public sealed class FieldScenery : Component
         var theme = FieldTheme.For(look);
         for (int i = 0; i < sets.Length; i++) sets[i].SetActive(i == (int)look);
         outer.Color = theme.Ground;
+        farRoad.Color = theme.Road;
         if (grass != null) grass.SharedMaterial.Color = theme.Ground;
         if (road != null) road.SharedMaterial.Color = theme.Road;
         if (sun != null)

@@ -11,4 +11,7 @@ public enum PropKind
     Cactus,
     Flowers,
     Torch,
+
+    /// <summary>A flat darker mark on the ground; nothing stands there.</summary>
+    Patch,
 }

@@ -47,6 +47,9 @@ public static class PropShapes
                 Part(t, PrimitiveMesh.Cylinder, new(0f, 0.11f, 0f), new(0.025f, 0.22f, 0.025f), m.Trunk);
                 Part(t, PrimitiveMesh.Sphere, new(0f, 0.25f, 0f), new(0.06f, 0.08f, 0.06f), m.Flame);
                 break;
+            case PropKind.Patch:
+                Part(t, PrimitiveMesh.Cylinder, new(0f, 0.0005f, 0f), new(0.34f, 0.001f, 0.22f), m.Patch);
+                break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(kind), kind, "Unknown prop.");
         }

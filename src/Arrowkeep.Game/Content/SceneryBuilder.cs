@@ -22,11 +22,15 @@ public static class SceneryBuilder
         float back = c.wallZ - c.depth - FieldBuilder.BackMargin;
         Palette.Shape("Outer ground", PrimitiveMesh.Plane, new Vector3(0f, -0.004f, (back + c.fieldFarZ) / 2f),
             new Vector3(2f * (c.fieldHalfWidth + OuterMargin), 1f, c.fieldFarZ - back + 2f * OuterMargin), outer, root.Transform);
+        var farRoad = new Material(Palette.Path.Color, "Far road");
+        Palette.Shape("Far road", PrimitiveMesh.Plane, new Vector3(0f, -0.003f, c.fieldFarZ + OuterMargin / 2f),
+            new Vector3(c.gateWidth * 2f, 1f, OuterMargin), farRoad, root.Transform);
         var looks = Enum.GetValues<HomeBackdrop>();
         var sets = new GameObject[looks.Length];
         var spots = Spots(c);
-        for (int i = 0; i < looks.Length; i++) sets[i] = PropSet(root, FieldTheme.For(looks[i]), looks[i], spots);
-        return root.AddComponent<FieldScenery>(s => s.Setup(sets, outer, ground, sun, follow));
+        var patches = Patches(c);
+        for (int i = 0; i < looks.Length; i++) sets[i] = PropSet(root, FieldTheme.For(looks[i]), looks[i], spots, patches);
+        return root.AddComponent<FieldScenery>(s => s.Setup(sets, outer, farRoad, ground, sun, follow));
     }
 
     /// <summary>Where props stand: beside the fences and beyond the far end, on a fixed scatter so every run looks alike.</summary>
@@ -52,13 +56,33 @@ public static class SceneryBuilder
         return spots;
     }
 
-    static GameObject PropSet(GameObject root, FieldTheme theme, HomeBackdrop look, List<(Vector3 At, float Scale, int Pick)> spots)
+    /// <summary>Flat darker patches on the grass between the road and the fences, so the field is not one flat colour.</summary>
+    public static List<(Vector3 At, float Scale, int Pick)> Patches(CastleData c)
+    {
+        var patches = new List<(Vector3, float, int)>();
+        uint seed = 0x85EBCA6Bu;
+        float roadEdge = c.gateWidth + 0.15f, fence = c.halfWidth - 0.25f;
+        if (!(fence > roadEdge)) return patches;
+        for (int i = 0; i < 24; i++)
+        {
+            float side = i % 2 == 0 ? -1f : 1f;
+            float x = side * (roadEdge + (fence - roadEdge) * Next(ref seed));
+            float z = c.wallZ + 0.4f + (c.fieldFarZ - c.wallZ - 0.6f) * Next(ref seed);
+            patches.Add((new Vector3(x, 0f, z), 0.7f + 0.8f * Next(ref seed), (int)(Next(ref seed) * 1000f)));
+        }
+        return patches;
+    }
+
+    static GameObject PropSet(GameObject root, FieldTheme theme, HomeBackdrop look, List<(Vector3 At, float Scale, int Pick)> spots,
+        List<(Vector3 At, float Scale, int Pick)> patches)
     {
         var set = new GameObject(look + " props");
         set.Transform.SetParent(root.Transform, keepWorld: false);
         var m = new PropMaterials(theme);
         foreach (var (at, scale, pick) in spots)
             PropShapes.Add(set.Transform, theme.Props[pick % theme.Props.Length], at, scale, pick * 37f, m);
+        foreach (var (at, scale, pick) in patches)
+            PropShapes.Add(set.Transform, PropKind.Patch, at, scale, pick * 37f, m);
         set.SetActive(false);
         return set;
     }

@@ -55,7 +55,8 @@ public sealed class FieldSceneryTests : IDisposable
         var c = game.Data.Castle;
         var props = new List<MeshRenderer>();
         Scenery.GameObject.GetComponentsInChildren(props, includeInactive: true);
-        var standing = props.Where(p => p.GameObject.Name != "Outer ground").ToList();
+        // The ground planes and the flat patches lie under everything; only what stands up is checked.
+        var standing = props.Where(p => p.Mesh != PrimitiveMesh.Plane && p.Transform.Parent!.GameObject.Name != nameof(PropKind.Patch)).ToList();
         Assert.NotEmpty(standing);
         foreach (var p in standing)
         {
