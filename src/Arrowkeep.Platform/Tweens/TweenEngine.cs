@@ -48,18 +48,20 @@ public sealed partial class TweenEngine
         int n = active.Count;
         try
         {
-            for (int i = 0; i < n; i++)
+            // One guarded region for the pass: a getter or setter that throws drops its own tween and the
+            // pass goes on with the next.
+            int i = 0;
+            while (i < n)
             {
-                int index = active[i];
-                var s = slots[index];
-                if (!s.Active) continue;
-                if (s.Done) { due.Add(index); continue; }   // left over from a callback that threw
-                if (s.WaitFrame >= frame) continue;
-                try { Advance(index, s, s.RealTime ? realDt : dt); }
+                try
+                {
+                    for (; i < n; i++) StepOne(active[i], frame, dt, realDt);
+                }
                 catch (Exception e) when (world.ExceptionPolicy == ExceptionPolicy.LogAndContinue)
                 {
                     Log.Error($"A tween's getter or setter threw; the tween is dropped: {e}");
-                    Remove(s);
+                    Remove(slots[active[i]]);
+                    i++;
                 }
             }
             RunDueCallbacks();
@@ -69,6 +71,15 @@ public sealed partial class TweenEngine
             due.Clear();
             Compact();
         }
+    }
+
+    void StepOne(int index, long frame, float dt, float realDt)
+    {
+        var s = slots[index];
+        if (!s.Active) return;
+        if (s.Done) { due.Add(index); return; }   // left over from a callback that threw
+        if (s.WaitFrame >= frame) return;
+        Advance(index, s, s.RealTime ? realDt : dt);
     }
 
     void Advance(int index, Slot s, float delta)
