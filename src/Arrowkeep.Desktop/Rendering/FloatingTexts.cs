@@ -5,7 +5,7 @@ using Camera = Arrowkeep.Platform.Rendering.Camera;
 
 namespace Arrowkeep.Desktop.Rendering;
 
-/// <summary>Floating texts in the UI's font, centred on their point, with a dark outline; nothing is allocated.</summary>
+/// <summary>Floating texts (and world labels) in the UI's font, centred on their point, with a dark outline; nothing is allocated.</summary>
 static class FloatingTexts
 {
     static readonly Vector2[] OutlineSteps = [new(-1f, 0f), new(1f, 0f), new(0f, -1f), new(0f, 1f), new(1f, 1f)];
@@ -27,19 +27,24 @@ static class FloatingTexts
                 at = new Vector2(p.X, p.Y);
             }
             float px = MathF.Max(6f, text.FontSize * text.Scale * scale);
-            float width = 0f;
-            for (int c = 0; c < chars.Length; c++) width += font.Advance(chars[c]) * px;
-            var origin = new Vector2(MathF.Round(at.X - width * 0.5f), MathF.Round(at.Y - px * 0.5f));
-            if (text.Outline)
-            {
-                float d = MathF.Max(1f, px / 14f);
-                var shade = new Raylib_cs.Color((byte)20, (byte)16, (byte)12, (byte)(alpha * 220f));
-                foreach (var step in OutlineSteps) font.DrawRun(chars, origin + step * d, px, px, shade);
-            }
             var c0 = text.Color;
-            var color = new Raylib_cs.Color(Byte(c0.R), Byte(c0.G), Byte(c0.B), Byte(alpha));
-            font.DrawRun(chars, origin, px, px, color);
+            DrawCentred(font, chars, at, px, new Raylib_cs.Color(Byte(c0.R), Byte(c0.G), Byte(c0.B), Byte(alpha)), text.Outline);
         }
+    }
+
+    /// <summary>A run of characters centred on <paramref name="at"/>, <paramref name="px"/> pixels tall, with an outline if asked.</summary>
+    public static void DrawCentred(UiFont font, ReadOnlySpan<char> chars, Vector2 at, float px, Raylib_cs.Color color, bool outline)
+    {
+        float width = 0f;
+        for (int c = 0; c < chars.Length; c++) width += font.Advance(chars[c]) * px;
+        var origin = new Vector2(MathF.Round(at.X - width * 0.5f), MathF.Round(at.Y - px * 0.5f));
+        if (outline)
+        {
+            float d = MathF.Max(1f, px / 14f);
+            var shade = new Raylib_cs.Color((byte)20, (byte)16, (byte)12, (byte)(color.A * 0.86f));
+            foreach (var step in OutlineSteps) font.DrawRun(chars, origin + step * d, px, px, shade);
+        }
+        font.DrawRun(chars, origin, px, px, color);
     }
 
     static byte Byte(float v) => (byte)(Math.Clamp(v, 0f, 1f) * 255f + 0.5f);

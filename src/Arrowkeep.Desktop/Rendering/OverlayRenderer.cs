@@ -41,6 +41,11 @@ sealed class OverlayRenderer : IDisposable
             var p = camera.WorldToScreenPoint(label.WorldPosition, screen);
             if (p.Z <= camera.NearClip) continue;
             float size = MathF.Max(8f, label.FontSize * scale);
+            if (TextFont != null)
+            {
+                FloatingTexts.DrawCentred(TextFont, label.Text, new Vector2(p.X, p.Y), size, label.Color.ToRaylib(), label.Outline);
+                continue;
+            }
             float spacing = size / 10f;
             var extent = Raylib.MeasureTextEx(font, label.Text, size, spacing);
             var at = new Vector2(MathF.Round(p.X - extent.X * 0.5f), MathF.Round(p.Y - extent.Y * 0.5f));
