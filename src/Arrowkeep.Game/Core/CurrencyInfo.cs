@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Arrowkeep.Game.Combat;
 using Arrowkeep.Platform;
@@ -15,7 +14,7 @@ public sealed class CurrencyInfo
 {
     public string currencyName = "";
 
-    /// <summary>The counter on screen; it is written, formatted "F0", only when the value is redrawn.</summary>
+    /// <summary>The counter on screen; it shows the balance rounded ("F0"), redrawn only when the value is redrawn.</summary>
     public ITextLabel? currencyText;
 
     /// <summary>The icon that pops on every change.</summary>
@@ -65,7 +64,7 @@ public sealed class CurrencyInfo
     public void RefreshCurrencyText()
     {
         currency = Store.GetFloat(currencyName, currency);
-        if (currencyText != null) currencyText.Text = currency.ToString("F0", CultureInfo.InvariantCulture);
+        if (currencyText != null) currencyText.SetNumber(currency);
     }
 
     internal void ClearListeners() => OnChangeCurrency = null;

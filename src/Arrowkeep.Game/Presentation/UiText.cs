@@ -13,4 +13,6 @@ public sealed class UiText(Label label) : ITextLabel
         get => Label.Text;
         set => Label.Text = value;
     }
+
+    public void SetNumber(float value) => Label.SetNumber(value);
 }

@@ -39,6 +39,29 @@ public sealed class CurrencyTests : IDisposable
         Assert.Equal("-13", coinTexts.Text);
     }
 
+    [Theory]
+    [InlineData(new[] { 1f, 1f, 1f }, "3")]
+    [InlineData(new[] { 12.6f }, "13")]
+    [InlineData(new[] { 3.5f }, "4")]
+    [InlineData(new[] { -12.6f }, "-13")]
+    [InlineData(new[] { 0.5f, 2f }, "2")]
+    [InlineData(new[] { 123456.7f, -0.2f }, "123456")]
+    public void TheHudCounterShowsTheRoundedBalanceAndRedrawingItAllocatesNothing(float[] gains, string shown)
+    {
+        game.Load();
+        game.StartGame();
+        var label = ((Arrowkeep.Game.Presentation.UiText)Coins.currencyText!).Label;
+        // The first redraws grow the label's buffers and the pop's tween; the ones after must not allocate.
+        for (int i = 0; i < 3; i++) Coins.AddCurrency(1f + i, 1f);
+        game.Frames(20);
+        Coins.ChangeCurrency(0f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (float gain in gains) Coins.AddCurrency(gain, 1f);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(shown, label.Text);
+        Assert.Equal(0, bytes);
+    }
+
     [Fact]
     public void TheStoredValueIsTheTruth()
     {
