@@ -27,7 +27,7 @@ public static class GameDataLoader
         ReadCommentHandling = JsonCommentHandling.Skip,
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
         RespectNullableAnnotations = true,
-        Converters = { new JsonStringEnumConverter(allowIntegerValues: false) },
+        Converters = { new NamedEnumConverter() },
     };
 
     public static DataLoadResult LoadBuiltIn() => Load(ReadBuiltIn);

@@ -113,6 +113,11 @@ public class LevelDataValidationTests
         { GameDataLoader.EnemiesFileName, n => n["grunt"] = 3, "enemies.json: grunt: line 1: must be an object in curly brackets" },
         { GameDataLoader.HomeFileName, n => n["homeLevelBackgrounds"]![2]!["levelBG"] = "Moon",
             "home.json: homeLevelBackgrounds[2].levelBG: line 1: must be one of Meadow, Forest, Dusk, Desert, Snow, Night" },
+        // A list of names would read as their bits combined, which can land on another name.
+        { GameDataLoader.HomeFileName, n => n["homeLevelBackgrounds"]![2]!["levelBG"] = "Forest, Dusk",
+            "home.json: homeLevelBackgrounds[2].levelBG: line 1: must be one of Meadow, Forest, Dusk, Desert, Snow, Night" },
+        { GameDataLoader.HomeFileName, n => n["homeLevelBackgrounds"]![2]!["levelBG"] = "2",
+            "home.json: homeLevelBackgrounds[2].levelBG: line 1: must be one of Meadow, Forest, Dusk, Desert, Snow, Night" },
         { GameDataLoader.EconomyFileName, n => n["gem"]!["currencyName"] = 7, "economy.json: gem.currencyName: line 1: must be a text in double quotes" },
     };
 
