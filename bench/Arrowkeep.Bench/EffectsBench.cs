@@ -1,9 +1,5 @@
-using System.Numerics;
-using Arrowkeep.Game.Combat;
-using Arrowkeep.Game.Presentation.Effects;
 using Arrowkeep.Platform;
 using Arrowkeep.Platform.Hosting;
-using Arrowkeep.Platform.Rendering;
 
 namespace Arrowkeep.Bench;
 
@@ -50,55 +46,20 @@ public sealed class EffectsBench : IBench
         return s.Frame;
     }
 
-    sealed class Scene
+    sealed class Scene(HeadlessHost host, bool loaded)
     {
-        const int BurstsAtOnce = 200;
-        const int NumbersAtOnce = 100;
-
-        readonly HeadlessHost host;
-        readonly bool loaded;
-        readonly ParticleManager particles;
-        readonly DamageNumbersPopUp popUps;
-        readonly RenderList<FloatingText> texts;
-        readonly RenderList<ParticleSystem> systems;
+        readonly EffectsBenchScene effects = new(host.World);
         int frame;
 
-        public Scene(HeadlessHost host, bool loaded)
-        {
-            this.host = host;
-            this.loaded = loaded;
-            var pools = ParticleEffects.BuiltIn();
-            foreach (var p in pools) p.particlePoolSize = BurstsAtOnce;
-            particles = ParticleManager.Create(pools);
-            host.World.Scene.Add(particles);
-            popUps = DamageNumbersPopUp.Current;
-            host.World.Pools.For(popUps.enemyDamageNumber).Prewarm(NumbersAtOnce + 20);
-            texts = RenderRegistry.Of(host.World).FloatingTexts;
-            systems = RenderRegistry.Of(host.World).Particles;
-        }
-
-        public int Bursts() => systems.Count;
-        public int Numbers() => texts.Count;
-        public int Built() => host.World.Pools.For(particles.particlePools[0].effect).Built;
+        public int Bursts() => effects.Bursts;
+        public int Numbers() => effects.Numbers;
+        public int Built() => effects.Built;
 
         public void Frame()
         {
-            if (loaded) Play();
+            if (loaded) effects.Play(frame);
             host.Frame();
             frame++;
-        }
-
-        void Play()
-        {
-            // A burst lives 0.5 s (30 frames), a number 0.8 s (48 frames).
-            for (int i = 0; i < BurstsAtOnce / 30 + 1; i++)
-                particles.PlayParticle(ParticleType.CANNONBALLEXPLOSION, new Vector3((frame * 7 + i) % 40 * 0.05f - 1f, 0f, i * 0.1f));
-            // 25 numbers every 12 frames: about 100 alive.
-            for (int i = 0; i < (frame % 12 == 0 ? 3 : 2); i++)
-                popUps.SpawnDamageNumber(new Vector3(i * 0.2f - 0.4f, 0.2f, frame % 20 * 0.1f), frame * 3 + i);
-            for (int i = 0; i < texts.Count; i++)
-                if (!texts[i].Pinned) texts[i].SetNumber(frame + i);
-            if (frame % 6 == 0) popUps.SpawnEarnedCoinAnim(new Vector3(0f, 0.1f, 1f), Vector3.Zero, frame % 50);
         }
     }
 }
