@@ -98,3 +98,38 @@ public sealed class DamageNumbersPopUpTests
         Assert.True(popUp.coinText.Pinned);
     }
 }
+
+[Collection(EngineCollection.Name)]
+public sealed class EffectsInPlayTests
+{
+    [Fact]
+    public void AFightOfTheBuiltInLevelPlaysItsEffectsAndNumbersFromCopiesMadeWithTheScene()
+    {
+        using var game = new GameFixture();
+        game.Load(2);
+        var pools = game.World.Pools;
+        var effects = ParticleManager.Instance.particlePools;
+        var numbers = pools.For(DamageNumbersPopUp.Instance.enemyDamageNumber);
+        var madeWithScene = effects.Select(p => pools.For(p.effect).Built).ToList();
+        int numbersMade = numbers.Built;
+        Assert.All(effects, p => Assert.Equal(p.particlePoolSize, pools.For(p.effect).Built));
+        game.StartGame();
+        var castle = game.Data.Castle;
+        var (far, near) = Arrowkeep.Game.Content.CastleBuilder.AttackAreaZ(castle);
+        Assert.True(game.WalkTo(0f, castle.wallZ - castle.wallThickness, maxSeconds: 20), "through the gate");
+        Assert.True(game.WalkTo(0f, (far + near) / 2f));
+        int hits = 0, coins = 0;
+        game.RunUntil(() =>
+        {
+            var texts = RenderRegistry.Of(game.World).FloatingTexts;
+            for (int i = 0; i < texts.Count; i++)
+                if (texts[i].Pinned) coins++;
+                else hits++;
+            return false;
+        }, 30);
+        Assert.True(hits > 0, "no damage number was shown");
+        Assert.True(coins > 0, "no coin pop-up was shown");
+        Assert.Equal(madeWithScene, effects.Select(p => pools.For(p.effect).Built));
+        Assert.Equal(numbersMade, numbers.Built);
+    }
+}
