@@ -83,6 +83,7 @@ sealed unsafe class SceneRenderer : IDisposable
         LineBands.Draw(reg.Lines);
         var passes = Passes.WorldPasses;
         for (int i = 0; i < passes.Count; i++) passes[i].Draw(world, camera);
+        DrawParticles(reg.Particles, camera);
         DrawMarkers(reg.Stickmen, camera);
         Raylib.EndMode3D();
         Rlgl.EnableBackfaceCulling();
@@ -106,7 +107,7 @@ sealed unsafe class SceneRenderer : IDisposable
 
     /// <summary>
     /// The stickmen in parts of <see cref="CrowdPart"/>, each submitted once set up, so the GL's threads fill one
-    /// part's pixels while the next is built; the particles go with the last part.
+    /// part's pixels while the next is built.
     /// </summary>
     void DrawCrowd(RenderRegistry reg, Camera camera, float aspect)
     {
@@ -121,7 +122,6 @@ sealed unsafe class SceneRenderer : IDisposable
             int end = Math.Min(list.Count, start + CrowdPart);
             crowd.Clear();
             AddStickmen(list, start, end, view, toViewer);
-            if (end == list.Count) CollectParticles(reg.Particles, camera);
             crowd.Draw();
             GlFlush.Submit();
             start = end;
@@ -198,6 +198,21 @@ sealed unsafe class SceneRenderer : IDisposable
 
     void AddLimb(in StickLimb limb, Vector3 toViewer, Vector3 albedo, bool lit) =>
         crowd.AddLimb(limb.Root, limb.Middle, limb.End, limb.HalfWidth, toViewer, albedo, lit);
+
+    /// <summary>
+    /// The particles last, depth-tested but writing no depth: fading sparks blend over what lies behind them
+    /// and never cut holes in lines or meshes drawn later.
+    /// </summary>
+    void DrawParticles(RenderList<ParticleSystem> list, Camera camera)
+    {
+        if (list.Count == 0) return;
+        crowd.Clear();
+        CollectParticles(list, camera);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        crowd.Draw();
+        Rlgl.EnableDepthMask();
+    }
 
     void CollectParticles(RenderList<ParticleSystem> list, Camera camera)
     {
