@@ -6,9 +6,9 @@ public class BlobShadowTests
 {
     [Theory]
     // height, caster radius, shadow radius, core opacity
-    [InlineData(0f, 0.1f, 0.1f, 0.42f)]
-    [InlineData(-0.5f, 0.1f, 0.1f, 0.42f)]
-    [InlineData(0.6f, 0.1f, 0.08f, 0.21f)]
+    [InlineData(0f, 0.1f, 0.1f, 0.55f)]
+    [InlineData(-0.5f, 0.1f, 0.1f, 0.55f)]
+    [InlineData(0.6f, 0.1f, 0.08f, 0.275f)]
     [InlineData(1.2f, 0.1f, 0f, 0f)]
     [InlineData(5f, 0.1f, 0f, 0f)]
     [InlineData(0f, 0f, 0f, 0f)]

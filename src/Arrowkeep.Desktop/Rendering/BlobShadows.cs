@@ -14,7 +14,7 @@ sealed class BlobShadows : IDisposable
     const float Lift = 0.008f;
     const float FadeHeight = 1.2f;
     const float StickmanRadius = 0.065f;
-    const float CoreAlpha = 0.42f;
+    const float CoreAlpha = 0.55f;
 
     readonly CrowdBatch batch;
 

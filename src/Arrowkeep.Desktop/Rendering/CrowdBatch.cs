@@ -52,7 +52,7 @@ sealed unsafe class CrowdBatch : IDisposable
     }
 
     public void AddShadow(Vector3 centre, float radius, uint core, uint rim) =>
-        Room(1 + 2 * CrowdChunk.ShadowSides, 9 * CrowdChunk.ShadowSides).AppendShadow(centre, radius, core, rim);
+        Room(1 + CrowdChunk.ShadowSides, 3 * CrowdChunk.ShadowSides).AppendShadow(centre, radius, core, rim);
 
     CrowdChunk Room(int vertices, int indexCount)
     {

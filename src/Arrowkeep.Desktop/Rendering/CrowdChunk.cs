@@ -115,8 +115,8 @@ sealed unsafe class CrowdChunk : IDisposable
     }
 
     /// <summary>
-    /// A soft round shadow flat on the ground: a dark core fading to clear at the rim, an octagon of a centre,
-    /// an inner ring and an outer ring. Seventeen vertices, twenty-four triangles.
+    /// A soft round shadow flat on the ground: a fan from its centre in <paramref name="core"/> to an octagon rim
+    /// in <paramref name="rim"/>, so it fades evenly outward. Nine vertices, eight triangles.
     /// </summary>
     public void AppendShadow(Vector3 centre, float radius, uint core, uint rim)
     {
@@ -125,24 +125,18 @@ sealed unsafe class CrowdChunk : IDisposable
         for (int i = 0; i < ShadowSides; i++)
         {
             var (sin, cos) = MathF.SinCos(i * (MathF.Tau / ShadowSides));
-            var d = new Vector3(cos, 0f, sin) * radius;
-            Put(v + 1 + i, centre + d * 0.55f, core);
-            Put(v + 1 + ShadowSides + i, centre + d, rim);
+            Put(v + 1 + i, centre + new Vector3(cos, 0f, sin) * radius, rim);
         }
         ushort* ix = indices + IndexCount;
         for (int i = 0; i < ShadowSides; i++)
         {
-            int a = v + 1 + i, b = v + 1 + (i + 1) % ShadowSides;
-            ix[0] = (ushort)v; ix[1] = (ushort)a; ix[2] = (ushort)b;
+            ix[0] = (ushort)v;
+            ix[1] = (ushort)(v + 1 + i);
+            ix[2] = (ushort)(v + 1 + (i + 1) % ShadowSides);
             ix += 3;
         }
         IndexCount += ShadowSides * 3;
-        for (int i = 0; i < ShadowSides; i++)
-        {
-            int j = (i + 1) % ShadowSides;
-            Quad(v + 1 + i, v + 1 + ShadowSides + i, v + 1 + ShadowSides + j, v + 1 + j);
-        }
-        VertexCount += 1 + 2 * ShadowSides;
+        VertexCount += 1 + ShadowSides;
     }
 
     public const int ShadowSides = 8;
