@@ -7,37 +7,37 @@ namespace Arrowkeep.Game.Content;
 public sealed record CastleData
 {
     /// <summary>z of the middle of the front wall.</summary>
-    public float wallZ { get; init; } = -2.6f;
+    public float wallZ { get; set; } = -2.6f;
 
-    public float wallThickness { get; init; } = 0.08f;
-    public float wallHeight { get; init; } = 0.35f;
+    public float wallThickness { get; set; } = 0.08f;
+    public float wallHeight { get; set; } = 0.35f;
 
     /// <summary>Half the castle's width on x, outer faces of the side walls.</summary>
-    public float halfWidth { get; init; } = 1.6f;
+    public float halfWidth { get; set; } = 1.6f;
 
     /// <summary>Courtyard depth from the front wall to the back wall.</summary>
-    public float depth { get; init; } = 1.4f;
+    public float depth { get; set; } = 1.4f;
 
-    public float gateWidth { get; init; } = 0.4f;
+    public float gateWidth { get; set; } = 0.4f;
 
     /// <summary>The x range of the volume in front of the wall that enemies batter; it must cover every spawn x.</summary>
-    public float castleTriggerXLeft { get; init; } = -1.7f;
+    public float castleTriggerXLeft { get; set; } = -1.7f;
 
-    public float castleTriggerXRight { get; init; } = 1.7f;
+    public float castleTriggerXRight { get; set; } = 1.7f;
 
     /// <summary>How far the battered volume reaches out from the wall's front face.</summary>
-    public float castleTriggerDepth { get; init; } = 0.06f;
+    public float castleTriggerDepth { get; set; } = 0.06f;
 
     /// <summary>
     /// Where the hero stands when the level loads: on the field before the gate, far enough out that the
     /// camera behind him sees him over the wall.
     /// </summary>
-    public float heroStartX { get; init; }
+    public float heroStartX { get; set; }
 
-    public float heroStartZ { get; init; } = -2.1f;
+    public float heroStartZ { get; set; } = -2.1f;
 
     /// <summary>The ground reaches this far beyond the spawn line.</summary>
-    public float fieldFarZ { get; init; } = 5f;
+    public float fieldFarZ { get; set; } = 5f;
 
-    public float fieldHalfWidth { get; init; } = 4f;
+    public float fieldHalfWidth { get; set; } = 4f;
 }

@@ -3,6 +3,6 @@ namespace Arrowkeep.Game.Content;
 /// <summary>economy.json: the two currencies.</summary>
 public sealed record EconomyFile
 {
-    public CurrencyData money { get; init; } = new();
-    public CurrencyData gem { get; init; } = new();
+    public CurrencyData money { get; set; } = new();
+    public CurrencyData gem { get; set; } = new();
 }

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
 using Arrowkeep.Game.Content.Templates;
 
 namespace Arrowkeep.Game.Content;
@@ -20,15 +19,6 @@ public static class GameDataLoader
 
     public static readonly string[] FileNames =
         [LevelsFileName, EnemiesFileName, HeroFileName, EconomyFileName, HomeFileName, CastleFileName, AudioFileName];
-
-    static readonly JsonSerializerOptions Options = new()
-    {
-        AllowTrailingCommas = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        RespectNullableAnnotations = true,
-        Converters = { new NamedEnumConverter() },
-    };
 
     public static DataLoadResult LoadBuiltIn() => Load(ReadBuiltIn);
 
@@ -109,7 +99,7 @@ public static class GameDataLoader
         if (!JsonScan.Check(text, file, problems)) return null;
         try
         {
-            var value = JsonSerializer.Deserialize<T>(text, Options);
+            var value = (T?)JsonSerializer.Deserialize(text, typeof(T), GameDataJsonContext.Default);
             if (value == null) problems.Add(new DataProblem(file, "", "the file holds null instead of an object"));
             return value;
         }

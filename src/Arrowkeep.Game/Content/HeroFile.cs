@@ -5,8 +5,8 @@ namespace Arrowkeep.Game.Content;
 /// <summary>hero.json: the hero's base values, the two projectiles and the line circle of his range.</summary>
 public sealed record HeroFile
 {
-    public HeroBaseStats hero { get; init; } = new();
-    public ProjectileStats arrow { get; init; } = new();
-    public ProjectileStats cannonball { get; init; } = new();
-    public RangeRingData rangeRing { get; init; } = new();
+    public HeroBaseStats hero { get; set; } = new();
+    public ProjectileStats arrow { get; set; } = new();
+    public ProjectileStats cannonball { get; set; } = new();
+    public RangeRingData rangeRing { get; set; } = new();
 }

@@ -4,15 +4,15 @@ namespace Arrowkeep.Game.Content;
 public sealed record LevelData
 {
     /// <summary>Enemies past this z stop noticing the hero.</summary>
-    public float passZValue { get; init; }
+    public float passZValue { get; set; }
 
-    public float castleHealth { get; init; }
-    public bool isTutorialLevel { get; init; }
-    public float enemySpawnXLeft { get; init; }
-    public float enemySpawnXRight { get; init; }
-    public bool isOpenLevelDifficult { get; init; }
-    public float levelDifficultRate { get; init; } = 1f;
-    public float levelDifficultDowngradeRate { get; init; }
-    public int leveldifficultTryCount { get; init; }
-    public WaveData[] waves { get; init; } = [];
+    public float castleHealth { get; set; }
+    public bool isTutorialLevel { get; set; }
+    public float enemySpawnXLeft { get; set; }
+    public float enemySpawnXRight { get; set; }
+    public bool isOpenLevelDifficult { get; set; }
+    public float levelDifficultRate { get; set; } = 1f;
+    public float levelDifficultDowngradeRate { get; set; }
+    public int leveldifficultTryCount { get; set; }
+    public WaveData[] waves { get; set; } = [];
 }

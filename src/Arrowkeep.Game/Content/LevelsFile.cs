@@ -4,14 +4,14 @@ namespace Arrowkeep.Game.Content;
 public sealed record LevelsFile
 {
     /// <summary>Enemy health added per level index.</summary>
-    public float enemyHealthLevelMultiplier { get; init; }
+    public float enemyHealthLevelMultiplier { get; set; }
 
     /// <summary>Enemy health added per wave index.</summary>
-    public float enemyHealthWaveMultiplier { get; init; }
+    public float enemyHealthWaveMultiplier { get; set; }
 
     /// <summary>The fixed layouts, one per level index from 0.</summary>
-    public LevelData[] levels { get; init; } = [];
+    public LevelData[] levels { get; set; } = [];
 
     /// <summary>Layouts for the level indices past the fixed ones, drawn from at random.</summary>
-    public LevelData[] randomLevels { get; init; } = [];
+    public LevelData[] randomLevels { get; set; } = [];
 }

@@ -6,9 +6,9 @@ public sealed record RangeRingData
     public const int MinSegments = 3;
     public const int MaxSegments = 720;
 
-    public int segments { get; init; } = 50;
-    public float width { get; init; } = 0.012f;
+    public int segments { get; set; } = 50;
+    public float width { get; set; } = 0.012f;
 
     /// <summary>The circle's centre offset from the hero, x, y and z.</summary>
-    public float[] offSet { get; init; } = [0f, 0.005f, 0f];
+    public float[] offSet { get; set; } = [0f, 0.005f, 0f];
 }
