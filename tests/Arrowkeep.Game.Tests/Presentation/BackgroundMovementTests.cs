@@ -1,6 +1,5 @@
 using Arrowkeep.Game.Presentation.Effects;
 using Arrowkeep.Platform;
-using Arrowkeep.Platform.Hosting;
 using Arrowkeep.Platform.UI;
 
 namespace Arrowkeep.Game.Tests.Presentation;
@@ -11,9 +10,7 @@ public sealed class BackgroundMovementTests
     [Fact]
     public void ThePatternScrollsAtItsSpeedKeepingItsSizeAndWrapsRoundOnceAWholeTileHasGone()
     {
-        var host = new HeadlessHost(0.05f);
-        host.World.RegisterScene("Backdrop", static () => { });
-        host.World.LoadScene("Backdrop");
+        var host = EmptySceneHost.Create();
         var go = new GameObject("pattern");
         var image = go.AddComponent<RawImage>(r => r.UvRect = new UiRect(0f, 0f, 3f, 5f));
         var move = go.AddComponent<BackgroundMovement>(m =>

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Arrowkeep.Game.Presentation.Effects;
 using Arrowkeep.Platform;
-using Arrowkeep.Platform.Hosting;
 
 namespace Arrowkeep.Game.Tests.Presentation;
 
@@ -29,9 +28,7 @@ public sealed class LookAtCamTests
     [Fact]
     public void ALabelTurnsToFaceAwayFromTheCameraAndOneAtTheCameraKeepsItsOrientation()
     {
-        var host = new HeadlessHost();
-        host.World.RegisterScene("Labels", static () => { });
-        host.World.LoadScene("Labels");
+        var host = EmptySceneHost.Create();
         var camera = new GameObject("Camera").Transform;
         camera.Position = new Vector3(0f, 2f, -2f);
         var label = new GameObject("Label").AddComponent<LookAtCam>(l => l.camTransform = camera);

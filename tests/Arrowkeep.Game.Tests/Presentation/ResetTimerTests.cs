@@ -1,7 +1,6 @@
 using Arrowkeep.Game.Presentation.Effects;
 using Arrowkeep.Platform;
 using Arrowkeep.Platform.Animation;
-using Arrowkeep.Platform.Hosting;
 
 namespace Arrowkeep.Game.Tests.Presentation;
 
@@ -11,9 +10,7 @@ public sealed class ResetTimerTests
     [Fact]
     public void TheTimerRunsWhileItsStatePlaysAndIsZeroOnceItIsLeftAndAgainOnReentry()
     {
-        var host = new HeadlessHost(0.05f);
-        host.World.RegisterScene("Timers", static () => { });
-        host.World.LoadScene("Timers");
+        var host = EmptySceneHost.Create();
         var c = new AnimatorController("timed").AddBool("busy").AddFloat("timer");
         c.AddState("idle", new AnimationClip("idle", 0.5f, loop: true)).To("busy").WhenTrue("busy").WithDuration(0f);
         c.AddState("busy", new AnimationClip("busy", 0.5f, loop: true)).AddBehaviour<ResetTimer>(t => t.timerName = "timer")

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Arrowkeep.Game.Presentation.Effects;
 using Arrowkeep.Platform;
-using Arrowkeep.Platform.Hosting;
 using Arrowkeep.Platform.UI;
 
 namespace Arrowkeep.Game.Tests.Presentation;
@@ -12,9 +11,7 @@ public sealed class UIGreyscaleTests
     [Fact]
     public void AGreyedButtonDrawsGreyAndItsRedLabelTurnsToItsLuminanceThenBothComeBack()
     {
-        var host = new HeadlessHost(0.05f);
-        host.World.RegisterScene("Buttons", static () => { });
-        host.World.LoadScene("Buttons");
+        var host = EmptySceneHost.Create();
         var canvas = UiFactory.ScreenCanvas();
         var button = UiFactory.Button(canvas, "Buy", new Vector2(200f, 80f));
         var label = button.GetComponentInChildren<Label>()!;
