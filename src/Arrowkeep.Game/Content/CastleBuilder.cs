@@ -99,11 +99,20 @@ public static class CastleBuilder
             {
                 Palette.Shape("Tower", PrimitiveMesh.Cylinder, new Vector3(x, h * 0.6f, z), new Vector3(tower, h * 1.2f, tower), Palette.DarkStone, root.Transform);
                 Palette.Shape("Tower roof", PrimitiveMesh.Cone, new Vector3(x, h * 1.2f + tower * 0.35f, z), new Vector3(tower * 1.25f, tower * 0.7f, tower * 1.25f), Palette.Roof, root.Transform);
+                Flag(root, new Vector3(x, h * 1.2f + tower * 0.6f, z), tower);
             }
         foreach (float x in new[] { -c.gateWidth / 2f, c.gateWidth / 2f })
             Palette.Shape("Gate post", PrimitiveMesh.Box, new Vector3(x, h * 0.65f, c.wallZ), new Vector3(c.wallThickness * 1.4f, h * 1.3f, c.wallThickness * 1.4f), Palette.Wood, root.Transform);
         Palette.Shape("Gate beam", PrimitiveMesh.Box, new Vector3(0f, h * 1.25f, c.wallZ), new Vector3(c.gateWidth + c.wallThickness * 1.4f, c.wallThickness, c.wallThickness * 1.2f), Palette.Wood, root.Transform);
         Palette.Shape("Courtyard", PrimitiveMesh.Plane, new Vector3(0f, 0.002f, c.wallZ - c.depth / 2f), new Vector3(2f * c.halfWidth, 1f, c.depth), Palette.Courtyard, root.Transform);
+    }
+
+    /// <summary>A pole standing out of a tower's roof with a pennant in the defenders' colour.</summary>
+    static void Flag(GameObject root, Vector3 foot, float tower)
+    {
+        float pole = tower * 0.9f;
+        Palette.Shape("Flag pole", PrimitiveMesh.Cylinder, foot + new Vector3(0f, pole / 2f, 0f), new Vector3(tower * 0.05f, pole, tower * 0.05f), Palette.Wood, root.Transform);
+        Palette.Shape("Flag", PrimitiveMesh.Box, foot + new Vector3(tower * 0.22f, pole - tower * 0.14f, 0f), new Vector3(tower * 0.42f, tower * 0.26f, tower * 0.03f), Palette.Banner, root.Transform);
     }
 
     static GameObject Child(GameObject root, string name, Vector3 position)

@@ -11,6 +11,7 @@ public static class Palette
     public static readonly Material Stone = new(new Color(0.72f, 0.7f, 0.66f), "Stone");
     public static readonly Material DarkStone = new(new Color(0.52f, 0.5f, 0.5f), "DarkStone");
     public static readonly Material Roof = new(new Color(0.78f, 0.26f, 0.2f), "Roof");
+    public static readonly Material Banner = new(new Color(0.2f, 0.45f, 0.92f), "Banner");
     public static readonly Material Wood = new(new Color(0.55f, 0.38f, 0.22f), "Wood");
     public static readonly Material Courtyard = new(new Color(0.86f, 0.82f, 0.74f), "Courtyard") { Texture = TextureKind.Flagstones, TextureScale = new(14f, 6f) };
 
