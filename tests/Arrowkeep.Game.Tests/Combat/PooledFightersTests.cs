@@ -145,6 +145,45 @@ public sealed class PooledFightersTests
     }
 
     [Fact]
+    public void ArrowsStickingInABodyThatNeverCarriedAnyAllocateNothing()
+    {
+        using var f = new CombatFixture(random: Middle());
+        var arrows = ArrowTemplate();
+        var enemies = Grunt();
+        var shot = new GameObject[16];
+        // Three enemies hit once and sent back first, so each copy has made its own flash material and the
+        // volleys below meet no crowd larger than seen before.
+        var crowd = new[] { -1f, 0f, 1f }.Select(x => SpawnEnemy(enemies, new Vector3(x, 0f, 1f))).ToArray();
+        f.Frames(2);
+        foreach (var e in crowd) e.GetDamage(1f, stun: false);
+        f.Seconds(1);
+        foreach (var e in crowd) GameObject.Despawn(e.GameObject);
+        // Each volley at another of those copies (the earlier ones stay), its arrows sent back after it.
+        long Volley(float x)
+        {
+            var at = SpawnEnemy(enemies, new Vector3(x, 0f, 1f));
+            (at.movementSpeed, at.health) = (0f, 1e6f);
+            f.Frames(1);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < shot.Length; i++)
+            {
+                shot[i] = GameObject.Spawn(arrows, at.body.Position + new Vector3(2f, 0.05f * i, 0f), Quaternion.Identity);
+                shot[i].GetComponent<Arrow>()!.Seek(at.Transform, 1f, false, false);
+            }
+            f.Seconds(2);
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.Equal(shot.Length, at.body.ChildCount);
+            foreach (var a in shot) GameObject.Despawn(a);
+            return bytes;
+        }
+        // The first volley builds the arrows, the second takes them back from the pool for the first time.
+        Volley(-1f);
+        Volley(0f);
+        Assert.Equal(0, Volley(1f));
+        Assert.Equal(3, f.Host.World.Pools.For(enemies).Built);
+    }
+
+    [Fact]
     public void AnArrowChasingAnEnemyThatWentBackAndCameOutAgainStops()
     {
         using var f = new CombatFixture(random: Middle());

@@ -23,6 +23,9 @@ public static class EnemyTemplate
         return new(name, () => Build(name, stats, material));
     }
 
+    // Arrows that hit stay in the body until it goes back to its pool.
+    const int StuckArrowRoom = 32;
+
     static GameObject Build(string name, EnemyStats stats, Material material)
     {
         var root = new GameObject(name) { Layer = CombatLayers.Enemy, Tag = "Enemy" };
@@ -30,6 +33,7 @@ public static class EnemyTemplate
         var scaleParent = Child("Model", root.Transform, Vector3.Zero);
         scaleParent.LocalScale = new Vector3(stats.spawnScale);
         var body = Child("Body", root.Transform, new Vector3(0f, Height * 0.6f, 0f));
+        body.ReserveChildren(StuckArrowRoom);
         var head = Child("Head", root.Transform, new Vector3(0f, Height * 0.9f, 0f));
         var (animator, look) = Stickman(scaleParent.GameObject, EnemyAnimations.Controller, material);
         var box = root.AddComponent<BoxCollider>(b =>
