@@ -7,7 +7,8 @@ public enum LogLevel { Info, Warning, Error }
 /// </summary>
 public static class Log
 {
-    static readonly HashSet<string> onceKeys = new();
+    // For threads that run no world; a world keeps its own, so one run's warnings never silence another's.
+    static readonly HashSet<string> processOnceKeys = new();
 
     /// <summary>Where lines go. Defaults to standard error so a headless run's stdout stays clean.</summary>
     public static Action<LogLevel, string> Sink { get; set; } = DefaultSink;
@@ -16,12 +17,13 @@ public static class Log
     public static void Warn(string message) => Sink(LogLevel.Warning, message);
     public static void Error(string message) => Sink(LogLevel.Error, message);
 
-    /// <summary>Logs a warning the first time a key is seen, and never again in this process.</summary>
+    /// <summary>Logs a warning the first time the current world (or, off any world, the process) sees a key.</summary>
     public static void WarnOnce(string key, string message)
     {
-        lock (onceKeys)
+        var keys = World.Current?.WarnedKeys ?? processOnceKeys;
+        lock (keys)
         {
-            if (!onceKeys.Add(key)) return;
+            if (!keys.Add(key)) return;
         }
         Warn(message);
     }

@@ -92,6 +92,10 @@ public sealed partial class World
 
     public bool InFrame { get; private set; }
     public bool IsQuitting { get; private set; }
+
+    /// <summary>The keys <see cref="Log.WarnOnce"/> has already warned about in this world.</summary>
+    internal HashSet<string> WarnedKeys { get; } = new(StringComparer.Ordinal);
+
     public bool HasFocus { get; private set; } = true;
 
     /// <summary>Set by <see cref="Quit"/>; the host closes after the current frame.</summary>
