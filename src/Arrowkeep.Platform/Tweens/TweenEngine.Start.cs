@@ -119,7 +119,7 @@ public sealed partial class TweenEngine
         CheckTime(duration, nameof(duration));
         int index;
         if (free.Count > 0) index = free.Pop();
-        else { index = slots.Count; slots.Add(new Slot(index)); }
+        else { index = slots.Count; Grow(index); slots.Add(new Slot(this, index)); }
         var s = slots[index];
         s.Reset();
         s.Active = true;
@@ -138,6 +138,11 @@ public sealed partial class TweenEngine
         active.Add(index);
         handle = new TweenHandle(index, s.Generation);
         return s;
+    }
+
+    void Grow(int index)
+    {
+        if (index == hot.Length) Array.Resize(ref hot, hot.Length * 2);
     }
 
     // One count for every world, so a handle kept from one world can never name a tween of another.

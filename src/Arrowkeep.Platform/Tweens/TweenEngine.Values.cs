@@ -91,11 +91,18 @@ public sealed partial class TweenEngine
 
     void ApplyAtTime(Slot s)
     {
-        double runs = s.Elapsed / s.Duration;
+        var (u, e) = Progress(in hot[s.Index]);
+        ApplyAt(s, u, e);
+    }
+
+    /// <summary>Linear progress through the current run and its eased value.</summary>
+    static (float U, float E) Progress(in Hot h)
+    {
+        double runs = h.Elapsed / h.Duration;
         double whole = Math.Floor(runs);
         float u = (float)(runs - whole);
-        if (s.LoopType == LoopType.Yoyo && ((long)whole & 1) == 1) u = 1f - u;
-        ApplyAt(s, u, Easing.Evaluate(s.Ease, u));
+        if (h.LoopType == LoopType.Yoyo && ((long)whole & 1) == 1) u = 1f - u;
+        return (u, Easing.Evaluate(h.Ease, u));
     }
 
     /// <summary>The state after all loops: the end, or the start for an even number of yoyo runs.</summary>

@@ -30,7 +30,7 @@ public sealed partial class TweenEngine
         get
         {
             int n = 0;
-            for (int i = 0; i < active.Count; i++) if (slots[active[i]].Active) n++;
+            for (int i = 0; i < active.Count; i++) if (hot[active[i]].Active) n++;
             return n;
         }
     }
@@ -75,31 +75,51 @@ public sealed partial class TweenEngine
 
     void StepOne(int index, long frame, float dt, float realDt)
     {
-        var s = slots[index];
-        if (!s.Active) return;
-        if (s.Done) { due.Add(index); return; }   // left over from a callback that threw
-        if (s.WaitFrame >= frame) return;
-        Advance(index, s, s.RealTime ? realDt : dt);
+        ref Hot h = ref hot[index];
+        if (!h.Active) return;
+        if (h.Done) { due.Add(index); return; }   // left over from a callback that threw
+        if (h.WaitFrame >= frame) return;
+        float delta = h.RealTime ? realDt : dt;
+        if (h.Kind is TweenKind.Move or TweenKind.LocalMove or TweenKind.Scale or TweenKind.Delay) StepPacked(ref h, index, delta);
+        else Advance(index, slots[index], delta);
     }
 
-    void Advance(int index, Slot s, float delta)
+    // The common kinds call no game code while they step, so the packed array cannot move under the ref.
+    void StepPacked(ref Hot h, int index, double time)
+    {
+        if (h.IsOrphaned) { Remove(slots[index]); return; }
+        if (!Wait(ref h, ref time)) return;
+        if (!h.Started) Begin(slots[index]);
+        h.Elapsed += time;
+        if (IsOver(in h))
+        {
+            ApplyFinal(slots[index]);
+            h.Done = true;
+            due.Add(index);
+            return;
+        }
+        var (_, e) = Progress(in h);
+        var value = Xyz(h.From) + (Xyz(h.To) - Xyz(h.From)) * e;
+        var t = h.Transform!;
+        switch (h.Kind)
+        {
+            case TweenKind.Move: t.Position = value; break;
+            case TweenKind.LocalMove: t.LocalPosition = value; break;
+            default: t.LocalScale = value; break;
+        }
+    }
+
+    void Advance(int index, Slot s, double time)
     {
         if (s.IsOrphaned) { Remove(s); return; }
-        double time = delta;
-        if (s.DelayLeft > 0)
-        {
-            s.DelayLeft -= time;
-            if (s.DelayLeft > Epsilon) return;
-            time = Math.Max(0, -s.DelayLeft);
-            s.DelayLeft = 0;
-        }
+        if (!Wait(ref hot[index], ref time)) return;
         if (!s.Started)
         {
             Begin(s);
             if (!s.Active) return;
         }
         s.Elapsed += time;
-        if (s.Duration <= 0f || (s.Loops >= 0 && s.Elapsed >= (double)s.Duration * s.Loops - Epsilon))
+        if (IsOver(in hot[index]))
         {
             ApplyFinal(s);
             if (!s.Active) return;
@@ -108,6 +128,20 @@ public sealed partial class TweenEngine
         }
         else ApplyAtTime(s);
     }
+
+    /// <summary>Counts the delay down; false while it lasts, else <paramref name="time"/> is what is left of the frame.</summary>
+    static bool Wait(ref Hot h, ref double time)
+    {
+        if (h.DelayLeft <= 0) return true;
+        h.DelayLeft -= time;
+        if (h.DelayLeft > Epsilon) return false;
+        time = Math.Max(0, -h.DelayLeft);
+        h.DelayLeft = 0;
+        return true;
+    }
+
+    static bool IsOver(in Hot h) =>
+        h.Duration <= 0f || (h.Loops >= 0 && h.Elapsed >= (double)h.Duration * h.Loops - Epsilon);
 
     void RunDueCallbacks()
     {
@@ -130,7 +164,7 @@ public sealed partial class TweenEngine
         for (int i = 0; i < active.Count; i++)
         {
             int index = active[i];
-            if (slots[index].Active) active[kept++] = index;
+            if (hot[index].Active) active[kept++] = index;
             else free.Push(index);
         }
         active.RemoveRange(kept, active.Count - kept);
