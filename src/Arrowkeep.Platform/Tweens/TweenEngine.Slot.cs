@@ -23,7 +23,6 @@ public sealed partial class TweenEngine
         public Ease Ease;
         public LoopType LoopType;
         public TweenKind Kind;
-        public bool Active;
         public bool Started;        // start values read
         public bool Done;           // reached its end in this update; the callback is still due
         public bool RealTime;
@@ -32,6 +31,7 @@ public sealed partial class TweenEngine
     }
 
     Hot[] hot = new Hot[16];
+    bool[] alive = new bool[16];   // apart from the rest, so passes that only ask this stay in a few cache lines
 
     /// <summary>One pooled tween. Reused for ever; <see cref="Reset"/> drops every reference it held.</summary>
     sealed class Slot(TweenEngine engine, int index)
@@ -62,7 +62,7 @@ public sealed partial class TweenEngine
         public Quaternion RotTo;
 
         ref Hot H => ref engine.hot[Index];
-        public ref bool Active => ref H.Active;
+        public ref bool Active => ref engine.alive[Index];
         public ref bool Started => ref H.Started;
         public ref bool Done => ref H.Done;
         public ref bool RealTime => ref H.RealTime;

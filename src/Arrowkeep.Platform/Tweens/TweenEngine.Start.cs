@@ -142,7 +142,9 @@ public sealed partial class TweenEngine
 
     void Grow(int index)
     {
-        if (index == hot.Length) Array.Resize(ref hot, hot.Length * 2);
+        if (index < hot.Length) return;
+        Array.Resize(ref hot, hot.Length * 2);
+        Array.Resize(ref alive, hot.Length);
     }
 
     // One count for every world, so a handle kept from one world can never name a tween of another.

@@ -30,7 +30,7 @@ public sealed partial class TweenEngine
         get
         {
             int n = 0;
-            for (int i = 0; i < active.Count; i++) if (hot[active[i]].Active) n++;
+            for (int i = 0; i < active.Count; i++) if (alive[active[i]]) n++;
             return n;
         }
     }
@@ -75,8 +75,8 @@ public sealed partial class TweenEngine
 
     void StepOne(int index, long frame, float dt, float realDt)
     {
+        if (!alive[index]) return;
         ref Hot h = ref hot[index];
-        if (!h.Active) return;
         if (h.Done) { due.Add(index); return; }   // left over from a callback that threw
         if (h.WaitFrame >= frame) return;
         float delta = h.RealTime ? realDt : dt;
@@ -164,7 +164,7 @@ public sealed partial class TweenEngine
         for (int i = 0; i < active.Count; i++)
         {
             int index = active[i];
-            if (hot[index].Active) active[kept++] = index;
+            if (alive[index]) active[kept++] = index;
             else free.Push(index);
         }
         active.RemoveRange(kept, active.Count - kept);
