@@ -71,7 +71,7 @@ public sealed class EngineBench : IBench
         return host.Frame;
     }
 
-    /// <summary>The same per-object work as <see cref="Mover"/> on plain arrays, with no engine in between.</summary>
+    /// <summary>The same per-object work as <see cref="Mover"/> (its turn, punch, routine wait and delayed call) on plain arrays, with no engine in between.</summary>
     static Action Bare(int count)
     {
         var pos = new Vector3[count];
@@ -80,7 +80,16 @@ public sealed class EngineBench : IBench
         var tweenT = new float[count];
         var timers = new float[count];
         var waits = new float[count];
-        for (int i = 0; i < count; i++) { vel[i] = new Vector3(0.01f, 0, 0.02f); timers[i] = i % 60 / 60f; }
+        var punchFrom = new Vector3[count];
+        var punchT = new float[count];      // < 0: no punch running
+        var callIn = new float[count];      // < 0: no delayed call waiting
+        int calls = 0;
+        for (int i = 0; i < count; i++)
+        {
+            vel[i] = new Vector3(0.01f, 0, 0.02f);
+            timers[i] = i % 60 / 60f;
+            punchT[i] = callIn[i] = -1f;
+        }
         const float dt = 1f / 60f;
         void Frame()
         {
@@ -93,8 +102,22 @@ public sealed class EngineBench : IBench
                 tweenFrom[i] = Vector3.Lerp(tweenFrom[i], Vector3.One * 1.2f, e);
                 waits[i] -= dt;
                 if (waits[i] <= 0f) waits[i] += 0.5f;
+                // The hit's punch and its delayed follow-up, as the engine runs them.
+                if (punchT[i] >= 0f)
+                {
+                    punchT[i] = MathF.Min(1f, punchT[i] + dt / 0.2f);
+                    pos[i] = Vector3.Lerp(punchFrom[i], punchFrom[i] + new Vector3(0, 0.02f, 0), Easing.OutBack(punchT[i]));
+                    if (punchT[i] >= 1f) punchT[i] = -1f;
+                }
+                if (callIn[i] >= 0f && (callIn[i] -= dt) <= 0f) { callIn[i] = -1f; calls++; }
                 timers[i] -= dt;
-                if (timers[i] <= 0f) { timers[i] += 1f; tweenT[i] = 0f; }
+                if (timers[i] <= 0f)
+                {
+                    timers[i] += 1f;
+                    punchFrom[i] = pos[i];
+                    punchT[i] = 0f;
+                    callIn[i] = 0.3f;
+                }
             }
         }
         for (int i = 0; i < Warmup; i++) Frame();
