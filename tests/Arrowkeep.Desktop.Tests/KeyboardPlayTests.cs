@@ -104,4 +104,49 @@ public sealed class KeyboardPlayTests : IDisposable
         host.Frame();
         Assert.Equal(1, host.Services.Store.GetInt(SaveKeys.LevelIndex));
     }
+
+    void Back(bool pad)
+    {
+        if (pad) PadTap(GamepadButton.East);
+        else host.Input.Tap(Key.Escape);
+        host.Frame();
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void BackPausesAndContinuesPlayAndDoesNothingOnHomeOrOnceTheRunHasEnded(bool pad)
+    {
+        var s = Screens;
+        Back(pad);
+        Assert.True(s.homeScreen.ActiveSelf);
+        Assert.Equal((1, 1f), (s.Stack.Count, Platform.Time.TimeScale));
+
+        Press(s.startButton, pad);
+        Back(pad);
+        Assert.True(s.IsPaused);
+        Assert.Equal(0f, Platform.Time.TimeScale);
+        Back(pad);
+        Assert.False(s.IsPaused);
+        Assert.Equal(1f, Platform.Time.TimeScale);
+
+        GameManager.Instance.GameSuccess();
+        host.Seconds(1.1);
+        Assert.True(s.victoryPanel.ActiveSelf);
+        Back(pad);
+        Assert.True(s.victoryPanel.ActiveSelf);
+        Assert.False(s.IsPaused);
+        Assert.Same(s.victoryPanel, s.Stack.Top!.Root);
+
+        Press(s.nextLevelButton, pad);
+        s = Screens;
+        Press(s.startButton, pad);
+        GameManager.Instance.DealCastleDamage(1e6f);
+        host.Frame();
+        Back(pad);
+        Assert.True(s.failPanel.ActiveSelf);
+        Assert.False(s.IsPaused);
+        Assert.Equal(1f, Platform.Time.TimeScale);
+        Assert.Same(s.failPanel, s.Stack.Top!.Root);
+    }
 }
