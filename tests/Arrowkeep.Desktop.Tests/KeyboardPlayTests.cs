@@ -38,12 +38,18 @@ public sealed class KeyboardPlayTests : IDisposable
         int count = UiSystem.For(host.World).CollectFocusables().Count;
         for (int i = 0; i <= count; i++)
         {
-            if (pad) PadTap(GamepadButton.RightShoulder);
-            else host.Input.Tap(Key.Tab);
+            Tap(pad, GamepadButton.RightShoulder, Key.Tab);
             host.Frame();
             if (UiSystem.For(host.World).Focused is { } f && !reached.Contains(f)) reached.Add(f);
         }
         return reached;
+    }
+
+    /// <summary>Presses the gamepad's button or the key, for a player with one or the other.</summary>
+    void Tap(bool pad, GamepadButton button, Key key)
+    {
+        if (pad) PadTap(button);
+        else host.Input.Tap(key);
     }
 
     void PadTap(GamepadButton button)
@@ -58,13 +64,11 @@ public sealed class KeyboardPlayTests : IDisposable
         var ui = UiSystem.For(host.World);
         for (int i = 0; i < 20 && ui.Focused != button; i++)
         {
-            if (pad) PadTap(GamepadButton.RightShoulder);
-            else host.Input.Tap(Key.Tab);
+            Tap(pad, GamepadButton.RightShoulder, Key.Tab);
             host.Frame();
         }
         Assert.Same(button, ui.Focused);
-        if (pad) PadTap(GamepadButton.South);
-        else host.Input.Tap(Key.Enter);
+        Tap(pad, GamepadButton.South, Key.Enter);
         host.Frame();
     }
 
@@ -107,8 +111,7 @@ public sealed class KeyboardPlayTests : IDisposable
 
     void Back(bool pad)
     {
-        if (pad) PadTap(GamepadButton.East);
-        else host.Input.Tap(Key.Escape);
+        Tap(pad, GamepadButton.East, Key.Escape);
         host.Frame();
     }
 
