@@ -1,13 +1,17 @@
 #!/usr/bin/env bash
 # Cold start of the game against a bare raylib window, both published alike (self-contained, ReadyToRun,
 # linux-x64), first with no sound device, then with PulseAudio's null sink. Needs a display: run it under
-# xvfb-run (or with DISPLAY set). Usage: bench/start-bench.sh [runs] [other-build-dir]
-# A published folder of another build given second is timed in the same rounds (before and after a change).
+# xvfb-run (or with DISPLAY set). Usage: bench/start-bench.sh [runs] [other-build-dir]...
+# Published folders given after the runs are timed in the same rounds: other builds of the game (before and
+# after a change), or other bare windows (a folder holding Arrowkeep.BareWindow), e.g. one published another way.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 runs="${1:-9}"
 other=()
-if [ -n "${2:-}" ]; then other=(--other "$(cd "$2" && pwd)"); fi
+for dir in "${@:2}"; do
+    dir="$(cd "$dir" && pwd)"
+    if [ -e "$dir/Arrowkeep.BareWindow" ] || [ -e "$dir/Arrowkeep.BareWindow.dll" ]; then other+=(--other-bare "$dir"); else other+=(--other "$dir"); fi
+done
 out="$(mktemp -d)"
 started_pulse=""
 cleanup() {

@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Arrowkeep.StartBench;
 
 /// <summary>
-/// Cold start of the game (and, with --other, a second build of it) against a bare raylib window: both as whole processes, several times in interleaved
+/// Cold start of the game (and, with --other, more builds of it; with --other-bare, more bare windows) against a bare raylib window: both as whole processes, several times in interleaved
 /// rounds (the order turning each round), timed from starting the process to its "first frame drawn" line.
 /// Needs a display (xvfb-run). bench/start-bench.sh builds both the same way and runs this with and without a
 /// sound device.
@@ -15,7 +15,7 @@ public static class Program
         if (!StartOptions.TryParse(args, out var options, out var problem))
         {
             Console.Error.WriteLine(problem);
-            Console.Error.WriteLine("usage: Arrowkeep.StartBench --game DIR --bare DIR [--other DIR] [--runs N] [--label TEXT]");
+            Console.Error.WriteLine("usage: Arrowkeep.StartBench --game DIR --bare DIR [--other DIR]... [--other-bare DIR]... [--runs N] [--label TEXT]");
             return 2;
         }
         var data = Directory.CreateTempSubdirectory("arrowkeep-start");
@@ -25,9 +25,12 @@ public static class Program
             var targets = new List<StartTarget>
             {
                 new("game", options.GameDir, "Arrowkeep", gameArgs),
-                new("bare window", options.BareDir, "Arrowkeep.BareWindow"),
+                new("bare window", options.BareDir, "Arrowkeep.BareWindow") { IsBare = true },
             };
-            if (options.OtherDir != null) targets.Add(new StartTarget("other build", options.OtherDir, "Arrowkeep", gameArgs));
+            for (int i = 0; i < options.OtherDirs.Count; i++)
+                targets.Add(new StartTarget(Numbered("other build", i), options.OtherDirs[i], "Arrowkeep", gameArgs));
+            for (int i = 0; i < options.OtherBareDirs.Count; i++)
+                targets.Add(new StartTarget(Numbered("other bare", i), options.OtherBareDirs[i], "Arrowkeep.BareWindow") { IsBare = true });
             // One untimed start each, so the file cache holds every program before anything counts.
             foreach (var t in targets) t.Time();
             var times = targets.ConvertAll(_ => new List<double>());
@@ -57,11 +60,18 @@ public static class Program
         var c = CultureInfo.InvariantCulture;
         Console.WriteLine($"cold start to the first drawn frame, {options.Label}, {options.Runs} interleaved runs each");
         for (int i = 0; i < targets.Count; i++)
-            Console.WriteLine(string.Create(c, $"  {targets[i].Name,-12} median {Median(times[i]):F3} s  runs {Join(times[i])}"));
-        double bare = Median(times[1]);
-        for (int i = 0; i < targets.Count; i++)
-            if (i != 1) Console.WriteLine(string.Create(c, $"  {targets[i].Name} / bare window: {Median(times[i]) / bare:F2} (medians)"));
+            Console.WriteLine(string.Create(c, $"  {targets[i].Name,-14} median {Median(times[i]):F3} s  runs {Join(times[i])}"));
+        // Every game build against every bare window, so a yardstick published another way is seen beside the first.
+        for (int b = 0; b < targets.Count; b++)
+        {
+            if (!targets[b].IsBare) continue;
+            double bare = Median(times[b]);
+            for (int i = 0; i < targets.Count; i++)
+                if (!targets[i].IsBare) Console.WriteLine(string.Create(c, $"  {targets[i].Name} / {targets[b].Name}: {Median(times[i]) / bare:F2} (medians)"));
+        }
     }
+
+    static string Numbered(string name, int i) => i == 0 ? name : $"{name} {i + 1}";
 
     static double Median(List<double> values)
     {

@@ -21,6 +21,9 @@ sealed class StartTarget
 
     public string Name { get; }
 
+    /// <summary>A bare raylib window, the yardstick, rather than a build of the game.</summary>
+    public bool IsBare { get; init; }
+
     /// <summary>Seconds from starting the process to its first-frame line; waits for it to exit.</summary>
     public double Time()
     {

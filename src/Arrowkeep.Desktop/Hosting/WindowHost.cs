@@ -24,6 +24,7 @@ sealed class WindowHost
     readonly Stopwatch clock = new();
     // Reading the start time loads the time zone; done on a worker, it stays off the path to the first frame.
     readonly Task<DateTime> processStart = Task.Run(() => Process.GetCurrentProcess().StartTime.ToUniversalTime());
+    AudioStartup? audio;
     int appliedFps = -1;
     int appliedVsync = -1;
     bool focused = true;
@@ -76,7 +77,6 @@ sealed class WindowHost
             preparing.GetAwaiter().GetResult()?.Services.Dispose();
             return 1;
         }
-        var audio = new AudioStartup();
         var renderer = new SceneRenderer();
         foreach (var pass in ExtraOverlays) renderer.Passes.AddOverlay(pass);
         UiRenderer? ui = null;
@@ -90,7 +90,7 @@ sealed class WindowHost
                 ui = UiRenderer.Install(prepared.World, renderer.Passes, fontBaking);
                 renderer.TextFont = ui.Font;
                 OnReady?.Invoke(prepared.World);
-                Loop(prepared.World, renderer, input, audio);
+                Loop(prepared.World, renderer, input);
                 prepared.World.NotifyQuit();
             }
         }
@@ -98,7 +98,7 @@ sealed class WindowHost
         {
             ui?.Dispose();
             renderer.Dispose();
-            audio.Close();
+            audio?.Close();
             Raylib.CloseWindow();
         }
         return ScreenshotFailed ? 1 : 0;
@@ -149,7 +149,7 @@ sealed class WindowHost
         return true;
     }
 
-    void Loop(World world, SceneRenderer renderer, RaylibInput input, AudioStartup audio)
+    void Loop(World world, SceneRenderer renderer, RaylibInput input)
     {
         var stepper = new FixedStepper();
         long last = clock.ElapsedTicks;
@@ -160,7 +160,7 @@ sealed class WindowHost
             HandleWindowKeys();
             TrackFocus(world);
             input.Collect();
-            audio.TryInstall();
+            audio?.TryInstall();
             // The bench times whole frames of logic and drawing, so it runs one step per drawn frame, uncapped.
             int steps = options.Bench ? 1 : stepper.Advance((start - last) / (double)Stopwatch.Frequency);
             last = start;
@@ -175,7 +175,12 @@ sealed class WindowHost
             if (lastFrame && options.Screenshot != null) ScreenshotFailed = !Screenshot.Capture(options.Screenshot);
             Raylib.EndDrawing();
             Times?.Add((clock.ElapsedTicks - start) * 1000.0 / Stopwatch.Frequency);
-            if (frame == 1) ReportFirstFrame();
+            if (frame == 1)
+            {
+                ReportFirstFrame();
+                // Made only now: synthesising the sounds beside the first frame slowed it on a busy machine.
+                audio = new AudioStartup();
+            }
             if (lastFrame || OnFrame?.Invoke(world, frame) == false) return;
         }
     }
