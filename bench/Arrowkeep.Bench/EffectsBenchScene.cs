@@ -28,7 +28,8 @@ sealed class EffectsBenchScene
         foreach (var p in pools) p.particlePoolSize = BurstsAtOnce;
         particles = ParticleManager.Create(pools);
         world.Scene.Add(particles);
-        popUps = DamageNumbersPopUp.Current;
+        popUps = DamageNumbersPopUp.Create();
+        world.Scene.Add(popUps);
         world.Pools.For(popUps.enemyDamageNumber).Prewarm(NumbersAtOnce + 20);
         texts = RenderRegistry.Of(world).FloatingTexts;
         systems = RenderRegistry.Of(world).Particles;

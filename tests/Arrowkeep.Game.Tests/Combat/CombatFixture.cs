@@ -3,6 +3,7 @@ using Arrowkeep.Game.Combat;
 using Arrowkeep.Game.Content.Templates;
 using Arrowkeep.Game.Core;
 using Arrowkeep.Game.Hero;
+using Arrowkeep.Game.Presentation.Effects;
 using Arrowkeep.Platform;
 using Arrowkeep.Platform.Hosting;
 using Arrowkeep.Platform.Physics;
@@ -23,7 +24,7 @@ internal sealed class CombatFixture : IDisposable
     public static readonly Quaternion FacingCastle = MathX.Euler(0f, 180f, 0f);
 
     public CombatFixture(Action<Level>? layout = null, IRandomService? random = null, int levelIndex = 0,
-        HeroBaseStats? hero = null, float levelMultiplier = 0f, float waveMultiplier = 0f)
+        HeroBaseStats? hero = null, float levelMultiplier = 0f, float waveMultiplier = 0f, bool effects = true)
     {
         Host.Services.Store = Store;
         Host.Services.Random = random ?? new SeededRandom(7);
@@ -42,7 +43,7 @@ internal sealed class CombatFixture : IDisposable
             });
             return go;
         });
-        Host.World.RegisterScene("Combat", () => Build(level, hero ?? new HeroBaseStats(), levelMultiplier, waveMultiplier));
+        Host.World.RegisterScene("Combat", () => Build(level, hero ?? new HeroBaseStats(), levelMultiplier, waveMultiplier, effects));
         Host.World.RegisterScene("Empty", static () => { });
         Host.World.LoadScene("Combat");
     }
@@ -60,7 +61,7 @@ internal sealed class CombatFixture : IDisposable
     public GameManager Game => GameManager.Instance;
     public float Coins => EconomyManager.Instance.money.Currency;
 
-    void Build(Prefab level, HeroBaseStats hero, float levelMultiplier, float waveMultiplier)
+    void Build(Prefab level, HeroBaseStats hero, float levelMultiplier, float waveMultiplier, bool effects)
     {
         var scene = World.Current!.Scene;
         scene.Add(new GameObject("LevelManager").AddComponent<LevelManager>(m => m.levels = [level, level, level, level, level, level]));
@@ -74,6 +75,13 @@ internal sealed class CombatFixture : IDisposable
             e.money.currencyName = "coins";
             e.gem.currencyName = "gems";
         }));
+        // Built as the game's scene builds them, so a fight shows what it shows in play; a test of the effect
+        // managers themselves builds its own.
+        if (effects)
+        {
+            scene.Add(ParticleManager.Create(ParticleEffects.BuiltIn()));
+            scene.Add(DamageNumbersPopUp.Create());
+        }
         Trigger("Castle", CombatTags.Castle, new Vector3(0f, 0.1f, -1.2f), new Vector3(20f, 0.4f, 0.4f));
         Trigger("AttackArea", CombatTags.AttackArea, new Vector3(0f, 0.1f, (AttackAreaFarZ + AttackAreaNearZ) / 2f), new Vector3(3f, 0.4f, AttackAreaNearZ - AttackAreaFarZ));
         var heroObject = GameObject.Instantiate(HeroTemplate.Create(hero, ProjectileTemplates.Arrow(new ProjectileStats()), (AttackAreaFarZ, AttackAreaNearZ)), HeroHome, Quaternion.Identity);

@@ -43,10 +43,24 @@ public sealed class DamageNumbersPopUpTests
     }
 
     [Fact]
+    public void AFightInASceneBuiltWithoutEffectsShowsNoneAndMakesNoManager()
+    {
+        using var f = new CombatFixture(effects: false);
+        var enemy = SpawnEnemy(new Vector3(0.3f, 0f, 1f), health: 10f);
+        f.Frames(1);
+        enemy.GetDamage(6.4f, false);
+        enemy.GetDamage(6.4f, false);
+        f.Frames(2);
+        Assert.Empty(Shown(f.Host.World));
+        Assert.False(DamageNumbersPopUp.TryGetInstance(out _));
+        Assert.False(ParticleManager.TryGetInstance(out _));
+    }
+
+    [Fact]
     public void DamageNumbersComeFromThePoolAndGoBackToIt()
     {
         using var f = new CombatFixture();
-        var popUps = DamageNumbersPopUp.Current;
+        var popUps = DamageNumbersPopUp.Instance;
         var pool = f.Host.World.Pools.For(popUps.enemyDamageNumber);
         int madeUpFront = pool.Built;
         Assert.True(madeUpFront >= 30);
@@ -64,7 +78,7 @@ public sealed class DamageNumbersPopUpTests
     public void TheEleventhCoinPopUpStartsTheFirstOverAtItsNewPlace()
     {
         using var f = new CombatFixture();
-        var popUps = DamageNumbersPopUp.Current;
+        var popUps = DamageNumbersPopUp.Instance;
         for (int i = 0; i < 10; i++) popUps.SpawnEarnedCoinAnim(Vector3.Zero, new Vector3(10f * i, 0f, 0f), 3);
         var first = popUps.earnedCoinAnims[0];
         f.Seconds(0.5);

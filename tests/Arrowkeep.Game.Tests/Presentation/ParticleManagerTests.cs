@@ -30,7 +30,7 @@ public sealed class ParticleManagerTests
     [Fact]
     public void ThreeBurstsUseTheThreeCopiesMadeUpFrontAndEachIsFreeAgainItsLifetimeAfterItStarted()
     {
-        using var f = new CombatFixture();
+        using var f = new CombatFixture(effects: false);
         var manager = ThreeExplosions(f);
         var pool = f.Host.World.Pools.For(manager.particlePools[0].effect);
         Assert.Equal(3, pool.Built);
@@ -50,7 +50,7 @@ public sealed class ParticleManagerTests
     [Fact]
     public void ABurstAskedForWhenEveryCopyPlaysStartsTheOldestOverAtTheNewPlace()
     {
-        using var f = new CombatFixture();
+        using var f = new CombatFixture(effects: false);
         var manager = ThreeExplosions(f);
         for (int i = 1; i <= 3; i++)
         {
@@ -77,7 +77,7 @@ public sealed class ParticleManagerTests
     [Fact]
     public void AKindWithNoPoolPlaysNothing()
     {
-        using var f = new CombatFixture();
+        using var f = new CombatFixture(effects: false);
         var manager = ThreeExplosions(f);
         manager.PlayParticle(ParticleType.LEVELUP, Vector3.Zero);
         Assert.Empty(Playing(f));

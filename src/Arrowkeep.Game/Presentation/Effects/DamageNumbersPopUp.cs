@@ -17,18 +17,6 @@ public sealed class DamageNumbersPopUp : Singleton<DamageNumbersPopUp>
     public List<EarnedCoinAnim> earnedCoinAnims = new();
     public int index;
 
-    /// <summary>The scene's pop-ups, made with the built-in looks if the scene's builder made none.</summary>
-    public static DamageNumbersPopUp Current
-    {
-        get
-        {
-            if (TryGetInstance(out var popUps)) return popUps;
-            popUps = Create();
-            World.Running.Scene.Add(popUps);
-            return popUps;
-        }
-    }
-
     public static DamageNumbersPopUp Create()
     {
         var go = new GameObject("DamageNumbersPopUp");

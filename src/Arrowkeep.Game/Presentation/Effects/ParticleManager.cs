@@ -12,18 +12,6 @@ public sealed class ParticleManager : Singleton<ParticleManager>
 {
     public List<ParticlePool> particlePools = new();
 
-    /// <summary>The scene's manager, made with the built-in effects if the scene's builder made none.</summary>
-    public static ParticleManager Current
-    {
-        get
-        {
-            if (TryGetInstance(out var manager)) return manager;
-            manager = Create(ParticleEffects.BuiltIn());
-            World.Running.Scene.Add(manager);
-            return manager;
-        }
-    }
-
     public static ParticleManager Create(List<ParticlePool> pools) =>
         new GameObject("ParticleManager").AddComponent<ParticleManager>(m => m.particlePools = pools);
 
