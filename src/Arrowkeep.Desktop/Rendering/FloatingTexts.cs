@@ -27,8 +27,7 @@ static class FloatingTexts
                 at = new Vector2(p.X, p.Y);
             }
             float px = MathF.Max(6f, text.FontSize * text.Scale * scale);
-            var c0 = text.Color;
-            DrawCentred(font, chars, at, px, new Raylib_cs.Color(Byte(c0.R), Byte(c0.G), Byte(c0.B), Byte(alpha)), text.Outline);
+            DrawCentred(font, chars, at, px, text.Color.WithAlpha(alpha).ToRaylib(), text.Outline);
         }
     }
 
@@ -46,6 +45,4 @@ static class FloatingTexts
         }
         font.DrawRun(chars, origin, px, px, color);
     }
-
-    static byte Byte(float v) => (byte)(Math.Clamp(v, 0f, 1f) * 255f + 0.5f);
 }
