@@ -20,7 +20,6 @@ public sealed class SoundManager : Singleton<SoundManager>
         Click = 8,
     }
 
-    public SoundClip soundClip;
     public AudioSource source = null!;
     public List<SoundClips> soundClips = new();
 
