@@ -135,8 +135,7 @@ sealed unsafe class SceneRenderer : IDisposable
         for (int i = 0; i < list.Count; i++)
         {
             var t = list[i].Transform;
-            var scale = t.LossyScale;
-            float s = MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
+            float s = LargestScale(t);
             var feet = t.Position;
             if (!view.MayShow(feet, StickmanRig.Height * s)) continue;
             shadows.AddStickman(feet, s);
@@ -156,11 +155,13 @@ sealed unsafe class SceneRenderer : IDisposable
         {
             var s = list[i];
             if (s.MarkerColor is not { } marker) continue;
-            if (!any) Rlgl.DrawRenderBatchActive();
-            if (!any) Rlgl.DisableDepthTest();
-            any = true;
-            var scale = s.Transform.LossyScale;
-            float size = MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
+            if (!any)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.DisableDepthTest();
+                any = true;
+            }
+            float size = LargestScale(s.Transform);
             var tip = s.Transform.Position + Vector3.UnitY * (StickmanRig.Height + 0.04f) * size;
             Pointer(tip, right, up, 0.045f * size, new Raylib_cs.Color(20, 30, 60, 230));
             Pointer(tip + up * 0.008f * size, right, up, 0.03f * size, marker.ToRaylib());
@@ -168,6 +169,12 @@ sealed unsafe class SceneRenderer : IDisposable
         if (!any) return;
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthTest();
+    }
+
+    static float LargestScale(Arrowkeep.Platform.Transform t)
+    {
+        var scale = t.LossyScale;
+        return MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
     }
 
     static void Pointer(Vector3 tip, Vector3 right, Vector3 up, float half, Raylib_cs.Color color) =>
@@ -178,8 +185,7 @@ sealed unsafe class SceneRenderer : IDisposable
         for (int i = start; i < end; i++)
         {
             var s = list[i];
-            var scale = s.Transform.LossyScale;
-            float size = StickmanRig.Height * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
+            float size = StickmanRig.Height * LargestScale(s.Transform);
             if (!view.MayShow(s.Transform.Position + new Vector3(0, size * 0.5f, 0), size * 0.6f)) continue;
             var mat = s.SharedMaterial;
             var bodyColor = mat.ShadedColor;
