@@ -66,13 +66,8 @@ public sealed class Campaign(ulong seed, int count, Limits limits, bool verbose)
     public static Dictionary<string, string> BuiltInTexts()
     {
         var texts = new Dictionary<string, string>();
-        var assembly = typeof(GameDataLoader).Assembly;
         foreach (var name in GameDataLoader.FileNames)
-        {
-            using var stream = assembly.GetManifestResourceStream("Arrowkeep.Data." + name)
-                ?? throw new InvalidOperationException($"the built-in {name} is missing");
-            texts[name] = new StreamReader(stream).ReadToEnd();
-        }
+            texts[name] = GameDataLoader.ReadBuiltIn(name) ?? throw new InvalidOperationException($"the built-in {name} is missing");
         return texts;
     }
 }

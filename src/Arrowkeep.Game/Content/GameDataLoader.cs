@@ -112,7 +112,8 @@ public static class GameDataLoader
 
     static string FieldOf(string? jsonPath) => string.IsNullOrEmpty(jsonPath) || jsonPath == "$" ? "" : jsonPath.TrimStart('$', '.');
 
-    static string? ReadBuiltIn(string file)
+    /// <summary>The built-in data file's text; null when the game carries no such file.</summary>
+    public static string? ReadBuiltIn(string file)
     {
         using var stream = typeof(GameDataLoader).Assembly.GetManifestResourceStream("Arrowkeep.Data." + file);
         if (stream == null) return null;
