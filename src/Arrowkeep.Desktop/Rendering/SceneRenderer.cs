@@ -76,10 +76,11 @@ sealed unsafe class SceneRenderer : IDisposable
             Raylib.DrawMeshInstanced(meshes[(PrimitiveMesh)i], shaders.InstancedMaterial, b.Items, b.Count);
         }
         DrawTextured();
-        DrawShadows(reg.Stickmen, new ViewVolume(camera, aspect));
+        var view = new ViewVolume(camera, aspect);
+        DrawShadows(reg.Stickmen, view);
         // The field rasterises on the GL's threads while the crowd is built and set up here.
         GlFlush.Submit();
-        DrawCrowd(reg, camera, aspect);
+        DrawCrowd(reg, camera, view);
         LineBands.Draw(reg.Lines);
         var passes = Passes.WorldPasses;
         for (int i = 0; i < passes.Count; i++) passes[i].Draw(world, camera);
@@ -109,9 +110,8 @@ sealed unsafe class SceneRenderer : IDisposable
     /// The stickmen in parts of <see cref="CrowdPart"/>, each submitted once set up, so the GL's threads fill one
     /// part's pixels while the next is built.
     /// </summary>
-    void DrawCrowd(RenderRegistry reg, Camera camera, float aspect)
+    void DrawCrowd(RenderRegistry reg, Camera camera, in ViewVolume view)
     {
-        var view = new ViewVolume(camera, aspect);
         var rotation = camera.Transform.Rotation;
         var toViewer = -Vector3.Transform(Vector3.UnitZ, rotation);
         crowd.SetView(Vector3.Transform(Vector3.UnitX, rotation), Vector3.Transform(Vector3.UnitY, rotation), toViewer);
