@@ -217,8 +217,7 @@ public sealed class GameObject : EngineObject
     /// <summary>A copy of the template from the world's pool of it: an idle one placed and activated, or a fresh one.</summary>
     public static GameObject Spawn(Prefab prefab, Vector3 position, Quaternion rotation, Transform? parent = null)
     {
-        var world = World.Current ?? throw new InvalidOperationException("No world is running.");
-        return world.Pools.For(prefab).Take(position, rotation, parent);
+        return World.Running.Pools.For(prefab).Take(position, rotation, parent);
     }
 
     /// <summary>Puts a spawned copy back in its pool at once; an object no pool made is destroyed.</summary>
