@@ -21,7 +21,7 @@ public static class CombatWaves
             waves[i] = new WaveConfig { spawnInterval = 0.05f, bossWave = i == waves.Length - 1, enemies = [new EnemyType { enemyTemplate = grunt, count = 20 }] };
         var scene = CombatBenchScene.Build(waves, heroReload: 0.9f, heroRange: 6f);
         var arrow = CombatBenchScene.ArrowTemplate(6f);
-        for (int i = 0; i < 10; i++) scene.Searchers[1 + i].GameObject.AddComponent<Archer>(a => a.arrow = arrow);
+        for (int i = 0; i < 10; i++) scene.Searchers[1 + i].GameObject.AddComponent<BenchShooter>(a => { a.Interval = 0.1f; a.Shot = (from, target) => Loose(arrow, from, target); });
         scene.Host.Frames(2);
         GameManager.Instance.GameStart();
         scene.Host.Frames(Warmup);
@@ -39,33 +39,18 @@ public static class CombatWaves
         var store = GameServices.Store;
         Console.WriteLine($"waves {frames} frames: {sample.MsPerFrame:F4} ms/frame (p95 {sample.P95Ms:F4}), {sample.BytesPerFrame:F0} bytes/frame with spawning");
         Console.WriteLine($"  {scene.Spawner.currentWaveIndex - wavesBefore} waves cleared, {store.GetInt(SaveKeys.EnemyKillMission)} enemies killed, " +
-                          $"{Archer.Shots} archer arrows; objects {objectsBefore} -> {objectsAfter}");
+                          $"{shots} archer arrows; objects {objectsBefore} -> {objectsAfter}");
         Console.WriteLine($"  managed memory after a full collection: {before / 1024.0:F0} KiB -> {after / 1024.0:F0} KiB " +
                           $"({(after - before) / 1024.0:+0;-0} KiB); gen-2 collections during the run: {gen2During} (goal 0), gen-0: {gen0During}");
     }
 
-    /// <summary>A unit that looses an arrow at its nearest living enemy ten times a second.</summary>
-    sealed class Archer : Component
+    static int shots;
+
+    /// <summary>Looses an arrow from a unit at its target; the archers do this ten times a second.</summary>
+    static void Loose(Prefab arrow, Transform from, Transform target)
     {
-        public static int Shots;
-        public Prefab arrow = null!;
-        EnemyDetect detect = null!;
-        float wait;
-
-        protected internal override void Start() => detect = GetComponent<EnemyDetect>()!;
-
-        protected internal override void Update()
-        {
-            wait -= Time.DeltaTime;
-            if (wait > 0f) return;
-            var target = detect.closestEnemy;
-            if (target.IsNullOrDestroyedTransform()) return;
-            var enemy = target!.GameObject.GetComponent<Enemy>();
-            if (enemy == null || enemy.death) return;
-            wait = 0.1f;
-            Shots++;
-            var a = GameObject.Spawn(arrow, Transform.Position + new Vector3(0f, 0.15f, 0f), Quaternion.Identity).GetComponent<Arrow>()!;
-            a.Seek(target, 10f, false, false);
-        }
+        shots++;
+        var a = GameObject.Spawn(arrow, from.Position + new Vector3(0f, 0.15f, 0f), Quaternion.Identity).GetComponent<Arrow>()!;
+        a.Seek(target, 10f, false, false);
     }
 }

@@ -42,8 +42,8 @@ public sealed class WavesBenchScene
         for (int i = 0; i < CombatBenchScene.Units; i++)
         {
             var unit = combat.Searchers[1 + i].GameObject;
-            if (i % 2 == 0) unit.AddComponent<Shooter>(s => s.Shot = ShootArrow);
-            else unit.AddComponent<Shooter>(s => s.Shot = ShootBall);
+            if (i % 2 == 0) unit.AddComponent<BenchShooter>(s => { s.Interval = 0.5f; s.Shot = ShootArrow; });
+            else unit.AddComponent<BenchShooter>(s => { s.Interval = 0.5f; s.Shot = ShootBall; });
         }
     }
 
@@ -77,27 +77,5 @@ public sealed class WavesBenchScene
         Balls++;
         var b = GameObject.Spawn(ball, from.Position + new Vector3(0f, 0.15f, 0f), Quaternion.Identity).GetComponent<CannonBall>()!;
         b.Seek(target, 15f);
-    }
-
-    /// <summary>A unit that shoots at its nearest living enemy twice a second.</summary>
-    sealed class Shooter : Component
-    {
-        public Action<Transform, Transform> Shot = null!;
-        EnemyDetect detect = null!;
-        float wait;
-
-        protected internal override void Start() => detect = GetComponent<EnemyDetect>()!;
-
-        protected internal override void Update()
-        {
-            wait -= Time.DeltaTime;
-            if (wait > 0f) return;
-            var target = detect.closestEnemy;
-            if (target.IsNullOrDestroyedTransform()) return;
-            var enemy = target!.GameObject.GetComponent<Enemy>();
-            if (enemy == null || enemy.death) return;
-            wait = 0.5f;
-            Shot(Transform, target);
-        }
     }
 }
