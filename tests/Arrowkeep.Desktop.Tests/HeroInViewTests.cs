@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Arrowkeep.Desktop.Tests;
 
 /// <summary>The first frames after the start button, as a player sees them: the hero is on the screen.</summary>
@@ -39,15 +37,7 @@ public class HeroInViewTests
 
     static void Run(string dataDir, params string[] args)
     {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Arrowkeep.dll"));
-        foreach (var a in args) start.ArgumentList.Add(a);
-        start.ArgumentList.Add("--data-dir");
-        start.ArgumentList.Add(dataDir);
-        using var p = Process.Start(start)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        Assert.True(p.WaitForExit(60_000), "the program did not quit after --frames");
-        Assert.True(p.ExitCode == 0, stdout.Result + stderr.Result);
+        var (code, output, error) = ProgramProcess.Run(TimeSpan.FromSeconds(60), "the program did not quit after --frames", [.. args, "--data-dir", dataDir]);
+        Assert.True(code == 0, output + error);
     }
 }
