@@ -72,7 +72,7 @@ public sealed class NavSurface : Component
     public void BuildNavMesh(GameObject? comingAlive)
     {
         var (min, max) = Bounds();
-        CollectFootprints(footprints, comingAlive);
+        CollectFootprints(comingAlive);
         Grid.Build(min, max, CellSize, GroundY, AgentRadius, footprints);
         built.Clear();
         built.AddRange(footprints);
@@ -93,7 +93,7 @@ public sealed class NavSurface : Component
             BuildNavMesh();
             return;
         }
-        CollectFootprints(footprints, null);
+        CollectFootprints(null);
         if (!ChangedArea(out var lo, out var hi)) return;
         Grid.Update(lo, hi, footprints);
         built.Clear();
@@ -163,20 +163,20 @@ public sealed class NavSurface : Component
         return MathF.Abs(position.X - c.X) <= Size.X / 2f && MathF.Abs(position.Z - c.Z) <= Size.Y / 2f;
     }
 
-    void CollectFootprints(List<Footprint> into, GameObject? comingAlive)
+    void CollectFootprints(GameObject? comingAlive)
     {
-        into.Clear();
+        footprints.Clear();
         float low = GroundY + StepHeight, high = GroundY + AgentHeight;
         var world = GameObject.World;
         obstacleScratch.Clear();
         world.FindAll(obstacleScratch, includeInactive: comingAlive != null);
         foreach (var o in obstacleScratch)
-            if (Counts(o, comingAlive) && o.TryGetFootprint(low, high, out var f)) into.Add(f);
+            if (Counts(o, comingAlive) && o.TryGetFootprint(low, high, out var f)) footprints.Add(f);
         if (ColliderLayers == 0) return;
         colliderScratch.Clear();
         world.FindAll(colliderScratch, includeInactive: comingAlive != null);
         foreach (var box in colliderScratch)
-            if (Counts(box, comingAlive) && Blocks(box) && BoxFootprint(box, low, high, out var f)) into.Add(f);
+            if (Counts(box, comingAlive) && Blocks(box) && BoxFootprint(box, low, high, out var f)) footprints.Add(f);
     }
 
     /// <summary>Running now, or enabled and sure to run once <paramref name="comingAlive"/> is switched on.</summary>
