@@ -17,9 +17,5 @@ public sealed class KeyBinding
     /// <summary>The key went down this frame, with Ctrl as the binding asks, while enabled.</summary>
     public bool Pressed { get; private set; }
 
-    internal void Step(InputSnapshot input)
-    {
-        bool ctrl = input.GetKey(Key.LeftControl) || input.GetKey(Key.RightControl);
-        Pressed = Enabled && ctrl == Ctrl && input.GetKeyDown(Key);
-    }
+    internal void Step(InputSnapshot input, bool ctrl) => Pressed = Enabled && ctrl == Ctrl && input.GetKeyDown(Key);
 }

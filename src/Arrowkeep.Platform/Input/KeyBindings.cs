@@ -25,6 +25,8 @@ public sealed class KeyBindings : IFrameSystem
 
     public void Step(World world)
     {
-        for (int i = 0; i < bindings.Count; i++) bindings[i].Step(world.Input);
+        var input = world.Input;
+        bool ctrl = input.GetKey(Key.LeftControl) || input.GetKey(Key.RightControl);
+        for (int i = 0; i < bindings.Count; i++) bindings[i].Step(input, ctrl);
     }
 }
