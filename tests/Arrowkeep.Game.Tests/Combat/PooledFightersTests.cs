@@ -14,6 +14,7 @@ namespace Arrowkeep.Game.Tests.Combat;
 /// must play out exactly as a freshly built one. Each test plays the same story on a fresh copy and on the
 /// reused one and compares what they did, with the built-in templates.
 /// </summary>
+[Collection(EngineCollection.Name)]
 public sealed class PooledFightersTests
 {
     // Float draws at the middle of their range, so arrows aim without an offset and deaths pick animation 2.

@@ -4,6 +4,7 @@ using Arrowkeep.Platform.Hosting;
 
 namespace Arrowkeep.Platform.Tests.Animation;
 
+[Collection(EngineCollection.Name)]
 public class AnimatorAllocationTests
 {
     sealed class TimerBehaviour : StateMachineBehaviour

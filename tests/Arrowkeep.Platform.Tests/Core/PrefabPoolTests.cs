@@ -9,6 +9,7 @@ using Arrowkeep.Platform.Tweens;
 
 namespace Arrowkeep.Platform.Tests.Core;
 
+[Collection(EngineCollection.Name)]
 public class PrefabPoolTests
 {
     readonly HeadlessHost host = new();

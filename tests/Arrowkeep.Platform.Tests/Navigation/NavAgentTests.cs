@@ -5,6 +5,7 @@ using Arrowkeep.Platform.Physics;
 
 namespace Arrowkeep.Platform.Tests.Navigation;
 
+[Collection(EngineCollection.Name)]
 public class NavAgentTests
 {
     readonly HeadlessHost host = new(1f / 60f);

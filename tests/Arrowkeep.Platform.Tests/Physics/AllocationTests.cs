@@ -4,6 +4,7 @@ using Arrowkeep.Platform.Physics;
 
 namespace Arrowkeep.Platform.Tests.Physics;
 
+[Collection(EngineCollection.Name)]
 public class AllocationTests
 {
     readonly HeadlessHost host = new();

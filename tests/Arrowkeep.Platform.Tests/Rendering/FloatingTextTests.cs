@@ -4,6 +4,7 @@ using Arrowkeep.Platform.Rendering;
 
 namespace Arrowkeep.Platform.Tests.Rendering;
 
+[Collection(EngineCollection.Name)]
 public class FloatingTextTests
 {
     readonly HeadlessHost host = new(0.05f);

@@ -3,6 +3,7 @@ using Arrowkeep.Platform.Services.Ads;
 
 namespace Arrowkeep.Platform.Tests.Services;
 
+[Collection(EngineCollection.Name)]
 public class SimulatedAdServiceTests
 {
     readonly HeadlessHost host = new();

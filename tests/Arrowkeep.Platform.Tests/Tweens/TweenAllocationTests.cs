@@ -3,6 +3,7 @@ using Arrowkeep.Platform.Tweens;
 
 namespace Arrowkeep.Platform.Tests.Tweens;
 
+[Collection(EngineCollection.Name)]
 public class TweenAllocationTests : TweenTestBase
 {
     const int Objects = 200;

@@ -3,6 +3,7 @@ using Arrowkeep.Platform.UI;
 
 namespace Arrowkeep.Platform.Tests.UI;
 
+[Collection(EngineCollection.Name)]
 public class UiAllocationTests : UiTestBase
 {
     readonly Label[] counters = new Label[20];
