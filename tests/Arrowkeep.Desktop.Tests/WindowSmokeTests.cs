@@ -53,17 +53,9 @@ public class WindowSmokeTests
         try
         {
             var shot = Path.Combine(dir.FullName, "shot.png");
-            var program = Path.Combine(AppContext.BaseDirectory, "Arrowkeep.dll");
-            var start = new ProcessStartInfo("dotnet")
-            {
-                ArgumentList = { program, "--frames", "20", "--screenshot", shot, "--data-dir", dir.FullName },
-                RedirectStandardError = true,
-                RedirectStandardOutput = true,
-            };
-            using var p = Process.Start(start)!;
-            var stderr = p.StandardError.ReadToEndAsync();
-            Assert.True(p.WaitForExit(60_000), "the program did not quit after --frames");
-            Assert.True(p.ExitCode == 0, stderr.Result);
+            var (code, _, error) = ProgramProcess.Run(TimeSpan.FromSeconds(60), "the program did not quit after --frames",
+                "--frames", "20", "--screenshot", shot, "--data-dir", dir.FullName);
+            Assert.True(code == 0, error);
             var png = File.ReadAllBytes(shot);
             Assert.True(png.Length > 1000);
             Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, png[..4]);
@@ -89,16 +81,10 @@ public class WindowSmokeTests
         var dir = Directory.CreateTempSubdirectory("arrowkeep-botline");
         try
         {
-            var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
-            foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "Arrowkeep.dll"), "--bot", "castle", "--level", "0", "--seed", "4", "--data-dir", dir.FullName })
-                start.ArgumentList.Add(a);
-            foreach (var a in extra) start.ArgumentList.Add(a);
-            using var p = Process.Start(start)!;
-            var stdout = p.StandardOutput.ReadToEndAsync();
-            var stderr = p.StandardError.ReadToEndAsync();
-            Assert.True(p.WaitForExit(180_000), "the bot run did not end");
-            Assert.True(p.ExitCode == 0, stderr.Result);
-            return stdout.Result.Trim();
+            var (code, output, error) = ProgramProcess.Run(TimeSpan.FromSeconds(180), "the bot run did not end",
+                ["--bot", "castle", "--level", "0", "--seed", "4", "--data-dir", dir.FullName, .. extra]);
+            Assert.True(code == 0, error);
+            return output.Trim();
         }
         finally
         {
