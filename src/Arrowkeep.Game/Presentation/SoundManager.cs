@@ -20,6 +20,7 @@ public sealed class SoundManager : Singleton<SoundManager>
         Click = 8,
     }
 
+    public SoundClip soundClip;
     public AudioSource source = null!;
     public List<SoundClips> soundClips = new();
 
