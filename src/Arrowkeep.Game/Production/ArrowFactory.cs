@@ -1,0 +1,6 @@
+namespace Arrowkeep.Game.Production;
+
+/// <summary>The factory of arrow bundles.</summary>
+public sealed class ArrowFactory : Factory
+{
+}

@@ -1,0 +1,34 @@
+using Arrowkeep.Platform;
+using Arrowkeep.Platform.Tweens;
+
+namespace Arrowkeep.Game.Production;
+
+/// <summary>What the hero's and a hauler's backs share: which slot a product takes and its jump into it.</summary>
+internal static class BackSlots
+{
+    public const float NextProductDelay = 0.065f;
+    const float JumpHeight = 1f;
+    const float JumpSeconds = 0.3f;
+    const float TurnSeconds = 0.25f;
+
+    /// <summary>The slot for the next product of <paramref name="kind"/>, or null when the kind has none left.</summary>
+    public static Transform? SlotFor(StackType kind, int index, List<GameObject> arrowPoses, List<GameObject> cannonPoses)
+    {
+        var poses = kind switch
+        {
+            StackType.ARROW => arrowPoses,
+            StackType.CANNONBALL => cannonPoses,
+            _ => null,
+        };
+        return poses != null && index >= 0 && index < poses.Count ? poses[index].Transform : null;
+    }
+
+    /// <summary>Hangs the product on the back where it is in the world and jumps it into the slot after <paramref name="delay"/>.</summary>
+    public static void FlyOnto(GameObject product, Transform stackParent, Transform slot, float delay)
+    {
+        var t = product.Transform;
+        t.SetParent(stackParent, keepWorld: true);
+        Tween.LocalJump(t, slot.LocalPosition, JumpHeight, 1, JumpSeconds).SetDelay(delay);
+        Tween.LocalRotate(t, slot.LocalEulerAngles, TurnSeconds, RotateMode.Fast).SetDelay(delay);
+    }
+}

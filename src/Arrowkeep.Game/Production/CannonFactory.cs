@@ -1,0 +1,6 @@
+namespace Arrowkeep.Game.Production;
+
+/// <summary>The factory of cannonballs.</summary>
+public sealed class CannonFactory : Factory
+{
+}
