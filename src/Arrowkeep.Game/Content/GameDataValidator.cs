@@ -14,6 +14,9 @@ public static class GameDataValidator
     /// <summary>Enemies spawn with z drawn from ±this; the castle must stand behind it.</summary>
     public const float SpawnHalfDepth = 0.26f;
 
+    const int AdKeyLength = 9;
+    const float MinAdWait = 1f, MaxAdWait = 3600f;
+
     /// <summary>Checks every file that was read; a rule between two files needs both.</summary>
     public static void Validate(LevelsFile? levels, IReadOnlyDictionary<string, EnemyStats>? enemies, HeroFile? hero,
         EconomyFile? economy, HomeFile? home, CastleData? castle, List<DataProblem> problems)
@@ -122,6 +125,15 @@ public static class GameDataValidator
         p.Require(coins != gems, "gem.currencyName", $"coins and gems must be kept under two different names, both are \"{gems}\"");
         foreach (var (field, name) in new[] { ("money.currencyName", coins), ("gem.currencyName", gems) })
             p.Require(!SaveKeys.IsReserved(name), field, $"\"{name}\" is already a saved key of the game");
+        ValidateAds(economy.ads, p);
+    }
+
+    static void ValidateAds(AdsSettings ads, ProblemList p)
+    {
+        p.Require(ads.appKey.Length == AdKeyLength && ads.appKey.All(static c => c is >= '0' and <= '9' or >= 'a' and <= 'f'),
+            "ads.appKey", $"must be {AdKeyLength} lowercase hexadecimal characters");
+        p.Positive(ads.InterstitialNeedTimeAfterRewarded, "ads.InterstitialNeedTimeAfterRewarded", MinAdWait, MaxAdWait);
+        p.Positive(ads.defaultInterstitialNeedTime, "ads.defaultInterstitialNeedTime", MinAdWait, ads.InterstitialNeedTimeAfterRewarded);
     }
 
     static void ValidateHome(HomeFile home, ProblemList p)

@@ -3,6 +3,7 @@ using Arrowkeep.Game.Combat;
 using Arrowkeep.Game.Content.Templates;
 using Arrowkeep.Game.Core;
 using Arrowkeep.Game.Hero;
+using Arrowkeep.Game.Monetisation;
 using Arrowkeep.Game.Presentation;
 using Arrowkeep.Game.Presentation.Effects;
 using Arrowkeep.Platform;
@@ -77,6 +78,7 @@ public static class GameScene
             e.gem.currencyText = hud.Gems;
             e.gem.currencyIcon = hud.GemIcon;
         }));
+        scene.Add(AdsBuilder.Build(data.Economy.ads));
     }
 
     static UIManager BuildUIManager(GameData data, Screens screens) =>
