@@ -4,10 +4,12 @@ using Arrowkeep.Game.Content;
 using Arrowkeep.Game.Hero;
 using Arrowkeep.Game.Presentation;
 using Arrowkeep.Game.Core;
+using Arrowkeep.Game.Monetisation;
 using Arrowkeep.Platform;
 using Arrowkeep.Platform.Hosting;
 using Arrowkeep.Platform.Input;
 using Arrowkeep.Platform.Services;
+using Arrowkeep.Platform.Services.Ads;
 using Arrowkeep.Platform.Services.Analytics;
 using Arrowkeep.Platform.Services.Social;
 using Arrowkeep.Platform.UI;
@@ -47,6 +49,8 @@ public sealed class GameFixture : IDisposable
     public World World => Host.World;
     public ScriptedAnalytics Analytics => (ScriptedAnalytics)Host.Services.Analytics;
     public ScriptedSocialService Social => (ScriptedSocialService)Host.Services.Social;
+    public ScriptedAdService AdService => (ScriptedAdService)Host.Services.Ads;
+    public AdsManager Ads => AdsManager.Instance;
 
     /// <summary>The progression events sent so far, as "start Level_0".</summary>
     public List<string> Progressions() =>

@@ -31,6 +31,7 @@ public static class GameScene
         var ground = FieldBuilder.Ground(data.Castle);
         BuildManagers(scene, data, hud, ground);
         scene.Add(BuildUIManager(data, screens));
+        scene.Add(AdsBuilder.Build(data.Economy.ads, screens.Game));
         new GameObject("SocialManager").AddComponent<SocialManager>();
         CastleBuilder.Build(data.Castle);
         FenceBuilder.Build(data.Castle);
@@ -78,7 +79,6 @@ public static class GameScene
             e.gem.currencyText = hud.Gems;
             e.gem.currencyIcon = hud.GemIcon;
         }));
-        scene.Add(AdsBuilder.Build(data.Economy.ads));
     }
 
     static UIManager BuildUIManager(GameData data, Screens screens) =>

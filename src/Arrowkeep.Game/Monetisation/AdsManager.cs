@@ -125,6 +125,7 @@ public sealed partial class AdsManager : Singleton<AdsManager>, IInterstitialAds
 
     protected override void Start()
     {
+        if (overlay != null) overlay.CloseButton.Clicked += CloseOverlay;
         Subscribe(Ads);
         Ads.Init(MY_APP_KEY);
     }
@@ -135,9 +136,20 @@ public sealed partial class AdsManager : Singleton<AdsManager>, IInterstitialAds
         if (remain > 0f) InterstitialTimeRemain = remain - Time.DeltaTime;
     }
 
-    protected override void LateUpdate() => refusingHandlers = false;
+    protected override void LateUpdate()
+    {
+        refusingHandlers = false;
+        WatchOverlay();
+    }
 
-    protected override void OnDestroy() => Unsubscribe(Ads);
+    protected override void OnDestroy()
+    {
+        Unsubscribe(Ads);
+        RestoreTimeOnTeardown();
+    }
 
-    protected override void OnApplicationPause(bool paused) => Ads.OnApplicationPause(paused);
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (!pausingForOverlay) Ads.OnApplicationPause(paused);
+    }
 }
