@@ -10,4 +10,5 @@ public sealed record GameData(
     EconomyFile Economy,
     HomeFile Home,
     CastleData Castle,
-    AudioFile Audio);
+    AudioFile Audio,
+    UnitsFile Units);

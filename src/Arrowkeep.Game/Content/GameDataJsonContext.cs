@@ -21,4 +21,5 @@ namespace Arrowkeep.Game.Content;
 [JsonSerializable(typeof(HomeFile))]
 [JsonSerializable(typeof(CastleData))]
 [JsonSerializable(typeof(AudioFile))]
+[JsonSerializable(typeof(UnitsFile))]
 internal sealed partial class GameDataJsonContext : JsonSerializerContext;

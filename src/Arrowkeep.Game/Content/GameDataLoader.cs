@@ -16,9 +16,10 @@ public static class GameDataLoader
     public const string HomeFileName = "home.json";
     public const string CastleFileName = "castle.json";
     public const string AudioFileName = "audio.json";
+    public const string UnitsFileName = "units.json";
 
     public static readonly string[] FileNames =
-        [LevelsFileName, EnemiesFileName, HeroFileName, EconomyFileName, HomeFileName, CastleFileName, AudioFileName];
+        [LevelsFileName, EnemiesFileName, HeroFileName, EconomyFileName, HomeFileName, CastleFileName, AudioFileName, UnitsFileName];
 
     public static DataLoadResult LoadBuiltIn() => Load(ReadBuiltIn);
 
@@ -63,12 +64,14 @@ public static class GameDataLoader
         var home = Parse<HomeFile>(readFile, HomeFileName, problems);
         var castle = Parse<CastleData>(readFile, CastleFileName, problems);
         var audio = Parse<AudioFile>(readFile, AudioFileName, problems);
+        var units = Parse<UnitsFile>(readFile, UnitsFileName, problems);
         // Each file that could be read is checked even when another could not, so one run lists every mistake.
         GameDataValidator.Validate(levels, enemies, hero, economy, home, castle, problems);
         if (audio != null) AudioRules.Validate(audio, new ProblemList(problems, AudioFileName));
-        if (levels == null || enemies == null || hero == null || economy == null || home == null || castle == null || audio == null)
+        if (units != null) UnitRules.Validate(units, new ProblemList(problems, UnitsFileName));
+        if (levels == null || enemies == null || hero == null || economy == null || home == null || castle == null || audio == null || units == null)
             return new DataLoadResult(null, problems);
-        return new DataLoadResult(new GameData(levels, enemies, hero, economy, home, castle, audio), problems);
+        return new DataLoadResult(new GameData(levels, enemies, hero, economy, home, castle, audio, units), problems);
     }
 
     static T? Parse<T>(Func<string, string?> readFile, string file, List<DataProblem> problems) where T : class

@@ -39,6 +39,7 @@ public static class GameScene
         scene.Add(ParticleManager.Create(ParticleEffects.BuiltIn()));
         scene.Add(DamageNumbersPopUp.Create());
         var arrow = ProjectileTemplates.Arrow(data.Hero.arrow);
+        scene.Add(UnitTemplates.Create(data.Units, arrow, ProjectileTemplates.CannonBall(data.Hero.cannonball)));
         var start = new Vector3(data.Castle.heroStartX, 0f, data.Castle.heroStartZ);
         var hero = GameObject.Instantiate(HeroTemplate.Create(data.Hero.hero, arrow, CastleBuilder.AttackAreaZ(data.Castle), data.Hero.rangeRing), start, Quaternion.Identity);
         scene.Add(hero.GetComponent<PlayerStat>()!);

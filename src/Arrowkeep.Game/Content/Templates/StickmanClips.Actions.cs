@@ -20,7 +20,7 @@ public static partial class StickmanClips
         .Joint(StickJoint.RightHip, (0f, X(10f)));
 
     /// <summary>One bow shot from the aim pose: full draw, then the string hand flies open at the release.</summary>
-    public static AnimationClip Shoot(string? releaseEvent = ReleaseEvent) => new AnimationClip("shoot", 0.8f, loop: false)
+    public static AnimationClip Shoot(string? releaseEvent = ReleaseEvent, float releaseTime = ShootReleaseTime) => new AnimationClip("shoot", 0.8f, loop: false)
         .Joint(StickJoint.LeftShoulder, (0f, E(-85f, 0f, 5f)), (0.4f, E(-88f, 0f, 4f)), (0.5f, E(-80f, 0f, 5f)), (0.8f, E(-85f, 0f, 5f)))
         .Joint(StickJoint.LeftElbow, (0f, X(-5f)))
         .Joint(StickJoint.RightShoulder, (0f, E(-85f, 0f, 8f)), (0.4f, E(-88f, 0f, 14f)), (0.5f, E(-95f, 0f, 25f)), (0.8f, E(-85f, 0f, 8f)))
@@ -28,7 +28,7 @@ public static partial class StickmanClips
         .Joint(StickJoint.Spine, (0f, E(2f, -10f, 0f)), (0.4f, E(0f, -16f, 0f)), (0.55f, E(5f, -8f, 0f)), (0.8f, E(2f, -10f, 0f)))
         .Joint(StickJoint.LeftHip, (0f, X(-12f)))
         .Joint(StickJoint.RightHip, (0f, X(10f)))
-        .WithEvent(ShootReleaseTime, releaseEvent);
+        .WithEvent(releaseTime, releaseEvent);
 
     /// <summary>An overhand throw: the right arm rises in front to behind the head, then whips forward.</summary>
     public static AnimationClip Throw(string? releaseEvent = ReleaseEvent) => new AnimationClip("throw", 0.7f, loop: false)

@@ -1,0 +1,89 @@
+using System.Numerics;
+using Arrowkeep.Game.Combat;
+using Arrowkeep.Game.Defenders;
+using Arrowkeep.Game.Production;
+using Arrowkeep.Platform;
+using Arrowkeep.Platform.Animation;
+using Arrowkeep.Platform.Rendering;
+
+namespace Arrowkeep.Game.Content.Templates;
+
+/// <summary>
+/// Builds a defender: its kind's component from units.json, its search, the turning part with one model per level,
+/// where products land, the ammunition count over it and the "!" shown when it runs dry.
+/// </summary>
+public static class UnitTemplate
+{
+    /// <summary>A new unit grows from this scale to its full size as it comes into play.</summary>
+    public const float SpawnScale = 0.4f;
+
+    /// <summary>Frames between two searches of a unit.</summary>
+    public const int DetectInterval = 2;
+
+    static readonly Color ArrowInk = new(1f, 0.95f, 0.6f);
+    static readonly Color BallInk = new(0.85f, 0.9f, 1f);
+    static readonly Color EmptyInk = new(1f, 0.2f, 0.15f);
+
+    public static Prefab Create(UnitType kind, UnitKindData data, Prefab projectile)
+    {
+        var controller = UnitAnimations.For(kind, data.releaseTime);
+        int levels = Math.Max(1, data.levelPrices.Length);
+        return new Prefab(data.unitName.Length > 0 ? data.unitName : kind.ToString(), () => Build(kind, data, projectile, controller, levels));
+    }
+
+    static GameObject Build(UnitType kind, UnitKindData data, Prefab projectile, AnimatorController controller, int levels)
+    {
+        var root = new GameObject(kind.ToString());
+        root.Transform.LocalScale = new Vector3(SpawnScale);
+        var turret = EnemyTemplate.Child("Turret", root.Transform, Vector3.Zero);
+        var built = kind switch
+        {
+            UnitType.ARCHER => UnitModels.Archer(root, turret, controller, levels, projectile),
+            UnitType.CANNON => UnitModels.Cannon(root, turret, controller, levels, projectile),
+            UnitType.BARISTA => UnitModels.Ballista(root, turret, controller, levels, projectile),
+            UnitType.CATAPULT => UnitModels.Catapult(root, turret, controller, levels, projectile),
+            _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "no such defender kind"),
+        };
+        var unit = built.Unit;
+        unit.unitName = data.unitName;
+        unit.reloadTime = data.reloadTime;
+        unit.projectileCount = data.projectileCount;
+        unit.attackerUnitStats = new AttackerUnitStats
+        {
+            damageByLevels = new List<float>(data.damageByLevels),
+            reloadTimeByLevels = new List<float>(data.reloadTimeByLevels),
+        };
+        unit.projectileType = kind is UnitType.ARCHER or UnitType.BARISTA ? StackType.ARROW : StackType.CANNONBALL;
+        unit.projectilePos = EnemyTemplate.Child("ProjectilePos", root.Transform, built.Landing).GameObject;
+        unit.myDetector = root.AddComponent<EnemyDetect>(d =>
+        {
+            d.detectionLayer = CombatLayers.EnemyMask;
+            d.detectionRange = data.range;
+            d.detectInterval = DetectInterval;
+            d.rotationParent = turret;
+        });
+        AddCounter(unit, built.Top, unit.projectileType == StackType.ARROW ? ArrowInk : BallInk);
+        return root;
+    }
+
+    static void AddCounter(AttackerUnit unit, float top, Color ink)
+    {
+        var counter = EnemyTemplate.Child("AmmoCounter", unit.Transform, new Vector3(0f, top, 0f)).GameObject;
+        var label = counter.AddComponent<WorldLabel>(l =>
+        {
+            l.Color = ink;
+            l.FontSize = 26f;
+        });
+        unit.projectileCountText = counter.AddComponent<AmmoCounter>(c => c.label = label);
+        unit.projectileCountText.SetNumber(unit.projectileCount);
+        var mark = EnemyTemplate.Child("AmmoExclamation", unit.Transform, new Vector3(0f, top + 0.07f, 0f)).GameObject;
+        mark.AddComponent<WorldLabel>(l =>
+        {
+            l.Text = "!";
+            l.Color = EmptyInk;
+            l.FontSize = 44f;
+        });
+        mark.SetActive(unit.projectileCount <= 0);
+        unit.ammoExclamation = mark;
+    }
+}
