@@ -11,4 +11,5 @@ public sealed record GameData(
     HomeFile Home,
     CastleData Castle,
     AudioFile Audio,
-    UnitsFile Units);
+    UnitsFile Units,
+    FactoriesFile Factories);

@@ -22,4 +22,5 @@ namespace Arrowkeep.Game.Content;
 [JsonSerializable(typeof(CastleData))]
 [JsonSerializable(typeof(AudioFile))]
 [JsonSerializable(typeof(UnitsFile))]
+[JsonSerializable(typeof(FactoriesFile))]
 internal sealed partial class GameDataJsonContext : JsonSerializerContext;

@@ -17,9 +17,10 @@ public static class GameDataLoader
     public const string CastleFileName = "castle.json";
     public const string AudioFileName = "audio.json";
     public const string UnitsFileName = "units.json";
+    public const string FactoriesFileName = "factories.json";
 
     public static readonly string[] FileNames =
-        [LevelsFileName, EnemiesFileName, HeroFileName, EconomyFileName, HomeFileName, CastleFileName, AudioFileName, UnitsFileName];
+        [LevelsFileName, EnemiesFileName, HeroFileName, EconomyFileName, HomeFileName, CastleFileName, AudioFileName, UnitsFileName, FactoriesFileName];
 
     public static DataLoadResult LoadBuiltIn() => Load(ReadBuiltIn);
 
@@ -65,13 +66,15 @@ public static class GameDataLoader
         var castle = Parse<CastleData>(readFile, CastleFileName, problems);
         var audio = Parse<AudioFile>(readFile, AudioFileName, problems);
         var units = Parse<UnitsFile>(readFile, UnitsFileName, problems);
+        var factories = Parse<FactoriesFile>(readFile, FactoriesFileName, problems);
         // Each file that could be read is checked even when another could not, so one run lists every mistake.
         GameDataValidator.Validate(levels, enemies, hero, economy, home, castle, problems);
         if (audio != null) AudioRules.Validate(audio, new ProblemList(problems, AudioFileName));
         if (units != null) UnitRules.Validate(units, new ProblemList(problems, UnitsFileName));
-        if (levels == null || enemies == null || hero == null || economy == null || home == null || castle == null || audio == null || units == null)
+        if (factories != null) FactoryRules.Validate(factories, castle, new ProblemList(problems, FactoriesFileName));
+        if (levels == null || enemies == null || hero == null || economy == null || home == null || castle == null || audio == null || units == null || factories == null)
             return new DataLoadResult(null, problems);
-        return new DataLoadResult(new GameData(levels, enemies, hero, economy, home, castle, audio, units), problems);
+        return new DataLoadResult(new GameData(levels, enemies, hero, economy, home, castle, audio, units, factories), problems);
     }
 
     static T? Parse<T>(Func<string, string?> readFile, string file, List<DataProblem> problems) where T : class

@@ -35,13 +35,15 @@ public static class GameScene
         new GameObject("SocialManager").AddComponent<SocialManager>();
         CastleBuilder.Build(data.Castle);
         FenceBuilder.Build(data.Castle);
+        FactoryBuilder.BuildArrow(data.Factories.arrowFactory);
+        FactoryBuilder.BuildCannon(data.Factories.cannonFactory);
         BuildSpawner(hud);
         scene.Add(ParticleManager.Create(ParticleEffects.BuiltIn()));
         scene.Add(DamageNumbersPopUp.Create());
         var arrow = ProjectileTemplates.Arrow(data.Hero.arrow);
         scene.Add(UnitTemplates.Create(data.Units, arrow, ProjectileTemplates.CannonBall(data.Hero.cannonball)));
         var start = new Vector3(data.Castle.heroStartX, 0f, data.Castle.heroStartZ);
-        var hero = GameObject.Instantiate(HeroTemplate.Create(data.Hero.hero, arrow, CastleBuilder.AttackAreaZ(data.Castle), data.Hero.rangeRing), start, Quaternion.Identity);
+        var hero = GameObject.Instantiate(HeroTemplate.Create(data.Hero.hero, arrow, CastleBuilder.AttackAreaZ(data.Castle), data.Hero.rangeRing, data.Factories.carry), start, Quaternion.Identity);
         scene.Add(hero.GetComponent<PlayerStat>()!);
         SceneryBuilder.Build(data.Castle, ground, FieldBuilder.Sun(), screens.Home.Backdrop);
         var rig = FieldBuilder.Camera(hero.Transform);

@@ -15,6 +15,9 @@ public sealed class PlayerStack : Component, ICarryStack, IProductReceiver
     public const string CarryTrigger = "carry";
     public const string NoCarryTrigger = "nocarry";
 
+    /// <summary>Held while anything is on the back, so the carrying look survives stopping and running.</summary>
+    public const string CarryingBool = "carrying";
+
     /// <summary>Cannonballs are heavy: this many at most, whatever <see cref="maxStackCount"/> is.</summary>
     public const int MaxCannonballs = 5;
 
@@ -67,7 +70,12 @@ public sealed class PlayerStack : Component, ICarryStack, IProductReceiver
     public void AnimatorControl()
     {
         bool carrying = currentStackCount > 0;
-        myAnimator?.SetTrigger(carrying ? CarryTrigger : NoCarryTrigger);
+        if (myAnimator != null)
+        {
+            myAnimator.SetBool(CarryingBool, carrying);
+            myAnimator.ResetTrigger(carrying ? NoCarryTrigger : CarryTrigger);
+            myAnimator.SetTrigger(carrying ? CarryTrigger : NoCarryTrigger);
+        }
         if (myStateMachineController != null) myStateMachineController.holdingStack = carrying;
         if (!carrying) myStackType = StackType.NOSTACK;
         tweenDelay = 0f;

@@ -1,8 +1,10 @@
 using System.Numerics;
+using Arrowkeep.Game.Combat;
 using Arrowkeep.Game.Core;
 using Arrowkeep.Game.Defenders;
 using Arrowkeep.Game.Hero;
 using Arrowkeep.Platform;
+using Arrowkeep.Platform.Physics;
 using Arrowkeep.Platform.Services;
 
 namespace Arrowkeep.Game.Production;
@@ -27,6 +29,7 @@ public abstract class Factory : Unit
     public List<GameObject> products = new();
     public int maxProductCount;
     public List<GameObject> spawnPoses = new();
+    public UnitUpgradePanel? unitUpgradePanel;
     public StackType stackType;
     public int productCount;
     public float currentTime;
@@ -119,5 +122,16 @@ public abstract class Factory : Unit
         productionArea.Transform.LocalPosition += new Vector3(0f, 0f, AreaStepPerBelt);
         belts[beltIndex].SetActive(true);
         beltIndex++;
+    }
+
+    // The panel is shown while the hero stands at the factory.
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.GameObject.CompareTag(CombatTags.Player)) unitUpgradePanel?.GameObject.SetActive(true);
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (other.GameObject.CompareTag(CombatTags.Player)) unitUpgradePanel?.GameObject.SetActive(false);
     }
 }

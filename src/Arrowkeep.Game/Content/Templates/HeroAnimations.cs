@@ -19,7 +19,8 @@ public static class HeroAnimations
     {
         var c = new AnimatorController("Hero")
             .AddBool("idle").AddTrigger("run").AddBool("bow").AddBool("attackIdleStatic")
-            .AddTrigger("attackIdle").AddTrigger("attack").AddTrigger("combo").AddTrigger("roll");
+            .AddTrigger("attackIdle").AddTrigger("attack").AddTrigger("combo").AddTrigger("roll")
+            .AddTrigger(PlayerStack.CarryTrigger).AddTrigger(PlayerStack.NoCarryTrigger).AddBool(PlayerStack.CarryingBool);
         c.DefaultState = "idle";
         c.AddState("idle", StickmanClips.Idle()).AddBehaviour<ShotTriggerReset>();
         c.AddState("run", StickmanClips.Run())
@@ -29,8 +30,9 @@ public static class HeroAnimations
             .AddBehaviour<BoolOperator1>(b => (b.boolName, b.status) = ("attackIdleStatic", true));
         var shootClip = StickmanClips.Shoot(releaseEvent: nameof(AnimationReceiver.AttackAnim));
         var shoot = c.AddState("shoot", shootClip);
-        c.FromAnyState("run").WhenTrigger("run").NotToSelf();
-        c.FromAnyState("idle").WhenTrue("idle").NotToSelf();
+        AddCarry(c);
+        c.FromAnyState("run").WhenTrigger("run").WhenFalse(PlayerStack.CarryingBool).NotToSelf();
+        c.FromAnyState("idle").WhenTrue("idle").WhenFalse(PlayerStack.CarryingBool).NotToSelf();
         c.FromAnyState("aim").WhenTrigger("attackIdle").NotToSelf();
         c.FindState("aim")!.To("shoot").WhenTrigger("attack").WithDuration(0.05f);
         // A shot started before the last one has let go waits for its release: restarting the clip earlier
@@ -40,4 +42,24 @@ public static class HeroAnimations
         shoot.To("aim").WhenTrue("bow").AfterExitTime(1f);
         return c;
     }
+
+    /// <summary>
+    /// "carry" takes the hero into the carrying pair of states and "nocarry" back out; while the carrying
+    /// bool holds he switches between them as he stops and runs.
+    /// </summary>
+    static void AddCarry(AnimatorController c)
+    {
+        const string carrying = PlayerStack.CarryingBool;
+        c.AddState(CarryIdleState, StickmanClips.CarryIdle());
+        c.AddState(CarryRunState, StickmanClips.CarryRun());
+        c.FromAnyState(CarryIdleState).WhenTrigger(PlayerStack.CarryTrigger).WhenTrue("idle");
+        c.FromAnyState(CarryRunState).WhenTrigger(PlayerStack.CarryTrigger).WhenFalse("idle");
+        c.FromAnyState(CarryRunState).WhenTrigger("run").WhenTrue(carrying).NotToSelf();
+        c.FromAnyState(CarryIdleState).WhenTrue("idle").WhenTrue(carrying).NotToSelf();
+        c.FindState(CarryIdleState)!.To("idle").WhenTrigger(PlayerStack.NoCarryTrigger);
+        c.FindState(CarryRunState)!.To("run").WhenTrigger(PlayerStack.NoCarryTrigger);
+    }
+
+    public const string CarryIdleState = "carry idle";
+    public const string CarryRunState = "carry run";
 }

@@ -25,10 +25,10 @@ public static class HeroTemplate
     public static readonly Color MarkerColor = new(0.3f, 0.85f, 1f);
 
     /// <summary>The hero; his range ring stands within <paramref name="ringZ"/> (the attack area's z span) when given.</summary>
-    public static Prefab Create(HeroBaseStats stats, Prefab arrow, (float Min, float Max)? ringZ = null, RangeRingData? line = null) =>
-        new("Hero", () => Build(stats, arrow, ringZ ?? (float.NegativeInfinity, float.PositiveInfinity), line ?? new RangeRingData()));
+    public static Prefab Create(HeroBaseStats stats, Prefab arrow, (float Min, float Max)? ringZ = null, RangeRingData? line = null, CarryData? carry = null) =>
+        new("Hero", () => Build(stats, arrow, ringZ ?? (float.NegativeInfinity, float.PositiveInfinity), line ?? new RangeRingData(), carry));
 
-    static GameObject Build(HeroBaseStats stats, Prefab arrow, (float Min, float Max) ringZ, RangeRingData line)
+    static GameObject Build(HeroBaseStats stats, Prefab arrow, (float Min, float Max) ringZ, RangeRingData line, CarryData? carry)
     {
         var root = new GameObject("Hero") { Tag = CombatTags.Player, Layer = CombatLayers.Hero };
         var model = EnemyTemplate.Child("Model", root.Transform, Vector3.Zero);
@@ -76,6 +76,7 @@ public static class HeroTemplate
         movement.runState = run;
         movement.attackState = attack;
         model.GameObject.AddComponent<AnimationReceiver>(r => r.attackState = attack);
+        if (carry != null) HeroCarry.Build(root, animator, carry);
         BuildRing(root.Transform, movement, detect, stats.basePlayerAttackRange, ringZ);
         BuildRangeLine(root.Transform, movement, detect, line);
         return root;

@@ -1,0 +1,11 @@
+using Arrowkeep.Game.Production;
+
+namespace Arrowkeep.Game.Content;
+
+/// <summary>What a hauler carries: its one kind, how many at once, and a slot on its back for each.</summary>
+public sealed record HaulerStackData
+{
+    public StackType myStackType { get; set; }
+    public int maxStackCount { get; set; } = 1;
+    public PoseData[] poses { get; set; } = [];
+}
