@@ -37,7 +37,7 @@ public sealed class GameScreens : Component
         (startButton, pauseButton, continueButton) = (s.Home.Start, s.PauseButton, s.ContinueButton);
         (nextLevelButton, restartButton, homeButton) = (s.NextLevelButton, s.RestartButton, s.HomeButton);
         home = new PanelScreen(homeScreen);
-        play = new PanelScreen(settingsPanel, pauseButton);
+        play = new PanelScreen(settingsPanel, pauseButton) { FieldControls = true };
         pause = new PanelScreen(pausePanel, continueButton);
         victory = new PanelScreen(victoryPanel);
         fail = new PanelScreen(failPanel);

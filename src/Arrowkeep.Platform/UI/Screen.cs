@@ -19,6 +19,9 @@ public class Screen
     /// <summary>While set the back action does nothing here (an end panel, a tutorial step that must be finished).</summary>
     public bool RefusesBack { get; set; }
 
+    /// <summary>While this screen is on top, the controls standing in the field (world-space canvases) take focus too.</summary>
+    public bool FieldControls { get; set; }
+
     /// <summary>Shows the root.</summary>
     protected internal virtual void OnEntering() => Root.SetActive(true);
 

@@ -8,7 +8,8 @@ namespace Arrowkeep.Platform.UI;
 /// be pressed right now in reading order; the D-pad moves to the nearest one in its direction; Enter, Space
 /// or the gamepad's south button press the focused one. A control counts when it is interactable, visible
 /// and not covered at its centre by something above it, so the panel on top is the one navigated; with a
-/// <see cref="ScreenStack"/> in the scene, only the controls under its top screen count.
+/// <see cref="ScreenStack"/> in the scene, only the controls under its top screen count (and those in the field,
+/// when the top screen lets them).
 /// The arrow keys are left to the hero's movement.
 /// </summary>
 public sealed partial class UiSystem
@@ -137,7 +138,8 @@ public sealed partial class UiSystem
     }
 
     bool OnTopScreen(RectTransform rt) =>
-        ScreenStack.Of(world)?.Top is not { } top || rt.Transform.IsChildOf(top.Root.Transform);
+        ScreenStack.Of(world)?.Top is not { } top || rt.Transform.IsChildOf(top.Root.Transform)
+        || (top.FieldControls && rt.canvas!.IsWorldSpace);
 
     bool CoveredOnScreen(Vector2 screen)
     {

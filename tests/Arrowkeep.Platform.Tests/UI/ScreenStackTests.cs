@@ -117,6 +117,27 @@ public class ScreenStackTests : UiTestBase
         Assert.Same(homeButton, Assert.Single(Ui.CollectFocusables()));
     }
 
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 1)]
+    public void AFieldPanelTakesFocusOnlyUnderAScreenThatLetsTheFieldThrough(bool fieldControls, int bought)
+    {
+        Ui.Camera = new PinholeCamera();
+        var play = Make("play");
+        play.FieldControls = fieldControls;
+        stack.Push(play);
+        var stand = new GameObject("stand").Transform;
+        stand.Position = new Vector3(0f, 0f, 2f);
+        var offer = UiFactory.WorldCanvas("offer", new Vector2(400f, 300f), 0.001f, stand);
+        var buy = UiFactory.Button(offer, "BUY", new Vector2(200f, 100f));
+        host.Frame();
+        host.Input.Tap(Platform.Input.Key.Tab);
+        host.Frame();
+        host.Input.Tap(Platform.Input.Key.Enter);
+        host.Frame();
+        Assert.Equal(bought, buy.ClickCount);
+    }
+
     [Fact]
     public void TheEnginesEscPauseStandsAsideWhileTheSceneHasAStackAndReturnsWithoutIt()
     {
