@@ -111,9 +111,15 @@ public sealed class GameFixture : IDisposable
     /// <summary>A finger's tap on a button where it is drawn: down one frame, up the next.</summary>
     public void Tap(Button button)
     {
-        UiSystem.For(button.GameObject.World).LayoutNow();
+        var ui = UiSystem.For(button.GameObject.World);
+        ui.LayoutNow();
         var canvas = button.Rect.Canvas!;
-        Input.PointerDown(canvas.CanvasToScreen(button.Rect.CanvasRect.Center));
+        var centre = button.Rect.CanvasRect.Center;
+        var screen = canvas.CanvasToScreen(centre);
+        // A panel standing in the field is tapped where the camera shows it.
+        if (canvas.IsWorldSpace && !ui.Camera!.TryWorldToScreenPoint(canvas.CanvasToWorld(centre), ui.ScreenSize, out screen))
+            throw new InvalidOperationException($"'{button.Name}' is not in the camera's view.");
+        Input.PointerDown(screen);
         Host.Frame();
         Input.PointerUp();
         Host.Frame();

@@ -40,4 +40,12 @@ public sealed record CastleData
     public float fieldFarZ { get; set; } = 5f;
 
     public float fieldHalfWidth { get; set; } = 4f;
+
+    /// <summary>The purchase spots in the courtyard.</summary>
+    public List<UnitAreaData> unitAreas { get; set; } = new();
+
+    /// <summary>The last level index (0-based) on which the ballista stays locked; the catapult has its own below.</summary>
+    public int balistaLockedThrough { get; set; } = 2;
+
+    public int catapultLockedThrough { get; set; } = 4;
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Arrowkeep.Game.Core;
+using Arrowkeep.Game.Monetisation;
 using Arrowkeep.Platform;
 using Arrowkeep.Platform.Services;
 using Arrowkeep.Platform.Tweens;
@@ -15,7 +16,6 @@ public sealed class UnitUpgradePanel : Component
 {
     public const string MaxText = "MAX";
     public const string RewardedPlacement = "Unit-LevelUp-Rewarded";
-    public const string SuggestedReward = "Test-Reward";
     public static readonly Color StarGold = new(1f, 0.92156863f, 0.015686275f, 1f);
     public static readonly Color PriceWhite = new(1f, 1f, 1f, 1f);
     public static readonly Color PriceRed = new(1f, 0f, 0f, 1f);
@@ -33,13 +33,18 @@ public sealed class UnitUpgradePanel : Component
     public GameObject adBackground = null!;
 
     Action priceColorControl = null!;
+    Action rewardedLevelUp = null!;
 
     static CurrencyInfo Money => EconomyManager.Instance.money;
 
     int Next => myUnit.unitLevel + 1;
     bool AtTop => Next >= unitPrice.levelPrices.Count;
 
-    protected override void Awake() => priceColorControl = PriceColorControl;
+    protected override void Awake()
+    {
+        priceColorControl = PriceColorControl;
+        rewardedLevelUp = RewardedLevelUp;
+    }
 
     protected override void Start()
     {
@@ -106,11 +111,32 @@ public sealed class UnitUpgradePanel : Component
         LevelUpAndCollapse();
     }
 
-    public void ClickRewardedLevelUp() => throw new NotImplementedException();
+    public void ClickRewardedLevelUp()
+    {
+        var ads = AdsManager.Instance;
+        if (!ads.IsRewardedAvailable()) return;
+        ads.ShowRewarded(RewardedPlacement);
+        ads.OnRewardedReward += rewardedLevelUp;
+    }
+
+    // The reward can land after the level was bought meanwhile; past the top level there is nothing to give.
+    void RewardedLevelUp()
+    {
+        if (AtTop) return;
+        LevelUpAndCollapse();
+    }
 
     void ShowAdIfReady()
     {
+        var ads = AdsManager.Instance;
+        if (ads.IsRewardedAvailable())
+        {
+            adButton.SetActive(true);
+            adBackground.SetActive(true);
+            return;
+        }
         HideAd();
+        ads.SuggestRewardedAd(AdsManager.TestRewardName);
     }
 
     void LevelUpAndCollapse()
