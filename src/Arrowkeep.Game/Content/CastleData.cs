@@ -42,7 +42,7 @@ public sealed record CastleData
     public float fieldHalfWidth { get; set; } = 4f;
 
     /// <summary>The purchase spots in the courtyard.</summary>
-    public List<UnitAreaData> unitAreas { get; set; } = new();
+    public UnitAreaData[] unitAreas { get; set; } = [];
 
     /// <summary>The last level index (0-based) on which the ballista stays locked; the catapult has its own below.</summary>
     public int balistaLockedThrough { get; set; } = 2;

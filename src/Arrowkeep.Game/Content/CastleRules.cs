@@ -27,6 +27,30 @@ internal static class CastleRules
             $"the hero must start on the field, at least the wall's height in front of it (z {ProblemList.Num(clear)} or more)");
         p.Require(NavCells(c) <= MaxNavCells, "fieldHalfWidth",
             $"the field and the castle would need {NavCells(c):0} cells of walkable ground, at most {MaxNavCells} are allowed");
+        ValidateUnitAreas(c, p);
+    }
+
+    /// <summary>Each purchase spot stands in the courtyard, sells at least one kind, and each kind once.</summary>
+    static void ValidateUnitAreas(CastleData c, ProblemList p)
+    {
+        p.AtMost(c.unitAreas.Length, MaxUnitAreas, "unitAreas", "unit areas");
+        p.InRange(c.balistaLockedThrough, -1, MaxLockedLevel, "balistaLockedThrough");
+        p.InRange(c.catapultLockedThrough, -1, MaxLockedLevel, "catapultLockedThrough");
+        float inner = c.halfWidth - c.wallThickness;
+        var (far, near) = CastleBuilder.AttackAreaZ(c);
+        for (int i = 0; i < c.unitAreas.Length; i++)
+        {
+            var a = c.unitAreas[i];
+            string at = $"unitAreas[{i}]";
+            if (a == null)
+            {
+                p.Add(at, "must be a unit area, found null");
+                continue;
+            }
+            p.Require(Math.Abs(a.x) < inner && a.z > far && a.z < near, at, $"the spot at x {ProblemList.Num(a.x)}, z {ProblemList.Num(a.z)} must stand in the courtyard");
+            p.Require(a.kinds.Length > 0, at + ".kinds", "a unit area must sell at least one kind");
+            p.Require(a.kinds.Distinct().Count() == a.kinds.Length, at + ".kinds", "each kind may be sold once per unit area");
+        }
     }
 
     static void ValidateSizes(CastleData c, ProblemList p)

@@ -25,6 +25,10 @@ public static class DataLimits
     public const float MaxWallThickness = 0.5f;
     public const float MaxWallHeight = 2f;
 
+    /// <summary>Purchase spots on one castle, and the last level index a kind may stay locked through.</summary>
+    public const int MaxUnitAreas = 32;
+    public const int MaxLockedLevel = 1000;
+
     /// <summary>The castle is at most this many wall thicknesses wide or deep, which bounds its merlons.</summary>
     public const float MaxSpansPerThickness = 100f;
 

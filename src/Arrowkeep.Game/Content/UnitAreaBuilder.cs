@@ -26,8 +26,8 @@ public static class UnitAreaBuilder
     public static List<UnitArea> Build(CastleData castle, Func<UnitType, Prefab?> template, Func<UnitType, UnitPrices> prices)
     {
         var root = new GameObject("Unit areas");
-        var list = new List<UnitArea>(castle.unitAreas.Count);
-        for (int i = 0; i < castle.unitAreas.Count; i++)
+        var list = new List<UnitArea>(castle.unitAreas.Length);
+        for (int i = 0; i < castle.unitAreas.Length; i++)
             list.Add(Area(root.Transform, i, castle.unitAreas[i], castle, template, prices));
         return list;
     }
@@ -45,7 +45,7 @@ public static class UnitAreaBuilder
         });
         Palette.Shape("Spot", PrimitiveMesh.Cylinder, new Vector3(0f, 0.006f, 0f), new Vector3(0.22f, 0.012f, 0.22f), Plate, go.Transform);
         var marker = Marker(go.Transform);
-        var panel = UiFactory.WorldCanvas("Unit area panel", new Vector2(data.kinds.Count * (ButtonWidth + Gap) + Gap, ButtonHeight + 2f * Gap), UpgradePanelBuilder.MetresPerUnit, go.Transform);
+        var panel = UiFactory.WorldCanvas("Unit area panel", new Vector2(data.kinds.Length * (ButtonWidth + Gap) + Gap, ButtonHeight + 2f * Gap), UpgradePanelBuilder.MetresPerUnit, go.Transform);
         panel.GameObject.SetActive(false);
         var area = go.AddComponent<UnitArea>(a =>
         {
@@ -63,7 +63,7 @@ public static class UnitAreaBuilder
         return area;
     }
 
-    static void FillPanel(Canvas panel, UnitArea area, List<UnitType> kinds, Func<UnitType, UnitPrices> prices)
+    static void FillPanel(Canvas panel, UnitArea area, UnitType[] kinds, Func<UnitType, UnitPrices> prices)
     {
         var t = panel.Transform;
         t.LocalPosition = PanelRaise;
@@ -74,7 +74,7 @@ public static class UnitAreaBuilder
         bg.CornerRadius = 22f;
         bg.OutlineWidth = 4f;
         bg.OutlineColor = Gold;
-        for (int i = 0; i < kinds.Count; i++)
+        for (int i = 0; i < kinds.Length; i++)
         {
             var lockOverlay = BuyButton(panel, area, kinds[i], prices(kinds[i]), Gap + i * (ButtonWidth + Gap));
             if (kinds[i] == UnitType.BARISTA) area.balistaLock = lockOverlay;

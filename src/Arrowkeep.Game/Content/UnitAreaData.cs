@@ -7,5 +7,5 @@ public sealed record UnitAreaData
 {
     public float x { get; set; }
     public float z { get; set; }
-    public List<UnitType> kinds { get; set; } = new();
+    public UnitType[] kinds { get; set; } = [];
 }

@@ -60,6 +60,12 @@ public class LevelDataValidationTests
         { "null home look", GameDataLoader.HomeFileName, n => n["homeLevelBackgrounds"]![0] = null, "home.json: homeLevelBackgrounds[0]" },
         { "health past a float", Levels, n => n["levels"]![0]!["castleHealth"] = 1e39, "levels.json: levels[0].castleHealth" },
         { "interval past a float", Levels, n => n["levels"]![1]!["waves"]![0]!["spawnInterval"] = 1e39, "levels.json: levels[1].waves[0].spawnInterval" },
+        { "unit area outside the courtyard", GameDataLoader.CastleFileName, n => n["unitAreas"]![1]!["z"] = -2.3, "castle.json: unitAreas[1]" },
+        { "unit area selling nothing", GameDataLoader.CastleFileName, n => n["unitAreas"]![0]!["kinds"] = new JsonArray(), "castle.json: unitAreas[0].kinds" },
+        { "unit area selling a kind twice", GameDataLoader.CastleFileName, n => n["unitAreas"]![2]!["kinds"] = new JsonArray("ARCHER", "ARCHER"), "castle.json: unitAreas[2].kinds" },
+        { "unknown unit kind", GameDataLoader.CastleFileName, n => n["unitAreas"]![3]!["kinds"]![0] = "KNIGHT", "castle.json: unitAreas[3].kinds[0]" },
+        { "null unit area", GameDataLoader.CastleFileName, n => n["unitAreas"]![0] = null, "castle.json: unitAreas[0]" },
+        { "lock through a negative level", GameDataLoader.CastleFileName, n => n["catapultLockedThrough"] = -5, "castle.json: catapultLockedThrough" },
         { "castle past a float", GameDataLoader.CastleFileName, n => n["castleTriggerXRight"] = JsonNode.Parse("1e400"), "castle.json: castleTriggerXRight" },
     };
 
