@@ -1,4 +1,5 @@
 using Arrowkeep.Game.Combat;
+using Arrowkeep.Game.Defenders;
 using Arrowkeep.Game.Production;
 using Arrowkeep.Platform;
 using Arrowkeep.Platform.Physics;
@@ -31,6 +32,7 @@ public sealed class PlayerStack : Component, ICarryStack, IProductReceiver
     public IAnimatorParameters? myAnimator;
     public List<GameObject> productList = new();
     public Factory? currentFactory;
+    public AttackerUnit? currentUnit;
     public float tweenDelay;
 
     int ICarryStack.currentStackCount => currentStackCount;
@@ -79,5 +81,14 @@ public sealed class PlayerStack : Component, ICarryStack, IProductReceiver
         if (myStateMachineController != null) myStateMachineController.holdingStack = carrying;
         if (!carrying) myStackType = StackType.NOSTACK;
         tweenDelay = 0f;
+    }
+
+    /// <summary>Hands the whole stack to <see cref="currentUnit"/> if it fires the kind on the back; the back is then empty and of no kind.</summary>
+    public void GiveProductsToUnit()
+    {
+        if (currentUnit == null || currentUnit.projectileType != myStackType) return;
+        BackSlots.HandOver(productList, currentUnit, hauler: false);
+        currentStackCount = 0;
+        AnimatorControl();
     }
 }

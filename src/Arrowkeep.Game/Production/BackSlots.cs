@@ -1,3 +1,4 @@
+using Arrowkeep.Game.Defenders;
 using Arrowkeep.Platform;
 using Arrowkeep.Platform.Tweens;
 
@@ -30,5 +31,19 @@ internal static class BackSlots
         t.SetParent(stackParent, keepWorld: true);
         Tween.LocalJump(t, slot.LocalPosition, JumpHeight, 1, JumpSeconds).SetDelay(delay);
         Tween.LocalRotate(t, slot.LocalEulerAngles, TurnSeconds, RotateMode.Fast).SetDelay(delay);
+    }
+
+    /// <summary>Sends every product to the unit in order and empties the list; the unit counts each as it lands.</summary>
+    public static void HandOver(List<GameObject> productList, AttackerUnit unit, bool hauler)
+    {
+        for (int i = 0; i < productList.Count; i++)
+        {
+            var product = productList[i];
+            // A product still jumping onto the back leaves from wherever it has got to.
+            Tween.Kill(product.Transform);
+            unit.ReceiveProjectilesFromPlayer(product, hauler);
+        }
+        productList.Clear();
+        unit.tweenDelay = 0f;
     }
 }

@@ -1,4 +1,5 @@
 using Arrowkeep.Game.Combat;
+using Arrowkeep.Game.Defenders;
 using Arrowkeep.Game.Hero;
 using Arrowkeep.Platform;
 
@@ -15,6 +16,7 @@ public sealed class Stack : Component, IProductReceiver
     public GameObject stackParent = null!;
     public IAnimatorParameters? myAnimator;
     public List<GameObject> productList = new();
+    public AttackerUnit? currentUnit;
     public float tweenDelay;
 
     /// <summary>Takes a product of the hauler's own kind while a slot is free; refuses any other.</summary>
@@ -34,5 +36,14 @@ public sealed class Stack : Component, IProductReceiver
     {
         myAnimator?.SetTrigger(currentStackCount > 0 ? PlayerStack.CarryTrigger : PlayerStack.NoCarryTrigger);
         tweenDelay = 0f;
+    }
+
+    /// <summary>Hands the whole load to <see cref="currentUnit"/> if it fires this hauler's kind.</summary>
+    public void GiveProductsToUnit()
+    {
+        if (currentUnit == null || currentUnit.projectileType != myStackType) return;
+        BackSlots.HandOver(productList, currentUnit, hauler: true);
+        currentStackCount = 0;
+        AnimatorControl();
     }
 }
