@@ -1,6 +1,7 @@
 using Arrowkeep.Game.Content;
 using Arrowkeep.Game.Defenders;
 using Arrowkeep.Platform;
+using Arrowkeep.Platform.Input;
 using Arrowkeep.Platform.UI;
 
 namespace Arrowkeep.Game.Tests.Defenders;
@@ -77,5 +78,104 @@ public sealed class UnitAreaTests : IDisposable
         game.Tap(archer.buyButton);
         Assert.Equal(buys ? 1 : 0, Bought(UnitType.ARCHER));
         Assert.Equal(buys ? 0f : 9f, game.Economy.money.Currency);
+    }
+
+    /// <summary>Tabs through the controls until <paramref name="target"/> has focus; false if it never gets it.</summary>
+    bool TabTo(Selectable target)
+    {
+        for (int i = 0; i < 12 && game.World.GetSystem<UiSystem>()!.Focused != target; i++)
+        {
+            game.Input.Tap(Key.Tab);
+            game.Frames(1);
+        }
+        return game.World.GetSystem<UiSystem>()!.Focused == target;
+    }
+
+    void PressEnter()
+    {
+        game.Input.Tap(Key.Enter);
+        game.Frames(2);
+    }
+
+    public static TheoryData<UnitType, int, bool> Locks => new()
+    {
+        { UnitType.BARISTA, 2, false },
+        { UnitType.BARISTA, 3, true },
+        { UnitType.CATAPULT, 4, false },
+        { UnitType.CATAPULT, 5, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Locks))]
+    public void TheBallistaOpensOnTheFourthLevelAndTheCatapultOnTheSixthByClickAndByKeyboard(UnitType kind, int level, bool open)
+    {
+        Play(level, coins: 1000f);
+        StepOnTheSpot();
+        var button = ButtonOf(kind);
+        Assert.Equal(!open, button.lockPanel!.ActiveSelf);
+        Assert.Equal(open, button.buyButton.IsInteractable);
+        button.BuyNewUnit();
+        game.Frames(1);
+        Assert.Equal(open ? 1 : 0, Bought(kind));
+        if (open) return;
+        game.Tap(button.buyButton);
+        Assert.Equal(0, Bought(kind));
+        Assert.Equal(1000f, game.Economy.money.Currency);
+        Assert.True(TabTo(ButtonOf(UnitType.ARCHER).buyButton), "the panel is reached by keyboard");
+        Assert.False(TabTo(button.buyButton), "a locked button takes no focus");
+    }
+
+    [Fact]
+    public void TheKeyboardBuysFromTheOpenPanelAndTheSpotIsUsedUp()
+    {
+        Play(level: 1, coins: 25f);
+        StepOnTheSpot();
+        var cannon = ButtonOf(UnitType.CANNON);
+        Assert.True(TabTo(cannon.buyButton));
+        PressEnter();
+        Assert.Equal(1, Bought(UnitType.CANNON));
+        Assert.Equal(5f, game.Economy.money.Currency);
+        Assert.True(area.IsDestroyed);
+
+        game.Economy.money.Currency = 100f;
+        Assert.True(game.WalkTo(SpotX, SpotZ + 0.4f));
+        StepOnTheSpot();
+        var panels = new List<UnitButton>();
+        game.World.FindAll(panels);
+        Assert.Empty(panels);
+        Assert.Equal(1, Bought(UnitType.CANNON) + Bought(UnitType.ARCHER));
+    }
+
+    [Fact]
+    public void TwoPressesInOneFrameBuyOneUnitAndAKindWithoutTemplateTakesNoCoins()
+    {
+        missingTemplates.Add(UnitType.ARCHER);
+        Play(level: 1, coins: 100f);
+        StepOnTheSpot();
+        ButtonOf(UnitType.ARCHER).BuyNewUnit();
+        Assert.Equal(100f, game.Economy.money.Currency);
+        Assert.False(area.used);
+
+        var cannon = ButtonOf(UnitType.CANNON);
+        cannon.BuyNewUnit();
+        cannon.BuyNewUnit();
+        ButtonOf(UnitType.BARISTA).BuyNewUnit();
+        game.Frames(1);
+        Assert.Equal(1, Bought(UnitType.CANNON));
+        Assert.Equal(80f, game.Economy.money.Currency);
+    }
+
+    [Theory]
+    [InlineData(9f, false)]
+    [InlineData(10f, true)]
+    [InlineData(35f, true)]
+    public void TheMarkerShowsWhenAnyKindIsAffordableLockedOrNot(float coins, bool shown)
+    {
+        Play(level: 1, coins: 0f);
+        // Only a locked kind is sold here: the ballista at 30 on the second level.
+        area.unitPrices.Clear();
+        area.unitPrices.Add(new UnitPrices { levelPrices = [coins >= 30f ? 30f : 10f] });
+        game.Economy.money.Currency = coins;
+        Assert.Equal(shown, area.checkImage.ActiveSelf);
     }
 }
