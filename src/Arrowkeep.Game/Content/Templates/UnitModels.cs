@@ -109,12 +109,7 @@ public static class UnitModels
             arm.LocalRotation = MathX.Euler(-10f, 0f, 0f);
             Shape(arm, "Beam", PrimitiveMesh.Box, new Vector3(0f, 0f, -0.045f * grow), new Vector3(0.014f, 0.014f, 0.1f) * grow, DarkWood);
             Shape(arm, "Bucket", PrimitiveMesh.Sphere, new Vector3(0f, 0.008f, -0.095f * grow), new Vector3(0.035f, 0.02f, 0.035f) * grow, MetalOf(level));
-            var fire = EnemyTemplate.Child("FirePoint", model, new Vector3(0f, 0.14f * grow, 0.02f)).GameObject;
-            model.GameObject.AddComponent<CatapultAnimationReceiver>(r =>
-            {
-                r.parentUnit = catapult;
-                r.firePoint = fire;
-            });
+            Releases(model, catapult, new Vector3(0f, 0.14f * grow, 0.02f));
             catapult.catapults.Add(model.GameObject);
         }
         return new BuiltUnit(catapult, new Vector3(-0.065f, 0.02f, -0.06f), 0.2f);
@@ -137,12 +132,7 @@ public static class UnitModels
             Shape(bowString, "Cord", PrimitiveMesh.Box, Vector3.Zero, new Vector3(0.13f * grow, 0.003f, 0.003f), Rope);
             Shape(model, "Bolt", PrimitiveMesh.Cylinder, new Vector3(0f, 0.087f, 0.03f), new Vector3(0.006f, 0.05f, 0.006f), Rope)
                 .Transform.LocalRotation = MathX.Euler(90f, 0f, 0f);
-            var fire = EnemyTemplate.Child("FirePoint", model, new Vector3(0f, 0.09f, 0.08f * grow)).GameObject;
-            model.GameObject.AddComponent<CatapultAnimationReceiver>(r =>
-            {
-                r.parentUnit = ballista;
-                r.firePoint = fire;
-            });
+            Releases(model, ballista, new Vector3(0f, 0.09f, 0.08f * grow));
             ballista.balistas.Add(model.GameObject);
         }
         return new BuiltUnit(ballista, new Vector3(-0.06f, 0.02f, -0.05f), 0.17f);
@@ -155,6 +145,17 @@ public static class UnitModels
         model.GameObject.AddComponent<Animator>(a => a.Controller = controller);
         model.GameObject.SetActive(level == 0);
         return model;
+    }
+
+    /// <summary>The model's own fire point and the receiver that hands it and the model's animator to the unit.</summary>
+    static void Releases(Transform model, AttackerUnit unit, Vector3 firePoint)
+    {
+        var fire = EnemyTemplate.Child("FirePoint", model, firePoint).GameObject;
+        model.GameObject.AddComponent<CatapultAnimationReceiver>(r =>
+        {
+            r.parentUnit = unit;
+            r.firePoint = fire;
+        });
     }
 
     static ParticleSystem Muzzle(GameObject at) => at.AddComponent<ParticleSystem>(p =>

@@ -1,0 +1,97 @@
+using Arrowkeep.Game.Defenders;
+using Arrowkeep.Platform;
+
+namespace Arrowkeep.Game.Tests.Defenders;
+
+public sealed class AttackerUnitTests
+{
+    const double Frame = 1.0 / 60 + 1e-6;
+
+    public static TheoryData<UnitType> Kinds => new(Enum.GetValues<UnitType>());
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void FiresOneShotPerRoundHeldAtTheReleaseFrameThenShowsTheMark(UnitType kind)
+    {
+        using var d = new DefenderFixture(kind, u => u.projectileCount = 3);
+        var enemy = d.Enemy();
+        d.Run(4 * d.Data.reloadTime + 2);
+        Assert.Equal(3, d.ShotStarts.Count);
+        Assert.Equal(3, d.Spends.Count);
+        // The clip starts in the frame the shot starts, so the release can come within that frame's step.
+        for (int i = 0; i < 3; i++)
+            Assert.InRange(d.Spends[i] - d.ShotStarts[i], d.Data.releaseTime - Frame, d.Data.releaseTime + 0.06);
+        Assert.Equal(10000f - 3 * d.Data.damageByLevels[0], enemy.health, 3);
+        Assert.Equal(0, d.Unit.projectileCount);
+        Assert.Equal("0", d.Label);
+        Assert.True(d.MarkShown);
+    }
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void WithoutAmmunitionItNeverStartsAShot(UnitType kind)
+    {
+        using var d = new DefenderFixture(kind, u => u.projectileCount = 0);
+        var enemy = d.Enemy();
+        d.Run(3);
+        Assert.Empty(d.ShotStarts);
+        Assert.Equal(10000f, enemy.health);
+        Assert.True(d.MarkShown);
+    }
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void AReloadShorterThanTheReleaseNeverFiresMoreThanItHolds(UnitType kind)
+    {
+        using var d = new DefenderFixture(kind, u =>
+        {
+            u.projectileCount = 1;
+            u.reloadTime = 0.02f;
+            u.releaseTime = 0.3f;
+        });
+        var enemy = d.Enemy();
+        d.Run(3);
+        Assert.Equal(0, d.Unit.projectileCount);
+        Assert.Equal("0", d.Label);
+        Assert.Equal(10000f - d.Data.damageByLevels[0], enemy.health, 3);
+        d.Unit.ReceiveProjectilesFromPlayer(d.Product(), hauler: false);
+        d.Run(1.2);
+        Assert.Single(d.Spends.Skip(1));
+        Assert.Equal(0, d.Unit.projectileCount);
+    }
+
+    [Theory]
+    [InlineData(UnitType.ARCHER, false, 4, 4)]
+    [InlineData(UnitType.ARCHER, true, 4, 12)]
+    [InlineData(UnitType.BARISTA, true, 1, 3)]
+    [InlineData(UnitType.CANNON, false, 4, 4)]
+    [InlineData(UnitType.CANNON, true, 4, 8)]
+    [InlineData(UnitType.CATAPULT, true, 2, 4)]
+    public void EachDeliveredProductCountsWhenItLandsAndIsPutAway(UnitType kind, bool hauler, int products, int added)
+    {
+        using var d = new DefenderFixture(kind, u => u.projectileCount = 0);
+        d.Run(0.2);
+        var handed = Enumerable.Range(0, products).Select(_ => d.Product()).ToList();
+        foreach (var p in handed) d.Unit.ReceiveProjectilesFromPlayer(p, hauler);
+        // The mark goes as soon as the delivery is on its way; the count rises as each one lands.
+        Assert.False(d.MarkShown);
+        Assert.Equal(0, d.Unit.projectileCount);
+        d.Run(0.3 + 0.06 * products + 0.1);
+        Assert.Equal(added, d.Unit.projectileCount);
+        Assert.Equal(added.ToString(), d.Label);
+        Assert.All(handed, p => Assert.True(p.IsDestroyed || p.IsPooled, "a delivered product stays in the scene"));
+    }
+
+    [Fact]
+    public void AfterTheCastleFallsNoUnitStartsAnotherShot()
+    {
+        using var d = new DefenderFixture(UnitType.ARCHER, u => u.projectileCount = 20);
+        d.Enemy();
+        d.Run(1.5);
+        int before = d.ShotStarts.Count;
+        Assert.True(before > 0);
+        d.F.Game.GameFail();
+        d.Run(5);
+        Assert.Equal(before, d.ShotStarts.Count);
+    }
+}
