@@ -1,0 +1,71 @@
+using System.Numerics;
+using Arrowkeep.Game.Combat;
+using Arrowkeep.Game.Content;
+using Arrowkeep.Game.Content.Templates;
+using Arrowkeep.Game.Defenders;
+using Arrowkeep.Game.Hero;
+using Arrowkeep.Game.Production;
+using Arrowkeep.Platform;
+
+namespace Arrowkeep.Game.Tests.Production;
+
+/// <summary>The built-in base on a game fixture, with handles on its factories, the hero's back and units to feed.</summary>
+internal sealed class ProductionScene : IDisposable
+{
+    public ProductionScene(int level = 1) => F = new GameFixture().Load(level);
+
+    public GameFixture F { get; }
+    public ArrowFactory Arrows => F.World.FindFirst<ArrowFactory>()!;
+    public CannonFactory Cannons => F.World.FindFirst<CannonFactory>()!;
+    public PlayerStack Back => F.Hero.GetComponent<PlayerStack>()!;
+    public AnimatorDriver HeroAnimator => (AnimatorDriver)Back.myAnimator!;
+
+    public Factory FactoryOf(StackType kind) => kind == StackType.CANNONBALL ? Cannons : Arrows;
+
+    /// <summary>Makes the factory turn out <paramref name="count"/> products quickly and waits until all have landed.</summary>
+    public void Fill(Factory factory, int count)
+    {
+        float time = factory.productionTime;
+        factory.maxProductCount = count;
+        factory.productionTime = 0.05f;
+        factory.StartProduction();
+        Assert.True(F.RunUntil(() => factory.products.Count == count, 5 + count));
+        factory.productionTime = time;
+    }
+
+    /// <summary>Puts <paramref name="count"/> products of a kind straight onto the hero's back.</summary>
+    public void Load(StackType kind, int count)
+    {
+        var factory = FactoryOf(kind);
+        for (int i = 0; i < count; i++)
+            Assert.True(Back.ReceiveProduct(GameObject.Spawn(factory.product, factory.productionArea.Transform.Position, Quaternion.Identity), kind));
+        Back.AnimatorControl();
+    }
+
+    /// <summary>A unit of the kind standing in the courtyard, as the base's templates build it.</summary>
+    public AttackerUnit Unit(UnitType kind)
+    {
+        var data = F.Data;
+        var templates = UnitTemplates.Create(data.Units, ProjectileTemplates.Arrow(data.Hero.arrow), ProjectileTemplates.CannonBall(data.Hero.cannonball));
+        var unit = GameObject.Instantiate(templates.Get(kind), new Vector3(0f, 0f, -2.9f), Quaternion.Identity);
+        F.Frames(1);
+        return unit.GetComponent<AttackerUnit>()!;
+    }
+
+    /// <summary>The middle of a factory's product area, on the ground.</summary>
+    public static Vector3 OutputOf(Factory factory)
+    {
+        var area = factory.productionArea.Transform.FindDeep("Product area")!;
+        return area.Position with { Y = 0f };
+    }
+
+    /// <summary>Walks the hero through the gate and on to a point in the courtyard.</summary>
+    public void WalkInside(Vector3 to)
+    {
+        var c = F.Data.Castle;
+        Assert.True(F.WalkTo(0f, c.wallZ - 0.3f));
+        Assert.True(F.WalkTo(to.X, to.Z));
+    }
+
+    public void Dispose() => F.Dispose();
+}
