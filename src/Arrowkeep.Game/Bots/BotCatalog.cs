@@ -3,12 +3,13 @@ namespace Arrowkeep.Game.Bots;
 /// <summary>The bots by the names the command line knows them.</summary>
 public static class BotCatalog
 {
-    public static readonly string[] Names = ["castle", "idle"];
+    public static readonly string[] Names = ["castle", "idle", "feeder"];
 
     public static IBot? Create(string name) => name switch
     {
         "castle" => new CastleBot(),
         "idle" => new IdleBot(),
+        "feeder" => new FeederBot(),
         _ => null,
     };
 }

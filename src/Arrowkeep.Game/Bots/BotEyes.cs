@@ -1,15 +1,139 @@
 using System.Numerics;
+using Arrowkeep.Game.Combat;
 using Arrowkeep.Game.Content;
+using Arrowkeep.Game.Core;
+using Arrowkeep.Game.Defenders;
+using Arrowkeep.Game.Hero;
+using Arrowkeep.Game.Monetisation;
+using Arrowkeep.Game.Production;
 using Arrowkeep.Platform;
+using Arrowkeep.Platform.Physics;
+using Arrowkeep.Platform.UI;
 
 namespace Arrowkeep.Game.Bots;
 
-/// <summary>What a bot can see: where the hero stands and how the castle is laid out.</summary>
+/// <summary>
+/// What a bot can see on screen: the hero and what is on his back, the coins, the castle's layout, the unit
+/// spots with their buy buttons and prices, the units with their ammunition counters, the factories' outputs,
+/// and an advertisement covering the game.
+/// </summary>
 public sealed class BotEyes(CastleData castle)
 {
+    /// <summary>The name of a unit's volume that takes the hero's stack.</summary>
+    public const string FillVolume = "projectile_fill";
+
+    readonly List<UnitArea> spots = new();
+    readonly List<AttackerUnit> units = new();
+    readonly List<Factory> factories = new();
+    readonly List<UnitButton> buttons = new();
+    readonly List<TriggerEvents> volumes = new();
+    readonly List<Collider> colliders = new();
+
     public CastleData Castle { get; } = castle;
 
     public Transform? Hero { get; internal set; }
 
     public Vector3 HeroPosition => Hero?.Position ?? Vector3.Zero;
+
+    /// <summary>The hero's back, once the scene gave him one.</summary>
+    public PlayerStack? Back => Hero?.GameObject.GetComponent<PlayerStack>();
+
+    public float Coins => EconomyManager.TryGetInstance(out var economy) ? economy.money.Currency : 0f;
+
+    /// <summary>The unit spots still free, in the order the scene holds them.</summary>
+    public IReadOnlyList<UnitArea> Spots => spots;
+
+    /// <summary>The units standing on the castle, outer towers left out.</summary>
+    public IReadOnlyList<AttackerUnit> Units => units;
+
+    /// <summary>Takes in the scene as it is now; call once a frame before reading the lists.</summary>
+    public void Look()
+    {
+        var world = World.Current!;
+        spots.Clear();
+        world.FindAll(spots);
+        units.Clear();
+        world.FindAll(units);
+        units.RemoveAll(static u => u.outOfCastle);
+        factories.Clear();
+        world.FindAll(factories);
+    }
+
+    /// <summary>The factory standing on the base that makes this kind, if there is one.</summary>
+    public Factory? FactoryFor(StackType kind)
+    {
+        foreach (var f in factories)
+            if (f.stackType == kind) return f;
+        return null;
+    }
+
+    /// <summary>Products lying in a factory's output, ready to be picked up.</summary>
+    public static int ReadyProducts(Factory factory) => factory.products.Count;
+
+    /// <summary>The volume where the hero picks a factory's products up.</summary>
+    public Bounds? PickUpArea(Factory factory)
+    {
+        colliders.Clear();
+        factory.GameObject.GetComponentsInChildren(colliders);
+        foreach (var c in colliders)
+            if (c.IsTrigger && c.GameObject.CompareTag(Factory.ProductAreaTag)) return c.Bounds;
+        return null;
+    }
+
+    /// <summary>The volume of a unit that takes the hero's stack.</summary>
+    public Bounds? FillArea(AttackerUnit unit) => NamedVolume(unit.GameObject, FillVolume);
+
+    Bounds? NamedVolume(GameObject owner, string name)
+    {
+        volumes.Clear();
+        owner.GetComponentsInChildren(volumes);
+        foreach (var v in volumes)
+            if (v.triggerName == name && v.GetComponent<Collider>() is { } c) return c.Bounds;
+        return null;
+    }
+
+    /// <summary>The volume over a spot that opens its buy panel.</summary>
+    public static Bounds? SpotArea(UnitArea spot) => spot.GetComponent<Collider>()?.Bounds;
+
+    /// <summary>The buy buttons of a spot, shown or not.</summary>
+    public IReadOnlyList<UnitButton> BuyButtons(UnitArea spot)
+    {
+        buttons.Clear();
+        spot.GameObject.GetComponentsInChildren(buttons, includeInactive: true);
+        return buttons;
+    }
+
+    /// <summary>What a buy button asks for a unit.</summary>
+    public static float PriceOf(UnitButton button) => button.unitPrice is { levelPrices.Count: > 0 } p ? p.levelPrices[0] : float.MaxValue;
+
+    /// <summary>An advertisement covers the game.</summary>
+    public static bool AdUp() => AdsManager.TryGetInstance(out var ads) && ads.IsOverlayUp;
+
+    /// <summary>The close button of the advertisement covering the game, or null when none is up.</summary>
+    public static Button? AdCloseButton() =>
+        AdsManager.TryGetInstance(out var ads) && ads.IsOverlayUp && ads.overlay is { } view ? view.CloseButton : null;
+
+    /// <summary>
+    /// Where on the window a button is drawn, if a tap there lands on it: a panel in the field is seen through
+    /// the camera, so it must be in view and nothing may cover it.
+    /// </summary>
+    public static bool TryScreenPointOf(Button button, out Vector2 point)
+    {
+        point = default;
+        var ui = UiSystem.For(button.GameObject.World);
+        ui.LayoutNow();
+        var canvas = button.Rect.Canvas;
+        if (canvas == null || !button.IsInteractable) return false;
+        var centre = button.Rect.CanvasRect.Center;
+        if (!canvas.IsWorldSpace) point = canvas.CanvasToScreen(centre);
+        else if (ui.Camera is not { } camera || !camera.TryWorldToScreenPoint(canvas.CanvasToWorld(centre), ui.ScreenSize, out point)) return false;
+        return ui.Raycast(point, out var hit) && hit.Selectable == button;
+    }
+
+    /// <summary>The hero stands on the ground inside the volume's footprint.</summary>
+    public bool HeroInside(Bounds area, float margin = 0f)
+    {
+        var p = HeroPosition;
+        return p.X >= area.Min.X - margin && p.X <= area.Max.X + margin && p.Z >= area.Min.Z - margin && p.Z <= area.Max.Z + margin;
+    }
 }

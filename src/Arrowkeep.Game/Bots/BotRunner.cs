@@ -1,7 +1,9 @@
 using Arrowkeep.Game.Content;
 using Arrowkeep.Game.Core;
+using Arrowkeep.Platform;
 using Arrowkeep.Platform.Hosting;
 using Arrowkeep.Platform.Services;
+using Arrowkeep.Platform.Services.Ads;
 
 namespace Arrowkeep.Game.Bots;
 
@@ -50,6 +52,10 @@ public sealed class BotRunner
         var host = new HeadlessHost();
         host.Services.Store = store;
         host.Services.Random = new SeededRandom(seed);
+        // The ads a player meets between waves, so that a bot has to get past them as a player does.
+        var ads = new SimulatedAdService();
+        host.Services.Ads = ads;
+        host.World.AddSystem(FramePhase.Input, ads);
         GameScene.Register(host.World, data);
         host.World.RegisterScene(EmptyScene, static () => { });
         host.World.LoadScene(GameScene.Name);

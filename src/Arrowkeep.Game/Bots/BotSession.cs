@@ -20,6 +20,7 @@ public sealed class BotSession : IDisposable
     readonly IBot bot;
     readonly BotEyes eyes;
     readonly RunWatch watch = new();
+    readonly Finger finger = new();
     Phase phase = Phase.PressStart;
     double startTime;
 
@@ -45,11 +46,13 @@ public sealed class BotSession : IDisposable
         switch (phase)
         {
             case Phase.PressStart:
-                hands.PointerDown(ScreenPointOf(world.FindFirst<GameScreens>()!.startButton));
+                var start = world.FindFirst<GameScreens>()!.startButton;
+                if (!BotEyes.TryScreenPointOf(start, out var at)) throw new InvalidOperationException($"'{start.Name}' cannot be tapped.");
+                finger.Press(hands, at);
                 phase = Phase.ReleaseStart;
                 return true;
             case Phase.ReleaseStart:
-                hands.PointerUp();
+                finger.Lift(hands);
                 startTime = world.Time.GameTime;
                 phase = Phase.Playing;
                 return true;
@@ -59,7 +62,7 @@ public sealed class BotSession : IDisposable
                     phase = Phase.Ended;
                     return false;
                 }
-                bot.Play(eyes, hands);
+                if (!finger.Lift(hands) && !GetPastAd()) bot.Play(eyes, hands);
                 return true;
             default:
                 return false;
@@ -76,10 +79,15 @@ public sealed class BotSession : IDisposable
 
     public void Dispose() => watch.Dispose();
 
-    static System.Numerics.Vector2 ScreenPointOf(Button button)
+    /// <summary>
+    /// An advertisement covers the game: hands off the stick, and a tap on its close button as soon as it
+    /// offers one. False when no advertisement is up.
+    /// </summary>
+    bool GetPastAd()
     {
-        UiSystem.For(button.GameObject.World).LayoutNow();
-        var canvas = button.Rect.Canvas ?? throw new InvalidOperationException($"'{button.Name}' is not on a canvas.");
-        return canvas.CanvasToScreen(button.Rect.CanvasRect.Center);
+        if (!BotEyes.AdUp()) return false;
+        Walker.Stop(hands);
+        if (BotEyes.AdCloseButton() is { } close && BotEyes.TryScreenPointOf(close, out var at)) finger.Press(hands, at);
+        return true;
     }
 }
