@@ -133,7 +133,7 @@ public static class UnitAreaBuilder
         coin.RaycastTarget = false;
         coin.OutlineWidth = 6f;
         coin.OutlineColor = new Color(0.55f, 0.35f, 0.05f);
-        canvas.GameObject.SetActive(false);
-        return canvas.GameObject;
+        coin.GameObject.SetActive(false);
+        return coin.GameObject;
     }
 }

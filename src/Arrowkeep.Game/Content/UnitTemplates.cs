@@ -32,6 +32,9 @@ public sealed class UnitTemplates
 
     public bool TryGet(UnitType kind, out Prefab prefab) => prefabs.TryGetValue(kind, out prefab!);
 
+    /// <summary>The template of a kind, or null when the data gives none.</summary>
+    public Prefab? Find(UnitType kind) => prefabs.GetValueOrDefault(kind);
+
     public Prefab Get(UnitType kind) =>
         TryGet(kind, out var prefab) ? prefab : throw new ArgumentOutOfRangeException(nameof(kind), kind, "no template for this defender kind");
 

@@ -59,7 +59,11 @@ public abstract class AttackerUnit : Unit
 
     protected override void Start()
     {
-        if (!outOfCastle) ShowCount();
+        if (!outOfCastle)
+        {
+            UnitManager.Instance.AddUnitToList(projectileType, this);
+            ShowCount();
+        }
         projectileDamage = attackerUnitStats.damageByLevels[unitLevel];
         Tween.Scale(Transform, 1f, PopSeconds).SetTarget(Transform);
     }
