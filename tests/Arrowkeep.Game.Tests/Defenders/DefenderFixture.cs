@@ -30,6 +30,10 @@ internal sealed class DefenderFixture : IDisposable
     {
         Data = GameFixture.BuiltInData.Units.For(kind) with { };
         tune?.Invoke(Data);
+        var factories = GameFixture.BuiltInData.Factories;
+        // The unit registers with the castle's manager as it comes into play, and that starts a factory.
+        F.Host.World.Scene.Add(new GameObject("UnitManager").AddComponent<UnitManager>(m =>
+            (m.arrowFactory, m.cannonFactory) = (FactoryBuilder.BuildArrow(factories.arrowFactory), FactoryBuilder.BuildCannon(factories.cannonFactory))));
         var hero = GameFixture.BuiltInData.Hero;
         var projectile = kind is UnitType.ARCHER or UnitType.BARISTA ? ProjectileTemplates.Arrow(hero.arrow) : ProjectileTemplates.CannonBall(hero.cannonball);
         Unit = GameObject.Instantiate(UnitTemplate.Create(kind, Data, projectile), UnitPlace, Quaternion.Identity).GetComponent<AttackerUnit>()!;
