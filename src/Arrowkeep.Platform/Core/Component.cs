@@ -12,6 +12,7 @@ namespace Arrowkeep.Platform;
 public abstract class Component : EngineObject
 {
     internal GameObject gameObject = null!;
+    internal Transform transform = null!;   // the object's, kept here so reaching it is one read
     bool enabled = true;
     internal bool awoken;
     internal bool isEnabledNow;   // OnEnable has run and OnDisable has not
@@ -22,7 +23,7 @@ public abstract class Component : EngineObject
     internal int routineCount;
 
     public GameObject GameObject => gameObject;
-    public Transform Transform => gameObject.Transform;
+    public Transform Transform => transform;
     public override string Name { get => gameObject.Name; set => gameObject.Name = value; }
     public string Tag => gameObject.Tag;
 

@@ -110,6 +110,7 @@ public sealed class GameObject : EngineObject
         if (IsDestroyed) throw new InvalidOperationException($"Cannot add a component to destroyed object '{name}'.");
         if (c.gameObject != null) throw new InvalidOperationException("A component belongs to one object only.");
         c.gameObject = this;
+        c.transform = Transform;
         components.Add(c);
         World.RegisterComponent(c);
     }

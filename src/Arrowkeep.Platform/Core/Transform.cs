@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Arrowkeep.Platform;
 
@@ -233,6 +234,7 @@ public sealed class Transform
 
     // A clean transform always has clean parents (refreshing reads the parent first), so a transform that
     // is already stale has a stale subtree and the walk can stop there.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     void MarkDirty()
     {
         if (!dirty) MarkSubtreeDirty();

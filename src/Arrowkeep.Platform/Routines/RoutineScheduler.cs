@@ -9,27 +9,41 @@ namespace Arrowkeep.Platform;
 /// </summary>
 public sealed class RoutineScheduler
 {
-    enum WaitKind { Frame, Seconds, RealSeconds, Until, Routine }
+    enum WaitKind : byte { Frame, Seconds, RealSeconds, Until, Routine }
 
-    sealed class Slot
+    /// <summary>What the per-frame pass reads of a slot, packed by slot index so the pass walks contiguous memory.</summary>
+    struct Hot
     {
-        public int Generation = 1;
-        public bool Active;
-        public Component? Owner;
-        public IEnumerator? Body;
-        public WaitKind Kind;
         public long WaitFrame;
         public double Remaining;
+        public WaitKind Kind;
+        public bool Active;
+    }
+
+    Hot[] hot = new Hot[16];
+
+    sealed class Slot(RoutineScheduler scheduler, int index)
+    {
+        public int Generation = 1;
+        public Component? Owner;
+        public IEnumerator? Body;
         public double Carry;
         public Func<bool>? Condition;
         public RoutineHandle Child;
         public RoutineHandle Parent;
+
+        ref Hot H => ref scheduler.hot[index];
+        public ref bool Active => ref H.Active;
+        public ref WaitKind Kind => ref H.Kind;
+        public ref long WaitFrame => ref H.WaitFrame;
+        public ref double Remaining => ref H.Remaining;
     }
 
     readonly World world;
     readonly List<Slot> slots = new();
     readonly Stack<int> free = new();
     readonly List<int> active = new();
+    bool finishedSinceCompact;
 
     internal RoutineScheduler(World world) => this.world = world;
 
@@ -38,13 +52,13 @@ public sealed class RoutineScheduler
         get
         {
             int n = 0;
-            for (int i = 0; i < active.Count; i++) if (slots[active[i]].Active) n++;
+            for (int i = 0; i < active.Count; i++) if (hot[active[i]].Active) n++;
             return n;
         }
     }
 
     public bool IsRunning(RoutineHandle h) =>
-        (uint)h.Slot < (uint)slots.Count && slots[h.Slot].Active && slots[h.Slot].Generation == h.Generation;
+        (uint)h.Slot < (uint)slots.Count && hot[h.Slot].Active && slots[h.Slot].Generation == h.Generation;
 
     internal RoutineHandle Start(Component owner, IEnumerator body) => Start(owner, body, default);
 
@@ -52,7 +66,12 @@ public sealed class RoutineScheduler
     {
         int index;
         if (free.Count > 0) index = free.Pop();
-        else { index = slots.Count; slots.Add(new Slot()); }
+        else
+        {
+            index = slots.Count;
+            if (index == hot.Length) Array.Resize(ref hot, index * 2);
+            slots.Add(new Slot(this, index));
+        }
         var s = slots[index];
         s.Active = true;
         s.Owner = owner;
@@ -96,38 +115,42 @@ public sealed class RoutineScheduler
         for (int i = 0; i < n && i < active.Count; i++)
         {
             int index = active[i];
-            var s = slots[index];
-            if (!s.Active || s.WaitFrame >= frame) continue;
+            ref Hot h = ref hot[index];
+            if (!h.Active || h.WaitFrame >= frame) continue;
             bool ready;
-            switch (s.Kind)
+            switch (h.Kind)
             {
                 case WaitKind.Frame: ready = true; break;
                 case WaitKind.Seconds:
-                    s.Remaining -= dt;
-                    ready = s.Remaining <= 1e-6;
+                    h.Remaining -= dt;
+                    if (h.Remaining > 1e-6) continue;
+                    ready = true;
                     break;
                 case WaitKind.RealSeconds:
-                    s.Remaining -= realDt;
-                    ready = s.Remaining <= 1e-6;
+                    h.Remaining -= realDt;
+                    ready = h.Remaining <= 1e-6;
                     break;
                 case WaitKind.Until:
-                    ready = Test(s);
+                    ready = Test(slots[index]);
                     break;
                 default:
-                    ready = !IsRunning(s.Child);
+                    ready = !IsRunning(slots[index].Child);
                     break;
             }
             if (!ready) continue;
+            var s = slots[index];
             s.Carry = s.Kind is WaitKind.Seconds or WaitKind.RealSeconds ? Math.Min(0, s.Remaining) : 0;
             Resume(index, s);
         }
         // Drop finished slots from the active list in one pass; only now may their slots be reused,
         // so a slot never appears twice in the list.
+        if (!finishedSinceCompact) return;
+        finishedSinceCompact = false;
         int kept = 0;
         for (int i = 0; i < active.Count; i++)
         {
             int index = active[i];
-            if (slots[index].Active) active[kept++] = index;
+            if (hot[index].Active) active[kept++] = index;
             else free.Push(index);
         }
         active.RemoveRange(kept, active.Count - kept);
@@ -202,6 +225,7 @@ public sealed class RoutineScheduler
     {
         if (!s.Active) return;
         s.Active = false;
+        finishedSinceCompact = true;
         s.Generation++;
         if (s.Generation == int.MaxValue) s.Generation = 1;
         if (s.Owner != null) s.Owner.routineCount--;

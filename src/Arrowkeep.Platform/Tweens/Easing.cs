@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Arrowkeep.Platform.Tweens;
 
 /// <summary>The easing curves: each maps 0 to 0 and 1 to 1; the back curves overshoot in between.</summary>
@@ -5,6 +7,7 @@ public static class Easing
 {
     public const float Overshoot = 1.70158f;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static float Evaluate(Ease ease, float t) => ease switch
     {
         Ease.Linear => t,
