@@ -16,6 +16,7 @@ public sealed class Transform
     Matrix4x4 localToWorld = Matrix4x4.Identity;
     Quaternion worldRotation = Quaternion.Identity;
     bool dirty = true;
+    internal int newestTween = -1;   // the world's tween engine links this transform's tweens from here
 
     internal Transform(GameObject gameObject) => GameObject = gameObject;
 
@@ -49,7 +50,13 @@ public sealed class Transform
 
     public Vector3 Position
     {
-        get { Refresh(); return localToWorld.Translation; }
+        get
+        {
+            // A root is where it says; the matrix would only turn a -0 into a 0.
+            if (Parent == null) return localPosition;
+            Refresh();
+            return localToWorld.Translation;
+        }
         set
         {
             if (Parent == null) LocalPosition = value;
@@ -63,7 +70,12 @@ public sealed class Transform
 
     public Quaternion Rotation
     {
-        get { Refresh(); return worldRotation; }
+        get
+        {
+            if (Parent == null) return localRotation;
+            Refresh();
+            return worldRotation;
+        }
         set
         {
             LocalRotation = Parent == null

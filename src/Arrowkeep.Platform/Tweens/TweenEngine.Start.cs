@@ -118,6 +118,7 @@ public sealed partial class TweenEngine
     {
         CheckTime(duration, nameof(duration));
         int index;
+        if (free.Count == 0) CompactBeforeGrowing();
         if (free.Count > 0) index = free.Pop();
         else { index = slots.Count; Grow(index); slots.Add(new Slot(this, index)); }
         var s = slots[index];

@@ -3,7 +3,7 @@ namespace Arrowkeep.Platform.Tweens;
 public sealed partial class TweenEngine
 {
     // The newest tween of each target; the rest follow through the slots, so finding a target's tweens
-    // costs as much as it has, not as much as the whole world has.
+    // costs as much as it has, not as much as the whole world has. A transform of this world keeps its own.
     readonly Dictionary<object, int> newestOfTarget = new(ReferenceEqualityComparer.Instance);
     readonly List<TweenHandle> ending = new();
 
@@ -11,7 +11,7 @@ public sealed partial class TweenEngine
     public bool IsTweening(object target)
     {
         ArgumentNullException.ThrowIfNull(target);
-        return newestOfTarget.ContainsKey(target) || (Alias(target) is { } alias && newestOfTarget.ContainsKey(alias));
+        return TryNewest(target, out _) || (Alias(target) is { } alias && TryNewest(alias, out _));
     }
 
     /// <summary>
@@ -48,7 +48,7 @@ public sealed partial class TweenEngine
     // Oldest first, so completion callbacks run in the order the tweens were started.
     void Collect(object target)
     {
-        if (!newestOfTarget.TryGetValue(target, out int index)) return;
+        if (!TryNewest(target, out int index)) return;
         int first = ending.Count;
         for (; index >= 0; index = slots[index].NextOfTarget)
             ending.Add(new TweenHandle(index, slots[index].Generation));
@@ -66,30 +66,47 @@ public sealed partial class TweenEngine
     {
         s.Target = target;
         s.PrevOfTarget = -1;
-        if (newestOfTarget.TryGetValue(target, out int newest))
+        if (TryNewest(target, out int newest))
         {
             s.NextOfTarget = newest;
             slots[newest].PrevOfTarget = s.Index;
         }
         else s.NextOfTarget = -1;
-        newestOfTarget[target] = s.Index;
+        SetNewest(target, s.Index);
     }
 
     void UnlinkTarget(Slot s)
     {
         if (s.Target == null) return;
         if (s.PrevOfTarget >= 0) slots[s.PrevOfTarget].NextOfTarget = s.NextOfTarget;
-        else if (s.NextOfTarget >= 0) newestOfTarget[s.Target] = s.NextOfTarget;
-        else newestOfTarget.Remove(s.Target);
+        else SetNewest(s.Target, s.NextOfTarget);
         if (s.NextOfTarget >= 0) slots[s.NextOfTarget].PrevOfTarget = s.PrevOfTarget;
         s.PrevOfTarget = s.NextOfTarget = -1;
         s.Target = null;
     }
 
+    bool TryNewest(object target, out int index)
+    {
+        if (target is Transform t && t.GameObject.World == world)
+        {
+            index = t.newestTween;
+            return index >= 0;
+        }
+        return newestOfTarget.TryGetValue(target, out index);
+    }
+
+    /// <summary>Makes <paramref name="index"/> the target's newest tween; −1: it has none left.</summary>
+    void SetNewest(object target, int index)
+    {
+        if (target is Transform t && t.GameObject.World == world) t.newestTween = index;
+        else if (index >= 0) newestOfTarget[target] = index;
+        else newestOfTarget.Remove(target);
+    }
+
     void Remove(Slot s)
     {
+        if (s.Active) removedSinceCompact++;
         UnlinkTarget(s);
         s.Reset();
-        removedSinceCompact = true;
     }
 }

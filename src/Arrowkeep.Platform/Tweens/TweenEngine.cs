@@ -10,6 +10,7 @@ namespace Arrowkeep.Platform.Tweens;
 public sealed partial class TweenEngine
 {
     const double Epsilon = 1e-6;
+    const int MinCompact = 16;
     const string CallbackName = "A tween's completion callback";
 
     // Shared by every world, so a handle kept from an old world never matches a tween of the new one.
@@ -20,7 +21,8 @@ public sealed partial class TweenEngine
     readonly Stack<int> free = new();
     readonly List<int> active = new();
     readonly List<int> due = new();
-    bool removedSinceCompact;
+    int removedSinceCompact;
+    bool stepping;
 
     internal TweenEngine(World world) => this.world = world;
 
@@ -155,11 +157,23 @@ public sealed partial class TweenEngine
         }
     }
 
-    // Slots go back to the pool only here, so none is reused while the active list still names it.
+    // Slots go back to the pool only here, so none is reused while the active list still names it. Not after
+    // every end: a pass over the whole list each frame would cost more than the few dead entries the step skips.
     void Compact()
     {
-        if (!removedSinceCompact) return;
-        removedSinceCompact = false;
+        if (removedSinceCompact >= Math.Max(MinCompact, active.Count / 8)) CompactNow();
+    }
+
+    // A start with no free slot takes back the dead ones first, when they are enough to be worth a pass;
+    // never while the step walks the list.
+    void CompactBeforeGrowing()
+    {
+        if (!stepping && removedSinceCompact > 0 && removedSinceCompact * 8 >= active.Count) CompactNow();
+    }
+
+    void CompactNow()
+    {
+        removedSinceCompact = 0;
         int kept = 0;
         for (int i = 0; i < active.Count; i++)
         {
