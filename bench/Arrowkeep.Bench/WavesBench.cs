@@ -12,12 +12,13 @@ namespace Arrowkeep.Bench;
 /// <summary>
 /// Waves that keep coming, spawned from the pools, shot by the hero, archers and cannons, with the spawn
 /// and explosion bursts: after a warm-up that lasts until the runtime has optimised the frame, 10,000 frames
-/// must allocate nothing and run no gen-0 collection. <c>--types</c> names what the frames allocate.
+/// must allocate nothing and run no gen-0 collection. <c>--types</c> names what the frames allocate, <c>--growth</c>
+/// what grew in each frame that allocated.
 /// </summary>
 public sealed class WavesBench : IBench
 {
     public string Name => "waves";
-    public string Description => "10,000 frames of pooled waves with spawning: bytes/frame and gen-0 collections after warm-up [--types]";
+    public string Description => "10,000 frames of pooled waves with spawning: bytes/frame and gen-0 collections after warm-up [--types] [--growth]";
 
     const int Frames = 10_000;
     const int WarmupChunk = 1_000;
@@ -43,6 +44,7 @@ public sealed class WavesBench : IBench
                           $"{WavesBenchScene.Arrows - arrowsBefore} arrows and {WavesBenchScene.Balls - ballsBefore} cannonballs shot; " +
                           $"{scene.Host.World.Pools.Built - builtBefore} copies built meanwhile; pools built {scene.Built()}");
         SpawnCost();
+        if (args.Contains("--growth")) FindGrowth(scene);
         if (types != null)
         {
             // Samples come about every 100 KB: give them enough frames to say something.
@@ -50,6 +52,25 @@ public sealed class WavesBench : IBench
             types.Print();
         }
         return 0;
+    }
+
+    /// <summary>Plays on frame by frame and names what each frame that allocates anything built.</summary>
+    static void FindGrowth(WavesBenchScene scene)
+    {
+        const int frames = 30 * Frames;
+        var probe = new GrowthProbe(scene.Host, scene);
+        probe.Start();
+        int allocating = 0;
+        for (int f = 0; f < frames; f++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            scene.Host.Frame();
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (bytes == 0) continue;
+            allocating++;
+            probe.Report($"frame {f} ({bytes} bytes)");
+        }
+        Console.WriteLine($"growth: {allocating} of {frames} frames allocated");
     }
 
     /// <summary>
