@@ -1,4 +1,7 @@
+using System.Numerics;
+using Arrowkeep.Game.Content.Templates;
 using Arrowkeep.Game.Defenders;
+using Arrowkeep.Game.Production;
 using Arrowkeep.Platform;
 
 namespace Arrowkeep.Game.Tests.Defenders;
@@ -93,5 +96,35 @@ public sealed class AttackerUnitTests
         d.F.Game.GameFail();
         d.Run(5);
         Assert.Equal(before, d.ShotStarts.Count);
+    }
+
+    [Theory]
+    [InlineData(UnitType.BARISTA, 4, 12)]
+    [InlineData(UnitType.CATAPULT, 3, 6)]
+    public void AHaulersLoadIsWorthThreeArrowsOrTwoCannonballsEach(UnitType kind, int products, int added)
+    {
+        using var d = new DefenderFixture(kind, u => u.projectileCount = 0);
+        var type = d.Unit.projectileType;
+        var hauler = new GameObject("Hauler");
+        hauler.Transform.Position = DefenderFixture.UnitPlace + new Vector3(0.4f, 0f, 0f);
+        var poses = Enumerable.Range(0, products).Select(i => new GameObject($"Slot{i}")).ToList();
+        foreach (var pose in poses) pose.Transform.SetParent(hauler.Transform, keepWorld: false);
+        var stack = hauler.AddComponent<Stack>(s =>
+        {
+            s.myStackType = type;
+            s.maxStackCount = products;
+            s.stackParent = hauler;
+            s.arrowPoses = poses;
+            s.cannonPoses = poses;
+        });
+        var load = Enumerable.Range(0, products).Select(_ => GameObject.Spawn(ProductTemplates.For(type), hauler.Transform.Position, Quaternion.Identity)).ToList();
+        Assert.All(load, p => Assert.True(stack.ReceiveProduct(p, type)));
+        d.Run(0.5);
+        stack.currentUnit = d.Unit;
+        stack.GiveProductsToUnit();
+        d.Run(0.4 + 0.06 * products);
+        Assert.Equal(added, d.Unit.projectileCount);
+        Assert.Equal(0, stack.currentStackCount);
+        Assert.All(load, p => Assert.True(p.IsPooled));
     }
 }
