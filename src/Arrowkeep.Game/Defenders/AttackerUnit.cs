@@ -65,6 +65,7 @@ public abstract class AttackerUnit : Unit
             ShowCount();
         }
         projectileDamage = attackerUnitStats.damageByLevels[unitLevel];
+        Tween.Complete(Transform);
         Tween.Scale(Transform, 1f, PopSeconds).SetTarget(Transform);
     }
 
@@ -139,7 +140,15 @@ public abstract class AttackerUnit : Unit
         reloadTime = attackerUnitStats.reloadTimeByLevels[unitLevel];
     }
 
-    protected void Punch() => Tween.Scale(Transform, PunchScale, PunchSeconds).SetRelative().SetLoops(2, LoopType.Yoyo).SetTarget(Transform);
+    /// <summary>
+    /// A bounce of the unit's scale. A bounce or growth still under way ends first, since a bounce returns to the
+    /// scale it started from and one begun mid-way would leave the unit that size.
+    /// </summary>
+    protected void Punch()
+    {
+        Tween.Complete(Transform);
+        Tween.Scale(Transform, PunchScale, PunchSeconds).SetRelative().SetLoops(2, LoopType.Yoyo).SetTarget(Transform);
+    }
 
     /// <summary>A copy of <paramref name="template"/> from its pool at the fire point, turned as the fire point is unless told otherwise.</summary>
     protected GameObject Launch(Prefab template, bool turned = true) =>

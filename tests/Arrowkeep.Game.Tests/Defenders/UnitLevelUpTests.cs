@@ -82,4 +82,16 @@ public sealed class UnitLevelUpTests
         Assert.InRange(d.ShotStarts[1] - d.ShotStarts[0], 1.5 - 1e-6, 1.5 + 2.0 / 60);
         Assert.InRange(d.ShotStarts[2] - d.ShotStarts[1], 0.6 - 1e-6, 0.6 + 2.0 / 60);
     }
+
+    [Fact]
+    public void LevelUpsInQuickSuccessionLeaveTheUnitAtItsFullSize()
+    {
+        using var d = new DefenderFixture(UnitType.CANNON);
+        d.Run(1.0 / 60);
+        d.Unit.LevelUp();
+        d.Run(0.05);
+        d.Unit.LevelUp();
+        d.Run(1);
+        Assert.Equal(System.Numerics.Vector3.One, d.Unit.Transform.LocalScale);
+    }
 }

@@ -30,7 +30,7 @@ public static class UnitModels
 
     public static BuiltUnit Archer(GameObject root, Transform turret, AnimatorController controller, int levels, Prefab arrow)
     {
-        Shape(root.Transform, "Stand", PrimitiveMesh.Box, new Vector3(0f, 0.01f, 0f), new Vector3(0.1f, 0.02f, 0.1f), DarkWood);
+        Shape(turret.Parent!, "Stand", PrimitiveMesh.Box, new Vector3(0f, 0.01f, 0f), new Vector3(0.1f, 0.02f, 0.1f), DarkWood);
         var model = EnemyTemplate.Child("Model", turret, new Vector3(0f, 0.02f, 0f));
         var (animator, body) = EnemyTemplate.Stickman(model.GameObject, controller, ArcherBody);
         var archer = root.AddComponent<Archer>(a => a.arrow = arrow);
@@ -59,7 +59,7 @@ public static class UnitModels
 
     public static BuiltUnit Cannon(GameObject root, Transform turret, AnimatorController controller, int levels, Prefab ball)
     {
-        Shape(root.Transform, "Stand", PrimitiveMesh.Box, new Vector3(0f, 0.01f, 0f), new Vector3(0.14f, 0.02f, 0.14f), DarkWood);
+        Shape(turret.Parent!, "Stand", PrimitiveMesh.Box, new Vector3(0f, 0.01f, 0f), new Vector3(0.14f, 0.02f, 0.14f), DarkWood);
         var recoil = EnemyTemplate.Child("Recoil", turret, Vector3.Zero);
         var cannon = root.AddComponent<Cannon>(c =>
         {
@@ -93,7 +93,7 @@ public static class UnitModels
 
     public static BuiltUnit Catapult(GameObject root, Transform turret, AnimatorController controller, int levels, Prefab ball)
     {
-        Shape(root.Transform, "Stand", PrimitiveMesh.Box, new Vector3(0f, 0.01f, 0f), new Vector3(0.14f, 0.02f, 0.16f), DarkWood);
+        Shape(turret.Parent!, "Stand", PrimitiveMesh.Box, new Vector3(0f, 0.01f, 0f), new Vector3(0.14f, 0.02f, 0.16f), DarkWood);
         var catapult = root.AddComponent<Catapult>(c => c.cannonBall = ball);
         catapult.firePoint = EnemyTemplate.Child("FirePoint", turret, new Vector3(0f, 0.14f, 0.02f)).GameObject;
         for (int level = 0; level < levels; level++)
@@ -117,7 +117,7 @@ public static class UnitModels
 
     public static BuiltUnit Ballista(GameObject root, Transform turret, AnimatorController controller, int levels, Prefab arrow)
     {
-        Shape(root.Transform, "Stand", PrimitiveMesh.Box, new Vector3(0f, 0.01f, 0f), new Vector3(0.12f, 0.02f, 0.12f), DarkWood);
+        Shape(turret.Parent!, "Stand", PrimitiveMesh.Box, new Vector3(0f, 0.01f, 0f), new Vector3(0.12f, 0.02f, 0.12f), DarkWood);
         var ballista = root.AddComponent<Balista>(b => b.arrow = arrow);
         ballista.firePoint = EnemyTemplate.Child("FirePoint", turret, new Vector3(0f, 0.08f, 0.08f)).GameObject;
         for (int level = 0; level < levels; level++)

@@ -35,7 +35,10 @@ public static class UnitTemplate
     {
         var root = new GameObject(kind.ToString());
         root.Transform.LocalScale = new Vector3(SpawnScale);
-        var turret = EnemyTemplate.Child("Turret", root.Transform, Vector3.Zero);
+        float size = SizeOf(kind);
+        var body = EnemyTemplate.Child("Body", root.Transform, Vector3.Zero);
+        body.LocalScale = new Vector3(size);
+        var turret = EnemyTemplate.Child("Turret", body, Vector3.Zero);
         var built = kind switch
         {
             UnitType.ARCHER => UnitModels.Archer(root, turret, controller, levels, projectile),
@@ -54,7 +57,7 @@ public static class UnitTemplate
             reloadTimeByLevels = new List<float>(data.reloadTimeByLevels),
         };
         unit.projectileType = kind is UnitType.ARCHER or UnitType.BARISTA ? StackType.ARROW : StackType.CANNONBALL;
-        unit.projectilePos = EnemyTemplate.Child("ProjectilePos", root.Transform, built.Landing).GameObject;
+        unit.projectilePos = EnemyTemplate.Child("ProjectilePos", root.Transform, built.Landing * size).GameObject;
         unit.myDetector = root.AddComponent<EnemyDetect>(d =>
         {
             d.detectionLayer = CombatLayers.EnemyMask;
@@ -62,9 +65,12 @@ public static class UnitTemplate
             d.detectInterval = DetectInterval;
             d.rotationParent = turret;
         });
-        AddCounter(unit, built.Top, unit.projectileType == StackType.ARROW ? ArrowInk : BallInk);
+        AddCounter(unit, built.Top * size, unit.projectileType == StackType.ARROW ? ArrowInk : BallInk);
         return root;
     }
+
+    /// <summary>The machines are built small and drawn larger, so that they read beside an archer from the play camera.</summary>
+    static float SizeOf(UnitType kind) => kind == UnitType.ARCHER ? 1f : 1.4f;
 
     static void AddCounter(AttackerUnit unit, float top, Color ink)
     {
@@ -76,7 +82,7 @@ public static class UnitTemplate
         });
         unit.projectileCountText = counter.AddComponent<AmmoCounter>(c => c.label = label);
         unit.projectileCountText.SetNumber(unit.projectileCount);
-        var mark = EnemyTemplate.Child("AmmoExclamation", unit.Transform, new Vector3(0f, top + 0.07f, 0f)).GameObject;
+        var mark = EnemyTemplate.Child("AmmoExclamation", unit.Transform, new Vector3(0f, top + 0.12f, 0f)).GameObject;
         mark.AddComponent<WorldLabel>(l =>
         {
             l.Text = "!";
