@@ -122,8 +122,8 @@ public sealed class UnitUpgradePanel : Component
     // The reward can land after the level was bought meanwhile; past the top level there is nothing to give.
     void RewardedLevelUp()
     {
-        if (AtTop) return;
-        LevelUpAndCollapse();
+        if (AtTop) PriceControl();
+        else LevelUpAndCollapse();
     }
 
     void ShowAdIfReady()
