@@ -32,7 +32,7 @@ public static class GameScene
         var ground = FieldBuilder.Ground(data.Castle);
         BuildManagers(scene, data, hud, ground);
         scene.Add(BuildUIManager(data, screens));
-        scene.Add(AdsBuilder.Build(data.Economy.ads, screens.Game));
+        scene.Add(AdsBuilder.Build(data.Economy.ads, screens));
         new GameObject("SocialManager").AddComponent<SocialManager>();
         CastleBuilder.Build(data.Castle);
         FenceBuilder.Build(data.Castle);

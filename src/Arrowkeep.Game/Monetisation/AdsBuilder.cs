@@ -1,18 +1,38 @@
+using System.Numerics;
 using Arrowkeep.Game.Content;
+using Arrowkeep.Game.Presentation;
 using Arrowkeep.Platform;
+using Arrowkeep.Platform.UI;
 
 namespace Arrowkeep.Game.Monetisation;
 
-/// <summary>The scene's ads manager, from the ad settings. The no-ads offer's controls come with the shop.</summary>
+/// <summary>
+/// The scene's ads manager from the ad settings, the simulated ad's panel over the run's screens, and the gem
+/// video control under the gem counter. The no-ads offer's controls come with the shop.
+/// </summary>
 public static class AdsBuilder
 {
-    /// <param name="screens">The run's screen canvas, which the ad's panel goes on top of.</param>
-    public static AdsManager Build(AdsSettings settings, Component screens) =>
-        new GameObject("AdsManager").AddComponent<AdsManager>(a =>
+    public const string GemVideoText = "+500 VIDEO";
+
+    public static AdsManager Build(AdsSettings settings, Screens screens)
+    {
+        var ads = new GameObject("AdsManager").AddComponent<AdsManager>(a =>
         {
             a.MY_APP_KEY = settings.appKey;
             a.defaultInterstitialNeedTime = settings.defaultInterstitialNeedTime;
             a.InterstitialNeedTimeAfterRewarded = settings.InterstitialNeedTimeAfterRewarded;
-            a.overlay = AdOverlayBuilder.Build(screens);
+            a.overlay = AdOverlayBuilder.Build(screens.Game);
         });
+        GemVideo(screens.GemPanel);
+        return ads;
+    }
+
+    static void GemVideo(GameObject gemPanel)
+    {
+        var holder = UiLook.Group(gemPanel.GetComponent<RectTransform>()!, "Gem video");
+        var button = UiLook.Button(holder, "Gem video button", GemVideoText, UiLook.TopRight, new Vector2(-190f, -195f), new Vector2(300f, 96f), UiLook.GemBlue);
+        button.GameObject.SetActive(false);
+        var rewarded = holder.GameObject.AddComponent<RewardedButton>(b => b.testButton = button.GameObject);
+        button.Clicked += rewarded.ClickRewardedButton;
+    }
 }

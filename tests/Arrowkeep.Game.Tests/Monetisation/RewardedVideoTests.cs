@@ -2,6 +2,7 @@ using Arrowkeep.Game.Monetisation;
 using Arrowkeep.Platform;
 using Arrowkeep.Platform.Services.Ads;
 using Arrowkeep.Platform.Services.Analytics;
+using Arrowkeep.Platform.UI;
 
 namespace Arrowkeep.Game.Tests.Monetisation;
 
@@ -90,25 +91,26 @@ public sealed class RewardedVideoTests : IDisposable
     }
 
     [Fact]
-    public void TheRewardedButtonShowsWithAVideoSuggestsOneWithoutAndPaysFiveHundredGems()
+    public void TheGemVideoOnTheHomeScreenHidesWithoutAVideoSuggestsOneAndPaysFiveHundredGemsByTap()
     {
         game.Load(1);
-        var control = new GameObject("Gem video");
-        var button = new GameObject("Rewarded button").AddComponent<RewardedButton>(b => b.testButton = control);
+        var button = game.World.FindFirst<RewardedButton>()!;
         game.Host.Frame();
-        Assert.False(control.ActiveSelf);
+        Assert.False(button.testButton.ActiveSelf);
         Assert.Contains("LoadRewarded", Net.Calls);
 
         button.ClickRewardedButton();
         Assert.DoesNotContain("ShowRewarded", Net.Calls);
         Net.MakeRewardedAvailable();
-        Assert.True(control.ActiveSelf);
+        Assert.True(button.testButton.ActiveInHierarchy);
         float gems = game.Economy.gem.Currency;
-        button.ClickRewardedButton();
+        game.Tap(button.testButton.GetComponent<Button>()!);
+        Assert.True(game.Ads.IsOverlayUp);
         Net.MakeRewardedUnavailable();
-        Assert.False(control.ActiveSelf);
+        Assert.False(button.testButton.ActiveSelf);
         Net.RewardedLoaded = true;
         Net.FinishRewarded();
         Assert.Equal(gems + RewardedButton.RewardGems, game.Economy.gem.Currency);
+        Assert.Equal(gems + RewardedButton.RewardGems, game.Store.GetFloat(game.Data.Economy.gem.currencyName));
     }
 }
