@@ -127,4 +127,30 @@ public sealed class AttackerUnitTests
         Assert.Equal(0, stack.currentStackCount);
         Assert.All(load, p => Assert.True(p.IsPooled));
     }
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void ComingIntoPlayItJoinsTheCastlesUnitsOfItsAmmunition(UnitType kind)
+    {
+        using var d = new DefenderFixture(kind);
+        d.Run(0.1);
+        var m = UnitManager.Instance;
+        var (own, other) = d.Unit.projectileType == StackType.ARROW ? (m.archers, m.cannons) : (m.cannons, m.archers);
+        Assert.Equal([d.Unit], own);
+        Assert.Empty(other);
+    }
+
+    [Theory]
+    [InlineData(3, true)]
+    [InlineData(0, false)]
+    public void AnArcherOnAnOuterTowerShootsForeverFromAnyStartingCount(int count, bool shoots)
+    {
+        using var d = new DefenderFixture(UnitType.ARCHER, u => u.projectileCount = count);
+        d.Unit.outOfCastle = true;
+        d.Enemy();
+        d.Run(6 * d.Data.reloadTime);
+        Assert.Equal(shoots, d.ShotStarts.Count > count);
+        Assert.Equal(count, d.Unit.projectileCount);
+        Assert.Empty(UnitManager.Instance.archers);
+    }
 }
