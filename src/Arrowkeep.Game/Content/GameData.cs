@@ -12,4 +12,6 @@ public sealed record GameData(
     CastleData Castle,
     AudioFile Audio,
     UnitsFile Units,
-    FactoriesFile Factories);
+    FactoriesFile Factories,
+    UpgradesFile Upgrades,
+    MinesFile Mines);

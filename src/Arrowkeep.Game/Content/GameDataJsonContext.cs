@@ -23,4 +23,6 @@ namespace Arrowkeep.Game.Content;
 [JsonSerializable(typeof(AudioFile))]
 [JsonSerializable(typeof(UnitsFile))]
 [JsonSerializable(typeof(FactoriesFile))]
+[JsonSerializable(typeof(UpgradesFile))]
+[JsonSerializable(typeof(MinesFile))]
 internal sealed partial class GameDataJsonContext : JsonSerializerContext;

@@ -18,9 +18,14 @@ public static class GameDataLoader
     public const string AudioFileName = "audio.json";
     public const string UnitsFileName = "units.json";
     public const string FactoriesFileName = "factories.json";
+    public const string UpgradesFileName = "upgrades.json";
+    public const string MinesFileName = "mines.json";
 
     public static readonly string[] FileNames =
-        [LevelsFileName, EnemiesFileName, HeroFileName, EconomyFileName, HomeFileName, CastleFileName, AudioFileName, UnitsFileName, FactoriesFileName];
+    [
+        LevelsFileName, EnemiesFileName, HeroFileName, EconomyFileName, HomeFileName, CastleFileName, AudioFileName, UnitsFileName,
+        FactoriesFileName, UpgradesFileName, MinesFileName,
+    ];
 
     public static DataLoadResult LoadBuiltIn() => Load(ReadBuiltIn);
 
@@ -67,14 +72,19 @@ public static class GameDataLoader
         var audio = Parse<AudioFile>(readFile, AudioFileName, problems);
         var units = Parse<UnitsFile>(readFile, UnitsFileName, problems);
         var factories = Parse<FactoriesFile>(readFile, FactoriesFileName, problems);
+        var upgrades = Parse<UpgradesFile>(readFile, UpgradesFileName, problems);
+        var mines = Parse<MinesFile>(readFile, MinesFileName, problems);
         // Each file that could be read is checked even when another could not, so one run lists every mistake.
         GameDataValidator.Validate(levels, enemies, hero, economy, home, castle, problems);
         if (audio != null) AudioRules.Validate(audio, new ProblemList(problems, AudioFileName));
         if (units != null) UnitRules.Validate(units, new ProblemList(problems, UnitsFileName));
         if (factories != null) FactoryRules.Validate(factories, castle, new ProblemList(problems, FactoriesFileName));
-        if (levels == null || enemies == null || hero == null || economy == null || home == null || castle == null || audio == null || units == null || factories == null)
+        if (upgrades != null) UpgradeRules.Validate(upgrades, castle, mines, new ProblemList(problems, UpgradesFileName));
+        if (mines != null) MineRules.Validate(mines, castle, new ProblemList(problems, MinesFileName));
+        if (levels == null || enemies == null || hero == null || economy == null || home == null || castle == null || audio == null || units == null || factories == null
+            || upgrades == null || mines == null)
             return new DataLoadResult(null, problems);
-        return new DataLoadResult(new GameData(levels, enemies, hero, economy, home, castle, audio, units, factories), problems);
+        return new DataLoadResult(new GameData(levels, enemies, hero, economy, home, castle, audio, units, factories, upgrades, mines), problems);
     }
 
     static T? Parse<T>(Func<string, string?> readFile, string file, List<DataProblem> problems) where T : class

@@ -6,6 +6,9 @@ namespace Arrowkeep.Game.Hero;
 public sealed class AnimationReceiver : Component
 {
     public AttackState attackState = null!;
+    public MiningState? miningState;
 
     public void AttackAnim() => attackState.ShootArrow();
+
+    public void MiningAnim() => miningState?.DigMine();
 }

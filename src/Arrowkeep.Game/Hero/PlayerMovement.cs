@@ -1,5 +1,6 @@
 using System.Numerics;
 using Arrowkeep.Game.Combat;
+using Arrowkeep.Game.Production;
 using Arrowkeep.Platform;
 using Arrowkeep.Platform.Input;
 using Arrowkeep.Platform.Physics;
@@ -90,8 +91,19 @@ public sealed class PlayerMovement : Component
             enterAttackArea.Raise();
             inAttackArea = true;
         }
-        else if (go.CompareTag(CombatTags.MiningArea)) inMiningArea = true;
+        else if (go.CompareTag(CombatTags.MiningArea)) EnterMiningArea(go);
         else if (go.CompareTag(CombatTags.HrArea)) HeroHooks.Upgrades.OpenHrArea();
+    }
+
+    /// <summary>The mining state keeps the last mine given to it, also after the hero has left its area.</summary>
+    void EnterMiningArea(GameObject area)
+    {
+        if (miningState is MiningState digging)
+        {
+            digging.goldMine = area;
+            digging.goldMineScript = area.GetComponent<GoldMine>();
+        }
+        inMiningArea = true;
     }
 
     internal void HandleTriggerExit(Collider other)

@@ -5,7 +5,8 @@ namespace Arrowkeep.Game.Content.Templates;
 
 /// <summary>
 /// The hero's animation controller: idle, run, the drawn bow and the shot, whose release frame calls
-/// <see cref="AnimationReceiver.AttackAnim"/> on the model.
+/// <see cref="AnimationReceiver.AttackAnim"/> on the model, and the pickaxe swing, whose strike calls
+/// <see cref="AnimationReceiver.MiningAnim"/>.
 /// </summary>
 public static class HeroAnimations
 {
@@ -20,7 +21,8 @@ public static class HeroAnimations
         var c = new AnimatorController("Hero")
             .AddBool("idle").AddTrigger("run").AddBool("bow").AddBool("attackIdleStatic")
             .AddTrigger("attackIdle").AddTrigger("attack").AddTrigger("combo").AddTrigger("roll")
-            .AddTrigger(PlayerStack.CarryTrigger).AddTrigger(PlayerStack.NoCarryTrigger).AddBool(PlayerStack.CarryingBool);
+            .AddTrigger(PlayerStack.CarryTrigger).AddTrigger(PlayerStack.NoCarryTrigger).AddBool(PlayerStack.CarryingBool)
+            .AddTrigger("mining");
         c.DefaultState = "idle";
         c.AddState("idle", StickmanClips.Idle()).AddBehaviour<ShotTriggerReset>();
         c.AddState("run", StickmanClips.Run())
@@ -31,6 +33,8 @@ public static class HeroAnimations
         var shootClip = StickmanClips.Shoot(releaseEvent: nameof(AnimationReceiver.AttackAnim));
         var shoot = c.AddState("shoot", shootClip);
         AddCarry(c);
+        c.AddState("mine", StickmanClips.Mine(nameof(AnimationReceiver.MiningAnim)));
+        c.FromAnyState("mine").WhenTrigger("mining").NotToSelf();
         c.FromAnyState("run").WhenTrigger("run").WhenFalse(PlayerStack.CarryingBool).NotToSelf();
         c.FromAnyState("idle").WhenTrue("idle").WhenFalse(PlayerStack.CarryingBool).NotToSelf();
         c.FromAnyState("aim").WhenTrigger("attackIdle").NotToSelf();

@@ -75,7 +75,8 @@ public static class HeroTemplate
         movement.idleState = idle;
         movement.runState = run;
         movement.attackState = attack;
-        model.GameObject.AddComponent<AnimationReceiver>(r => r.attackState = attack);
+        var receiver = model.GameObject.AddComponent<AnimationReceiver>(r => r.attackState = attack);
+        HeroMining.Add(root, body, animator, movement, receiver);
         if (carry != null) HeroCarry.Build(root, animator, carry);
         BuildRing(root.Transform, movement, detect, stats.basePlayerAttackRange, ringZ);
         BuildRangeLine(root.Transform, movement, detect, line);

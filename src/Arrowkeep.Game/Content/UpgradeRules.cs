@@ -1,0 +1,43 @@
+using static Arrowkeep.Game.Content.DataLimits;
+
+namespace Arrowkeep.Game.Content;
+
+/// <summary>The rules of upgrades.json: levels start at 1 or more, no price, step or bonus is negative, the pad stands free.</summary>
+public static class UpgradeRules
+{
+    public const int MaxStartLevel = 1000;
+    public const float MaxPadSize = 2f;
+
+    internal static void Validate(UpgradesFile u, CastleData? castle, MinesFile? mines, ProblemList p)
+    {
+        Offer(u.attackDamage, "attackDamage", p);
+        Offer(u.attackSpeed, "attackSpeed", p);
+        Offer(u.mining, "mining", p);
+        p.InRange(u.attackDamageValuePerLevel, 0f, MaxDamage, "attackDamageValuePerLevel");
+        p.InRange(u.attackSpeedValuePerLevel, 0f, MaxReload, "attackSpeedValuePerLevel");
+        p.InRange(u.miningValuePerLevel, 0, MaxCoinValue, "miningValuePerLevel");
+        p.InRange(u.flameArrow.coinValue, 0, MaxCoinValue, "flameArrow.coinValue");
+        p.InRange(u.flameArrowAttackDamageValue, 0f, MaxDamage, "flameArrowAttackDamageValue");
+        p.InRange(u.magicalArrow.coinValue, 0, MaxCoinValue, "magicalArrow.coinValue");
+        Pad(u.pad, castle, mines, p);
+    }
+
+    static void Offer(UpgradeOffer o, string name, ProblemList p)
+    {
+        p.InRange(o.level, 1, MaxStartLevel, $"{name}.level");
+        p.InRange(o.coinValue, 0, MaxCoinValue, $"{name}.coinValue");
+        p.InRange(o.coinIncreaseValue, 0, MaxCoinValue, $"{name}.coinIncreaseValue");
+    }
+
+    static void Pad(PadData pad, CastleData? castle, MinesFile? mines, ProblemList p)
+    {
+        p.InRange(pad.size, MinSize, MaxPadSize, "pad.size");
+        if (castle == null || pad.size is < MinSize or > MaxPadSize) return;
+        var area = BaseGround.Square(pad.x, pad.z, pad.size);
+        BaseGround.RequireFree(area, castle, "pad", "the hero-upgrade pad", p);
+        if (mines == null) return;
+        foreach (var mine in mines.goldMines)
+            p.Require(!area.Overlaps(BaseGround.Square(mine.x, mine.z, MineRules.Footprint(mine, mines))), "pad",
+                $"the hero-upgrade pad overlaps the gold mine \"{mine.name}\" or the ground it is dug from");
+    }
+}

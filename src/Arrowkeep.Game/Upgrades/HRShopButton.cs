@@ -1,0 +1,96 @@
+using Arrowkeep.Game.Combat;
+using Arrowkeep.Game.Core;
+using Arrowkeep.Game.Monetisation;
+using Arrowkeep.Game.Presentation.Effects;
+using Arrowkeep.Platform;
+using Arrowkeep.Platform.UI;
+
+namespace Arrowkeep.Game.Upgrades;
+
+/// <summary>
+/// One offer of the hero-upgrade panel: its price, a buy control that is grey and off while the coins fall
+/// short, and an advertisement control offered instead when a rewarded video is ready.
+/// </summary>
+public abstract class HRShopButton : Component
+{
+    public const string SuggestedReward = "Test-Reward";
+
+    public int coinValue;
+    public Label coinText = null!;
+    public Button buyButton = null!;
+    public GameObject adIcon = null!;
+    public Button adButton = null!;
+    public bool isInteractable;
+
+    Action priceControl = null!;
+    bool listening;
+
+    protected static CurrencyInfo Money => EconomyManager.Instance.money;
+
+    protected override void Awake() => priceControl = PriceControl;
+
+    protected override void Start()
+    {
+        coinText.SetNumber(coinValue);
+        SetBuyable(Money.CanIBuy(coinValue));
+    }
+
+    protected override void OnEnable()
+    {
+        PriceControl();
+        Money.OnChangeCurrency += priceControl;
+        listening = true;
+    }
+
+    protected override void OnDisable() => StopPriceControl();
+
+    protected void StopPriceControl()
+    {
+        if (!listening) return;
+        listening = false;
+        if (EconomyManager.TryGetInstance(out var economy)) economy.money.OnChangeCurrency -= priceControl;
+    }
+
+    public virtual void PriceControl()
+    {
+        if (!Money.CanIBuy(coinValue))
+        {
+            SetBuyable(false);
+            var ads = AdsManager.Instance;
+            if (ads.IsRewardedAvailable()) ShowAd(true);
+            else
+            {
+                ShowAd(false);
+                ads.SuggestRewardedAd(SuggestedReward);
+            }
+            return;
+        }
+        if (isInteractable) return;
+        SetBuyable(true);
+        ShowAd(false);
+    }
+
+    protected void SetBuyable(bool buyable)
+    {
+        buyButton.GetComponent<UIGreyscale>()?.SetColourActive(buyable);
+        buyButton.Interactable = buyable;
+        isInteractable = buyable;
+    }
+
+    protected void ShowAd(bool shown)
+    {
+        adButton.GameObject.SetActive(shown);
+        adIcon.SetActive(shown);
+    }
+
+    /// <summary>Shows a rewarded video for <paramref name="placement"/>; the reward reaches <paramref name="onReward"/> once.</summary>
+    protected static void ShowRewarded(string placement, Action onReward)
+    {
+        var ads = AdsManager.Instance;
+        if (!ads.IsRewardedAvailable()) return;
+        ads.ShowRewarded(placement);
+        ads.OnRewardedReward += onReward;
+    }
+
+    protected static void PlayShop() => CombatHooks.Feedback.PlaySound(ClipType.Shop, false, false);
+}
