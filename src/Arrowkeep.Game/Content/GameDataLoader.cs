@@ -79,8 +79,8 @@ public static class GameDataLoader
         if (audio != null) AudioRules.Validate(audio, new ProblemList(problems, AudioFileName));
         if (units != null) UnitRules.Validate(units, new ProblemList(problems, UnitsFileName));
         if (factories != null) FactoryRules.Validate(factories, castle, new ProblemList(problems, FactoriesFileName));
-        if (upgrades != null) UpgradeRules.Validate(upgrades, castle, mines, new ProblemList(problems, UpgradesFileName));
-        if (mines != null) MineRules.Validate(mines, castle, new ProblemList(problems, MinesFileName));
+        if (upgrades != null) UpgradeRules.Validate(upgrades, castle, factories, mines, new ProblemList(problems, UpgradesFileName));
+        if (mines != null) MineRules.Validate(mines, castle, factories, new ProblemList(problems, MinesFileName));
         if (levels == null || enemies == null || hero == null || economy == null || home == null || castle == null || audio == null || units == null || factories == null
             || upgrades == null || mines == null)
             return new DataLoadResult(null, problems);

@@ -2,7 +2,10 @@ using static Arrowkeep.Game.Content.DataLimits;
 
 namespace Arrowkeep.Game.Content;
 
-/// <summary>The rules of mines.json: named rocks on free ground with a value of 0 or more, and each mining area with its mine.</summary>
+/// <summary>
+/// The rules of mines.json: named rocks with a value of 0 or more on free ground outside the attack area, and
+/// each mining area with its mine.
+/// </summary>
 public static class MineRules
 {
     public const int MaxMines = 20;
@@ -11,16 +14,16 @@ public static class MineRules
     /// <summary>The hero must be able to stand in the area beside the rock, which he cannot walk into.</summary>
     public const float StandRoom = 4f * HeroRadius;
 
-    internal static void Validate(MinesFile m, CastleData? castle, ProblemList p)
+    internal static void Validate(MinesFile m, CastleData? castle, FactoriesFile? factories, ProblemList p)
     {
         p.AtMost(m.goldMines.Length, MaxMines, "goldMines", "gold mines");
         var names = new HashSet<string>(StringComparer.Ordinal);
-        for (int i = 0; i < m.goldMines.Length; i++) Mine(m.goldMines[i], $"goldMines[{i}]", names, castle, m, p);
+        for (int i = 0; i < m.goldMines.Length; i++) Mine(m.goldMines[i], $"goldMines[{i}]", names, castle, factories, m, p);
         var dug = new HashSet<string>(StringComparer.Ordinal);
         for (int i = 0; i < m.miningAreas.Length; i++) Area(m.miningAreas[i], $"miningAreas[{i}]", m, dug, p);
     }
 
-    static void Mine(GoldMineData mine, string field, HashSet<string> names, CastleData? castle, MinesFile m, ProblemList p)
+    static void Mine(GoldMineData mine, string field, HashSet<string> names, CastleData? castle, FactoriesFile? factories, MinesFile m, ProblemList p)
     {
         p.Require(mine.name.Trim().Length > 0, $"{field}.name", "a gold mine needs a name");
         p.ShortText(mine.name, $"{field}.name");
@@ -28,7 +31,11 @@ public static class MineRules
         p.InRange(mine.goldValue, 0, MaxCoinValue, $"{field}.goldValue");
         p.InRange(mine.rockSize, MinSize, MaxRockSize, $"{field}.rockSize");
         if (castle == null || mine.rockSize is < MinSize or > MaxRockSize) return;
-        BaseGround.RequireFree(BaseGround.Square(mine.x, mine.z, Footprint(mine, m)), castle, field, $"the gold mine \"{mine.name}\" with its mining area", p);
+        var ground = BaseGround.Square(mine.x, mine.z, Footprint(mine, m));
+        string what = $"the gold mine \"{mine.name}\" with its mining area";
+        BaseGround.RequireFree(ground, castle, factories, field, what, p);
+        // Standing in both areas counts as the attack area, so a mine there could never be dug.
+        p.Require(!ground.Overlaps(BaseGround.Courtyard(castle)), field, $"{what} reaches into the courtyard's attack area, where the hero only shoots");
     }
 
     static void Area(MiningAreaData area, string field, MinesFile m, HashSet<string> dug, ProblemList p)

@@ -8,7 +8,7 @@ public static class UpgradeRules
     public const int MaxStartLevel = 1000;
     public const float MaxPadSize = 2f;
 
-    internal static void Validate(UpgradesFile u, CastleData? castle, MinesFile? mines, ProblemList p)
+    internal static void Validate(UpgradesFile u, CastleData? castle, FactoriesFile? factories, MinesFile? mines, ProblemList p)
     {
         Offer(u.attackDamage, "attackDamage", p);
         Offer(u.attackSpeed, "attackSpeed", p);
@@ -19,7 +19,7 @@ public static class UpgradeRules
         p.InRange(u.flameArrow.coinValue, 0, MaxCoinValue, "flameArrow.coinValue");
         p.InRange(u.flameArrowAttackDamageValue, 0f, MaxDamage, "flameArrowAttackDamageValue");
         p.InRange(u.magicalArrow.coinValue, 0, MaxCoinValue, "magicalArrow.coinValue");
-        Pad(u.pad, castle, mines, p);
+        Pad(u.pad, castle, factories, mines, p);
     }
 
     static void Offer(UpgradeOffer o, string name, ProblemList p)
@@ -29,12 +29,12 @@ public static class UpgradeRules
         p.InRange(o.coinIncreaseValue, 0, MaxCoinValue, $"{name}.coinIncreaseValue");
     }
 
-    static void Pad(PadData pad, CastleData? castle, MinesFile? mines, ProblemList p)
+    static void Pad(PadData pad, CastleData? castle, FactoriesFile? factories, MinesFile? mines, ProblemList p)
     {
         p.InRange(pad.size, MinSize, MaxPadSize, "pad.size");
         if (castle == null || pad.size is < MinSize or > MaxPadSize) return;
         var area = BaseGround.Square(pad.x, pad.z, pad.size);
-        BaseGround.RequireFree(area, castle, "pad", "the hero-upgrade pad", p);
+        BaseGround.RequireFree(area, castle, factories, "pad", "the hero-upgrade pad", p);
         if (mines == null) return;
         foreach (var mine in mines.goldMines)
             p.Require(!area.Overlaps(BaseGround.Square(mine.x, mine.z, MineRules.Footprint(mine, mines))), "pad",
