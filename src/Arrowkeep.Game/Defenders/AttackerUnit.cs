@@ -42,6 +42,7 @@ public abstract class AttackerUnit : Unit
 
     Action ready = null!;
     Action stopShooting = null!;
+    readonly Stack<Landing> freeLandings = new();
 
     protected override void Awake()
     {
@@ -96,17 +97,30 @@ public abstract class AttackerUnit : Unit
         t.SetParent(null, keepWorld: true);
         Tween.Scale(t, ShrinkScale, ShrinkSeconds).SetDelay(tweenDelay).SetTarget(t);
         int worth = 1 + (hauler ? (projectileType == StackType.CANNONBALL ? 1 : 2) : 0);
-        Tween.Jump(t, projectilePos.Transform.Position, JumpPower, 1, JumpSeconds).SetDelay(tweenDelay).SetTarget(t)
-            .OnComplete(() => Landed(product, worth));
+        var landing = freeLandings.Count > 0 ? freeLandings.Pop() : new Landing(this);
+        (landing.product, landing.worth) = (product, worth);
+        Tween.Jump(t, projectilePos.Transform.Position, JumpPower, 1, JumpSeconds).SetDelay(tweenDelay).SetTarget(t).OnComplete(landing.Land);
         tweenDelay += DeliveryGap;
         ammoExclamation?.SetActive(false);
     }
 
-    void Landed(GameObject product, int worth)
+    void Landed(Landing landing)
     {
-        projectileCount += worth;
+        projectileCount += landing.worth;
         ShowCount();
-        GameObject.Despawn(product);
+        GameObject.Despawn(landing.product);
+        landing.product = null;
+        freeLandings.Push(landing);
+    }
+
+    /// <summary>One product on its way onto the unit; reused, so that deliveries allocate nothing once warm.</summary>
+    sealed class Landing
+    {
+        public GameObject? product;
+        public int worth;
+        public readonly Action Land;
+
+        public Landing(AttackerUnit unit) => Land = () => unit.Landed(this);
     }
 
     /// <summary>The scene object of the nearest enemy at this moment, or null when there is none.</summary>
