@@ -15,6 +15,8 @@ public sealed partial class Enemy
     static readonly WaitForSeconds TowerBlowWait = new(2f);
 
     Action endHeroAttack = null!;
+    RepeatingRoutine castleBlows = null!;
+    RoutineHandle castleBlowsRun;
 
     /// <summary>Chasing the hero ends in a blow on the castle at double strength; the hero is never hurt.</summary>
     void AttackHero()
@@ -43,17 +45,13 @@ public sealed partial class Enemy
     void ReachCastle()
     {
         BeginArrivalAttack();
-        damageRoutine = StartRoutine(CastleDamage());
+        // The blows reuse one routine object; only a second set while the first still runs gets its own.
+        if (GameObject.World.Routines.IsRunning(castleBlowsRun)) damageRoutine = StartRoutine(NewCastleBlows().Restart());
+        else damageRoutine = castleBlowsRun = StartRoutine(castleBlows.Restart());
     }
 
-    IEnumerator CastleDamage()
-    {
-        while (!death && !victory)
-        {
-            yield return CastleBlowWait;
-            GameManager.Instance.DealCastleDamage(attackDamage);
-        }
-    }
+    RepeatingRoutine NewCastleBlows() =>
+        new(CastleBlowWait, () => !death && !victory, () => GameManager.Instance.DealCastleDamage(attackDamage));
 
     void ReachTower(Collider other)
     {

@@ -25,6 +25,7 @@ public sealed partial class Enemy
     void CacheTweenCallbacks()
     {
         endHeroAttack = EndHeroAttack;
+        castleBlows = NewCastleBlows();
         endStun = EndStun;
         celebrate = () => myAnimator.SetTrigger("victory");
         sink = () => Tween.MoveY(Transform, -SinkDepth, SinkSeconds).SetRelative().SetEase(Ease.Linear).OnComplete(removeCorpse);

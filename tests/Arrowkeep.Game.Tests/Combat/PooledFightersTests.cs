@@ -109,6 +109,36 @@ public sealed class PooledFightersTests
         Assert.Equal(0, ((AnimatorDriver)e.myAnimator).TriggerCount("stun"));
     }
 
+    [Fact]
+    public void AnEnemyBatteringTheWallInALaterLifeAllocatesNothing()
+    {
+        using var f = new CombatFixture(random: Middle());
+        f.StartGame();
+        var template = Grunt();
+        Enemy e = null!;
+        Func<bool> atWall = () => e.attacking, pooled = () => e.GameObject.IsPooled;
+        (long Bytes, float Blows) Life()
+        {
+            e = SpawnEnemy(template, Start);
+            f.Frames(1);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Assert.True(f.Host.RunUntil(atWall, 10), "never reached the wall");
+            float castle = f.Game.castleHealth;
+            f.Seconds(3.2);
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            float blows = castle - f.Game.castleHealth;
+            e.GetDamage(1000f, stun: false);
+            Assert.True(f.Host.RunUntil(pooled, 10), "the corpse never went back");
+            return (bytes, blows);
+        }
+        var first = Life();
+        Life();
+        var later = Life();
+        Assert.Equal(0, later.Bytes);
+        Assert.Equal(2 * e.attackDamage, first.Blows, 3);   // a blow every 1.5 s, in every life
+        Assert.Equal(first.Blows, later.Blows);
+    }
+
     /// <summary>An arrow fired from the same offset at an enemy at the start: its flight, its hit and where it ends up.</summary>
     static List<string> ArrowLife(CombatFixture f, Prefab arrowTemplate, Prefab enemyTemplate, bool fire)
     {
