@@ -85,11 +85,10 @@ public sealed partial class TweenEngine
 
         public void Reset()
         {
-            Active = Started = Done = Relative = RealTime = false;
+            // The packed part in one store: flags, times, values and its references all cleared.
+            H = default;
+            Active = Relative = false;
             Target = null;
-            Life = null;
-            TargetLife = null;
-            Transform = null;
             Completed = null;
             FloatSetter = null;
             VectorSetter = null;

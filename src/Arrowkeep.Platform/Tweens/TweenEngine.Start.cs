@@ -121,20 +121,20 @@ public sealed partial class TweenEngine
         if (free.Count == 0) CompactBeforeGrowing();
         if (free.Count > 0) index = free.Pop();
         else { index = slots.Count; Grow(index); slots.Add(new Slot(this, index)); }
+        // Every free slot was reset when it ended, and a new one starts clear.
         var s = slots[index];
-        s.Reset();
-        s.Active = true;
-        s.Kind = kind;
-        s.Duration = duration;
-        s.Ease = Ease.OutQuad;
-        s.Loops = 1;
-        s.LoopType = LoopType.Restart;
+        hot[index] = new Hot
+        {
+            Kind = kind,
+            Duration = duration,
+            Ease = Ease.OutQuad,
+            Loops = 1,
+            LoopType = LoopType.Restart,
+            WaitFrame = world.Time.FrameSerial,
+        };
+        alive[index] = true;
         s.RotateMode = RotateMode.Fast;
         s.Delay = 0f;
-        s.DelayLeft = 0;
-        s.Elapsed = 0;
-        s.From = s.To = default;
-        s.WaitFrame = world.Time.FrameSerial;
         s.Generation = NextGeneration();
         active.Add(index);
         handle = new TweenHandle(index, s.Generation);
