@@ -1,9 +1,11 @@
 using System.Numerics;
 using Arrowkeep.Game.Combat;
+using Arrowkeep.Game.Core;
 using Arrowkeep.Game.Defenders;
 using Arrowkeep.Game.Production;
 using Arrowkeep.Platform;
 using Arrowkeep.Platform.Animation;
+using Arrowkeep.Platform.Physics;
 using Arrowkeep.Platform.Rendering;
 
 namespace Arrowkeep.Game.Content.Templates;
@@ -20,6 +22,13 @@ public static class UnitTemplate
     /// <summary>Frames between two searches of a unit.</summary>
     public const int DetectInterval = 2;
 
+    public static readonly Vector3 FillSize = new(0.26f, 0.3f, 0.26f);
+    public static readonly Vector3 PadSize = new(0.18f, 0.3f, 0.16f);
+
+    /// <summary>Where the level-up pad lies, behind the unit.</summary>
+    public static readonly Vector3 UpgradePad = new(0f, 0f, -0.25f);
+
+    static readonly Material PadLook = new(new Color(1f, 0.82f, 0.2f), "Upgrade pad");
     static readonly Color ArrowInk = new(1f, 0.95f, 0.6f);
     static readonly Color BallInk = new(0.85f, 0.9f, 1f);
     static readonly Color EmptyInk = new(1f, 0.2f, 0.15f);
@@ -66,11 +75,41 @@ public static class UnitTemplate
             d.rotationParent = turret;
         });
         AddCounter(unit, built.Top * size, unit.projectileType == StackType.ARROW ? ArrowInk : BallInk);
+        AddVolumes(unit, new UnitPrices { levelPrices = new List<float>(data.levelPrices) });
         return root;
     }
 
     /// <summary>The machines are built small and drawn larger, so that they read beside an archer from the play camera.</summary>
     static float SizeOf(UnitType kind) => kind == UnitType.ARCHER ? 1f : 1.4f;
+
+    /// <summary>
+    /// Walking into the unit hands it what the hero carries; standing on the pad behind it, on the courtyard side,
+    /// opens its level-up panel.
+    /// </summary>
+    static void AddVolumes(AttackerUnit unit, UnitPrices prices)
+    {
+        var fill = Volume(unit.Transform, AttackerUnitTriggerController.ProjectileFill, Vector3.Zero, FillSize);
+        var upgrade = Volume(unit.Transform, AttackerUnitTriggerController.UnitUpgrade, UpgradePad, PadSize);
+        Palette.Shape("UpgradePad", PrimitiveMesh.Box, new Vector3(0f, 0.003f, 0f), new Vector3(PadSize.X, 0.006f, PadSize.Z), PadLook, upgrade.Transform);
+        var panel = UpgradePanelBuilder.Build(unit.Transform, unit, prices);
+        unit.GameObject.AddComponent<AttackerUnitTriggerController>(c =>
+        {
+            c.unitUpgradePanel = panel;
+            c.triggerEventsList = [fill, upgrade];
+        });
+    }
+
+    static TriggerEvents Volume(Transform unit, string name, Vector3 at, Vector3 size)
+    {
+        var go = EnemyTemplate.Child(name, unit, at).GameObject;
+        go.AddComponent<BoxCollider>(b =>
+        {
+            b.Size = size;
+            b.Center = new Vector3(0f, size.Y / 2f, 0f);
+            b.IsTrigger = true;
+        });
+        return go.AddComponent<TriggerEvents>(t => t.triggerName = name);
+    }
 
     static void AddCounter(AttackerUnit unit, float top, Color ink)
     {
