@@ -15,7 +15,7 @@ public sealed class AdOverlayView(GameObject root, Label kind, Label hint, Label
     public const string RewardedText = "REWARDED VIDEO";
     public const string RewardedHint = "Watch to the end for your reward.\nClosing now pays nothing.";
     public const string InterstitialText = "BETWEEN WAVES";
-    public const string InterstitialHint = "The game resumes when you close it.";
+    public const string InterstitialHint = "The game resumes when it ends\nor when you close it.";
 
     public GameObject Root { get; } = root;
     public Button CloseButton { get; } = close;
