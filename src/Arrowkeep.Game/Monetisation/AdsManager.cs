@@ -88,6 +88,7 @@ public sealed partial class AdsManager : Singleton<AdsManager>, IInterstitialAds
             refusingHandlers = true;
             return;
         }
+        refusingHandlers = false;
         rewardedReward = null;
         rewardPlacementName = rewardName;
         Ads.ShowRewarded();

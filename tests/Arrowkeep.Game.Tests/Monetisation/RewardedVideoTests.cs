@@ -88,6 +88,13 @@ public sealed class RewardedVideoTests : IDisposable
         Assert.Equal((1, 0), (watching.Paid, impatient.Paid));
         Assert.Equal("Unit-LevelUp-Rewarded", game.Ads.rewardPlacementName);
         Assert.Single(Net.Calls, "ShowRewarded");
+
+        // The next video, asked for at once, is a request like any other.
+        var next = new Asker(game.Ads, "Chest-Rewarded");
+        Net.MakeRewardedAvailable();
+        next.Ask();
+        Net.FinishRewarded();
+        Assert.Equal((1, 0, 1), (watching.Paid, impatient.Paid, next.Paid));
     }
 
     [Fact]
