@@ -1,4 +1,5 @@
 using System.Numerics;
+using Arrowkeep.Game.Combat;
 using Arrowkeep.Game.Content.Templates;
 using Arrowkeep.Game.Defenders;
 using Arrowkeep.Game.Production;
@@ -152,5 +153,44 @@ public sealed class AttackerUnitTests
         Assert.Equal(shoots, d.ShotStarts.Count > count);
         Assert.Equal(count, d.Unit.projectileCount);
         Assert.Empty(UnitManager.Instance.archers);
+    }
+
+    [Theory]
+    [InlineData(UnitType.ARCHER, false)]
+    [InlineData(UnitType.CANNON, true)]
+    public void ADyingEnemyStillFoundStopsAnArcherButNotACannon(UnitType kind, bool shoots)
+    {
+        using var d = new DefenderFixture(kind, u => u.projectileCount = 5);
+        var enemy = d.Enemy();
+        // Marked dead while the search can still see it, as in the frames before its body stops counting.
+        enemy.death = true;
+        d.Run(1);
+        Assert.Same(enemy.Transform, d.Unit.myDetector.closestEnemy);
+        Assert.Equal(shoots, d.ShotStarts.Count > 0);
+        Assert.Equal(shoots, d.Unit.projectileCount < 5);
+    }
+
+    [Fact]
+    public void EachCannonShotBangsOnce()
+    {
+        using var d = new DefenderFixture(UnitType.CANNON, u => u.projectileCount = 2);
+        var sounds = new SoundLog();
+        CombatHooks.Feedback = sounds;
+        d.Enemy();
+        d.Run(3 * d.Data.reloadTime + 1);
+        Assert.Equal(2, sounds.Played.Count(c => c == ClipType.CannonShot));
+    }
+
+    sealed class SoundLog : ICombatFeedback
+    {
+        public readonly List<ClipType> Played = new();
+
+        public void PlayParticle(ParticleType type, Vector3 position) { }
+
+        public void PlaySound(ClipType clip, bool randomPlay, bool randomPitch) => Played.Add(clip);
+
+        public void ShowEnemyDamage(float damage, Vector3 position) { }
+
+        public void SpawnEarnedCoinAnim(Vector3 position, Vector3 offset, int coins) { }
     }
 }
