@@ -9,7 +9,7 @@ namespace Arrowkeep.Game.Content;
 
 /// <summary>
 /// The world-space panel over the hero-upgrade pad: a row per offer with its name, its level or tick, the
-/// price on the buy button and the advertisement button beside it. Built hidden at scale 0.
+/// price on the buy button and the advertisement button beside it. Built at scale 0.
 /// </summary>
 public static class HeroUpgradePanelBuilder
 {
@@ -41,8 +41,8 @@ public static class HeroUpgradePanelBuilder
             Levelled(canvas, 2, "Mining", data.mining),
             Special(canvas, 3, "Flame arrows", data.flameArrow),
             Special(canvas, 4, "Stun arrows", data.magicalArrow));
+        // Left active: the greys of its controls find their graphics when they wake. The pad closes it.
         canvas.Transform.LocalScale = Vector3.Zero;
-        canvas.GameObject.SetActive(false);
         return panel;
     }
 

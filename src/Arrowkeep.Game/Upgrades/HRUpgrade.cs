@@ -69,6 +69,8 @@ public sealed class HRUpgrade : Singleton<HRUpgrade>, IHeroUpgrades
     protected override void Start()
     {
         startingScale = hrAreaPlane.Transform.LocalScale;
+        hrPanel.SetActive(false);
+        hrPanel.Transform.LocalScale = Vector3.Zero;
         economyManager = EconomyManager.TryGetInstance(out var economy) ? economy : null;
         if (economyManager != null) economyManager.money.OnChangeCurrency += checkControl;
     }
