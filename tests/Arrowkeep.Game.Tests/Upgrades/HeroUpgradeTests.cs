@@ -216,7 +216,7 @@ public class HeroUpgradeTests
         var plane = Hr.hrAreaPlane.Transform;
         var rest = plane.LocalScale;
         Hr.OpenHrArea();
-        f.Seconds(0.1);
+        f.Seconds(0.05);
         Hr.CloseHrArea();
         f.Seconds(0.12);
         Assert.Equal(rest, plane.LocalScale);
