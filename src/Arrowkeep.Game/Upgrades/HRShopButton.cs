@@ -24,6 +24,7 @@ public abstract class HRShopButton : Component
 
     Action priceControl = null!;
     bool listening;
+    bool started;
 
     protected static CurrencyInfo Money => EconomyManager.Instance.money;
 
@@ -31,13 +32,23 @@ public abstract class HRShopButton : Component
 
     protected override void Start()
     {
+        started = true;
         coinText.SetNumber(coinValue);
         SetBuyable(Money.CanIBuy(coinValue));
+        Listen();
     }
 
+    // Woken with the scene, before the ad network is started: nothing is asked of it until the first frame.
     protected override void OnEnable()
     {
+        if (!started) return;
         PriceControl();
+        Listen();
+    }
+
+    void Listen()
+    {
+        if (listening) return;
         Money.OnChangeCurrency += priceControl;
         listening = true;
     }
