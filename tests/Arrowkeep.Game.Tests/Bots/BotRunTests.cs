@@ -1,5 +1,6 @@
 using Arrowkeep.Game.Bots;
 using Arrowkeep.Game.Core;
+using Arrowkeep.Game.Monetisation;
 using Arrowkeep.Platform.Services;
 using Xunit.Abstractions;
 
@@ -36,5 +37,33 @@ public sealed class BotRunTests(ITestOutputHelper output)
         Assert.Equal(BotOutcome.Stalled, result.Outcome);
         Assert.InRange(result.GameSeconds, 5.0, 5.1);
         Assert.Contains("result=stalled", result.ToLine());
+    }
+
+    [Theory]
+    [InlineData("castle")]
+    [InlineData("feeder")]
+    public void ARunMeetsTheAdBetweenWavesAndTapsItAway(string bot)
+    {
+        var store = new MemoryStore();
+        store.SetInt(SaveKeys.LevelIndex, 1);
+        // A player whose countdown to the next interstitial ran out in an earlier run.
+        store.SetFloat(SaveKeys.InterstitialTimeRemain, 0f);
+        using var run = new BotRunner(GameFixture.BuiltInData, store, 1).Start(BotCatalog.Create(bot)!);
+        int ads = 0, longest = 0, frames = 0;
+        while (run.Step())
+        {
+            if (AdsManager.Instance.IsOverlayUp) frames++;
+            else if (frames > 0)
+            {
+                ads++;
+                longest = Math.Max(longest, frames);
+                frames = 0;
+            }
+        }
+        output.WriteLine($"{ads} ads, the longest up for {longest} frames");
+        Assert.True(ads >= 1);
+        // Left alone the simulated ad stays up for 3 s, 180 frames.
+        Assert.InRange(longest, 1, 10);
+        Assert.Equal(BotOutcome.Won, run.Result.Outcome);
     }
 }
