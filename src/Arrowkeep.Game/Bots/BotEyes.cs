@@ -19,9 +19,6 @@ namespace Arrowkeep.Game.Bots;
 /// </summary>
 public sealed class BotEyes(CastleData castle)
 {
-    /// <summary>The name of a unit's volume that takes the hero's stack.</summary>
-    public const string FillVolume = "projectile_fill";
-
     readonly List<UnitArea> spots = new();
     readonly List<AttackerUnit> units = new();
     readonly List<Factory> factories = new();
@@ -81,7 +78,7 @@ public sealed class BotEyes(CastleData castle)
     }
 
     /// <summary>The volume of a unit that takes the hero's stack.</summary>
-    public Bounds? FillArea(AttackerUnit unit) => NamedVolume(unit.GameObject, FillVolume);
+    public Bounds? FillArea(AttackerUnit unit) => NamedVolume(unit.GameObject, AttackerUnitTriggerController.ProjectileFill);
 
     Bounds? NamedVolume(GameObject owner, string name)
     {
@@ -89,6 +86,17 @@ public sealed class BotEyes(CastleData castle)
         owner.GetComponentsInChildren(volumes);
         foreach (var v in volumes)
             if (v.triggerName == name && v.GetComponent<Collider>() is { } c) return c.Bounds;
+        return null;
+    }
+
+    /// <summary>The ground around a gold mine where the hero digs, if the base has a mine.</summary>
+    public Bounds? MiningArea()
+    {
+        if (World.Current!.FindFirst<GoldMine>() is not { } mine) return null;
+        colliders.Clear();
+        mine.GameObject.GetComponents(colliders);
+        foreach (var c in colliders)
+            if (c.IsTrigger && mine.GameObject.CompareTag(CombatTags.MiningArea)) return c.Bounds;
         return null;
     }
 

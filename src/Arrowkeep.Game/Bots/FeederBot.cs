@@ -15,13 +15,16 @@ namespace Arrowkeep.Game.Bots;
 /// </summary>
 public sealed class FeederBot : IBot
 {
-    /// <summary>Game seconds the bot waits at a spot for its buy button before it tries something else.</summary>
+    /// <summary>Game seconds the bot waits at an open panel for its buy button before it tries something else.</summary>
     public const double BuyPatience = 2.0;
 
     /// <summary>Game seconds a spot, factory or unit the hero could not reach is left alone.</summary>
     public const double GiveUpSeconds = 6.0;
 
     const float PanelOpen = 0.99f;
+
+    /// <summary>How far from the mine's middle toward its edge the hero stands to dig, clear of the rock.</summary>
+    const float DigReach = 0.7f;
     const float StepOutMargin = 0.14f;
 
     readonly Finger finger = new();
@@ -30,9 +33,10 @@ public sealed class FeederBot : IBot
     Errand errand;
     GameObject? target;
     double targetSince;
+    double panelSince = double.NaN;
     bool leaving;
 
-    enum Errand { Shoot, Buy, Fetch, Deliver }
+    enum Errand { Shoot, Buy, Fetch, Deliver, Dig }
 
     public string Name => "feeder";
 
@@ -41,12 +45,25 @@ public sealed class FeederBot : IBot
         if (finger.Lift(hands)) return;
         eyes.Look();
         double now = Time.GameTime;
-        if (!(TryDeliver(eyes, hands, now) || TryBuy(eyes, hands, now) || TryFetch(eyes, hands, now)))
-        {
-            Aim(Errand.Shoot, null, now);
-            walker.Step(eyes.Castle, eyes.HeroPosition, CastleBuilder.CourtyardCentre(eyes.Castle), now, hands);
-        }
+        if (TryDeliver(eyes, hands, now) || TryBuy(eyes, hands, now) || TryFetch(eyes, hands, now) || TryDig(eyes, hands, now)) return;
+        Aim(Errand.Shoot, null, now);
+        walker.Step(eyes.Castle, eyes.HeroPosition, CastleBuilder.CourtyardCentre(eyes.Castle), now, hands);
     }
+
+    /// <summary>Digs at the gold mine while a spot still offers a unit the coins do not cover yet.</summary>
+    bool TryDig(BotEyes eyes, ScriptedInput hands, double now)
+    {
+        if (!WantsCoins(eyes, now) || eyes.MiningArea() is not Bounds area) return false;
+        Aim(Errand.Dig, null, now);
+        var centre = new Vector3(area.Center.X, 0f, area.Center.Z);
+        var toward = new Vector3(0f, 0f, eyes.Castle.wallZ) - centre;
+        var stand = centre + Vector3.Normalize(toward) * MathF.Min(area.Extents.X, area.Extents.Z) * DigReach;
+        walker.Step(eyes.Castle, eyes.HeroPosition, stand, now, hands);
+        return true;
+    }
+
+    /// <summary>The unit the bot means to buy next costs more than the coins held.</summary>
+    bool WantsCoins(BotEyes eyes, double now) => NextPurchase(eyes, now, out _, out var next) && BotEyes.PriceOf(next) > eyes.Coins;
 
     bool TryDeliver(BotEyes eyes, ScriptedInput hands, double now)
     {
@@ -60,17 +77,18 @@ public sealed class FeederBot : IBot
 
     bool TryBuy(BotEyes eyes, ScriptedInput hands, double now)
     {
-        if (!ChooseBuy(eyes, now, out var spot, out var button)) return false;
+        if (!ChooseBuy(eyes, now, out var spot, out var button) || BotEyes.SpotArea(spot) is not Bounds area) return false;
         Aim(Errand.Buy, spot.GameObject, now);
-        if (BotEyes.SpotArea(spot) is not Bounds area) return false;
-        if (!eyes.HeroInside(area) || !PanelShown(spot))
+        if (!eyes.HeroInside(area) || !spot.unitAreaPanel.ActiveInHierarchy)
         {
+            panelSince = double.NaN;
             WalkInto(eyes, area, hands, now);
             return true;
         }
         Walker.Stop(hands);
-        if (BotEyes.TryScreenPointOf(button.buyButton, out var at)) finger.Press(hands, at);
-        else if (now - targetSince > BuyPatience) Avoid(spot.GameObject, now);
+        if (double.IsNaN(panelSince)) panelSince = now;
+        if (spot.unitAreaPanel.Transform.LocalScale.X >= PanelOpen && BotEyes.TryScreenPointOf(button.buyButton, out var at)) finger.Press(hands, at);
+        else if (now - panelSince > BuyPatience) Avoid(spot.GameObject, now);
         return true;
     }
 
@@ -105,15 +123,17 @@ public sealed class FeederBot : IBot
         (kind == StackType.CANNONBALL ? PlayerStack.MaxCannonballs : back.maxStackCount) - back.currentStackCount;
 
     /// <summary>
-    /// The free spot and button to buy from: a kind whose price the coins cover and whose lock is off, the
-    /// kind that fewer units shoot first, then the cheaper.
+    /// The free spot and button the bot buys from next: the cheapest unlocked kind of the ammunition that fewer
+    /// units shoot, so that both factories come to work. True when there is one and the coins cover it.
     /// </summary>
-    bool ChooseBuy(BotEyes eyes, double now, out UnitArea spot, out UnitButton button)
+    bool ChooseBuy(BotEyes eyes, double now, out UnitArea spot, out UnitButton button) =>
+        NextPurchase(eyes, now, out spot, out button) && BotEyes.PriceOf(button) <= eyes.Coins;
+
+    bool NextPurchase(BotEyes eyes, double now, out UnitArea spot, out UnitButton button)
     {
         spot = null!;
         button = null!;
-        float coins = eyes.Coins;
-        int bestShooters = int.MaxValue;
+        var ammo = Shooters(eyes, StackType.CANNONBALL) < Shooters(eyes, StackType.ARROW) ? StackType.CANNONBALL : StackType.ARROW;
         float bestPrice = float.MaxValue;
         foreach (var s in eyes.Spots)
         {
@@ -121,10 +141,8 @@ public sealed class FeederBot : IBot
             foreach (var b in eyes.BuyButtons(s))
             {
                 float price = BotEyes.PriceOf(b);
-                if (price > coins || s.IsLocked(b.unitType)) continue;
-                int shooters = Shooters(eyes, AmmoOf(b.unitType));
-                if (shooters > bestShooters || (shooters == bestShooters && price >= bestPrice)) continue;
-                (spot, button, bestShooters, bestPrice) = (s, b, shooters, price);
+                if (AmmoOf(b.unitType) != ammo || s.IsLocked(b.unitType) || price >= bestPrice) continue;
+                (spot, button, bestPrice) = (s, b, price);
             }
         }
         return button != null;
@@ -148,9 +166,6 @@ public sealed class FeederBot : IBot
                 best = u;
         return best;
     }
-
-    static bool PanelShown(UnitArea spot) =>
-        spot.unitAreaPanel.ActiveInHierarchy && spot.unitAreaPanel.Transform.LocalScale.X >= PanelOpen;
 
     /// <summary>Starts a new errand when the goal changes; the hero must then walk into its volume afresh.</summary>
     void Aim(Errand kind, GameObject? goal, double now)

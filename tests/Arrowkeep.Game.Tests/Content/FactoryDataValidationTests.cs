@@ -50,7 +50,11 @@ public class FactoryDataValidationTests
     public void TheLastLevelStillProducesAtAPositiveInterval(double downTime, bool ok)
     {
         // 2.5 s at the start, four level-ups on the price list.
-        var result = new DataFiles().Edit(File, n => n["arrowFactory"]!["productionDownTimeByLevelUp"] = downTime).Load();
+        var result = new DataFiles().Edit(File, n =>
+        {
+            n["arrowFactory"]!["productionTime"] = 2.5;
+            n["arrowFactory"]!["productionDownTimeByLevelUp"] = downTime;
+        }).Load();
         Assert.Equal(ok, result.Ok);
     }
 }

@@ -1,0 +1,52 @@
+using Arrowkeep.Game.Bots;
+using Arrowkeep.Game.Core;
+using Arrowkeep.Game.Defenders;
+using Arrowkeep.Game.Hero;
+using Arrowkeep.Platform;
+using Arrowkeep.Platform.Services;
+using Xunit.Abstractions;
+
+namespace Arrowkeep.Game.Tests.Bots;
+
+public sealed class FeederBotTests(ITestOutputHelper output)
+{
+    /// <summary>What the feeder did in a run, seen from the scene.</summary>
+    sealed class Log
+    {
+        public string? Bought;
+        public int MostCarried;
+        public int Delivered;
+        readonly Dictionary<AttackerUnit, (int Count, int Level)> last = new();
+        readonly List<AttackerUnit> units = new();
+
+        public void Watch(World world)
+        {
+            units.Clear();
+            world.FindAll(units);
+            Bought ??= units.Count > 0 ? units[0].unitName : null;
+            MostCarried = Math.Max(MostCarried, PlayerStat.Instance.GetComponent<PlayerStack>()!.currentStackCount);
+            foreach (var u in units)
+            {
+                // A level-up's gift also raises the count; only a rise at the same level is a delivery.
+                if (last.TryGetValue(u, out var was) && was.Level == u.unitLevel && u.projectileCount > was.Count)
+                    Delivered += u.projectileCount - was.Count;
+                last[u] = (u.projectileCount, u.unitLevel);
+            }
+        }
+    }
+
+    [Fact]
+    public void FromNothingItBuysAUnitCarriesItsAmmunitionAndFeedsIt()
+    {
+        var store = new MemoryStore();
+        store.SetInt(SaveKeys.LevelIndex, 1);
+        using var run = new BotRunner(GameFixture.BuiltInData, store, 1).Start(new FeederBot());
+        var world = World.Current!;
+        var log = new Log();
+        while (run.Step() && log.Delivered == 0 && world.Time.GameTime < 60) log.Watch(world);
+        output.WriteLine($"bought {log.Bought}, carried up to {log.MostCarried}, delivered {log.Delivered} at {world.Time.GameTime:F1} s");
+        Assert.Equal("Archer", log.Bought);
+        Assert.True(log.MostCarried > 0);
+        Assert.True(log.Delivered > 0);
+    }
+}
