@@ -12,13 +12,15 @@ public sealed class CannonBall : Component
 
     public float speed;
     public float arcHeight;
+    const int ExplosionRoom = 64;   // a crowd piled at the wall, so one blast into it grows nothing
+
     public float damage;
     public Vector3 startPosition;
     public float stepScale;
     public float progress;
     public Transform? target;
     public Vector3 targetStartPos;
-    public List<Collider> enemiesNearExplosion = new();
+    public List<Collider> enemiesNearExplosion = new(ExplosionRoom);
     public float explosionRange;
     public int explosionLayer;
 

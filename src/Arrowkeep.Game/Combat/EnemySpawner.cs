@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Arrowkeep.Game.Core;
+using Arrowkeep.Game.Hero;
 using Arrowkeep.Platform;
 using Arrowkeep.Platform.Services;
 
@@ -13,6 +14,9 @@ namespace Arrowkeep.Game.Combat;
 public partial class EnemySpawner : Component
 {
     const float SpawnHalfDepth = 0.26f;
+    const int TweensPerEnemy = 4;       // its pop, a hit's flash and flinch, its sinking
+    const int OtherTweens = 64;
+    const int OtherListeners = 16;
     static readonly Quaternion FacingCastle = MathX.Euler(0f, 180f, 0f);
 
     public WaveConfig[] waves = [];
@@ -77,6 +81,26 @@ public partial class EnemySpawner : Component
         // The wave numbers the labels show, made once rather than on every wave.
         waveNumbers = new string[waves.Length + 2];
         for (int i = 1; i < waveNumbers.Length; i++) waveNumbers[i] = i.ToString("F0");
+        ReserveForBiggestWave();
+    }
+
+    // Enemies live one wave at a time: room for the biggest one, made as the level loads, means nothing the
+    // waves fill grows to a new size in play.
+    void ReserveForBiggestWave()
+    {
+        int crowd = 0;
+        var perTemplate = new Dictionary<Prefab, int>();
+        var pools = GameObject.World.Pools;
+        foreach (var wave in waves)
+        {
+            crowd = Math.Max(crowd, wave.GetTotalEnemyCount());
+            perTemplate.Clear();
+            foreach (var group in wave.enemies)
+                perTemplate[group.enemyTemplate] = perTemplate.GetValueOrDefault(group.enemyTemplate) + group.count;
+            foreach (var (template, count) in perTemplate) pools.For(template).Reserve(count);
+        }
+        GameObject.World.Tweens.Reserve(crowd * TweensPerEnemy + OtherTweens);
+        if (PlayerStat.TryGetInstance(out var hero)) hero.GetComponent<PlayerMovement>()?.ReserveAreaListeners(crowd + OtherListeners);
     }
 
     string[] waveNumbers = [];

@@ -43,6 +43,13 @@ public sealed class PlayerMovement : Component
         remove => exitAttackArea.Remove(value);
     }
 
+    /// <summary>Room for this many listeners of the attack area at once (a wave's enemies and the rest).</summary>
+    internal void ReserveAreaListeners(int count)
+    {
+        enterAttackArea.Reserve(count);
+        exitAttackArea.Reserve(count);
+    }
+
     public bool IsInAttackArea() => inAttackArea;
 
     public bool IsInMiningArea() => inMiningArea;

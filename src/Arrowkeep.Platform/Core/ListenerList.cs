@@ -15,6 +15,16 @@ public sealed class ListenerList<T> where T : class
 
     public int Count => count;
 
+    /// <summary>
+    /// Makes room for <paramref name="listeners"/> at once, with the places that leavers may hold until the next
+    /// sweep, so a crowd of that size joining and leaving grows nothing in play.
+    /// </summary>
+    public void Reserve(int listeners)
+    {
+        items.EnsureCapacity(2 * listeners + 1);
+        if (raising.Length < listeners) raising = new T[listeners];
+    }
+
     /// <summary>Adds a listener; one that keeps its own place joins only once.</summary>
     public void Add(T? listener)
     {

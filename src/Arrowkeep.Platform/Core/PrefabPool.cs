@@ -58,6 +58,9 @@ public sealed class PrefabPool
         return fresh;
     }
 
+    /// <summary>Makes room for <paramref name="count"/> idle copies, so returning that many grows nothing in play.</summary>
+    public void Reserve(int count) => idle.EnsureCapacity(count);
+
     /// <summary>Builds copies up front until this pool has made <paramref name="count"/>, so that play takes them rather than building them.</summary>
     public void Prewarm(int count)
     {

@@ -42,6 +42,26 @@ public sealed partial class TweenEngine
 
     public bool IsActive(TweenHandle h) => Live(h) != null;
 
+    /// <summary>Makes room for <paramref name="count"/> tweens alive at once, so play up to that many grows nothing.</summary>
+    public void Reserve(int count)
+    {
+        if (!stepping) CompactNow();
+        // Ended tweens keep their slots until a sweep gathers enough of them.
+        int room = count + count / 8 + MinCompact;
+        if (room <= slots.Count) return;
+        active.EnsureCapacity(room);
+        due.EnsureCapacity(room);
+        free.EnsureCapacity(room);
+        int first = slots.Count;
+        for (int index = first; index < room; index++)
+        {
+            Grow(index);
+            slots.Add(new Slot(this, index));
+        }
+        // Handed out lowest first, as slots built on demand would be.
+        for (int index = room - 1; index >= first; index--) free.Push(index);
+    }
+
     internal void Step()
     {
         long frame = world.Time.FrameSerial;
