@@ -18,9 +18,10 @@ public static class FactoryBuilder
 {
     public const float BeltScrollSpeed = 0.8f;
 
-    static readonly Vector3 BodySize = new(0.32f, 0.24f, 0.16f);
+    // Low, so that from the camera behind and above it does not hide its own belts.
+    static readonly Vector3 BodySize = new(0.32f, 0.14f, 0.14f);
     static readonly Vector3 BeltSize = new(0.09f, 0.016f, 0.095f);
-    static readonly Vector3 PadSize = new(0.24f, 0.006f, 0.13f);
+    static readonly Vector3 PadSize = new(0.26f, 0.006f, 0.14f);
     static readonly Vector3 AreaSize = new(0.28f, 0.2f, 0.17f);
     static readonly Material Walls = new(new Color(0.8f, 0.66f, 0.46f), "Factory walls");
     static readonly Material ArrowRoof = new(new Color(0.25f, 0.55f, 0.3f), "Arrow factory roof");
@@ -57,8 +58,8 @@ public static class FactoryBuilder
         root.AddComponent<BoxCollider>(b =>
         {
             b.IsTrigger = true;
-            b.Center = new Vector3(0f, 0.12f, 0.15f);
-            b.Size = new Vector3(0.46f, 0.24f, 0.62f);
+            b.Center = new Vector3(0f, 0.12f, 0.2f);
+            b.Size = new Vector3(0.46f, 0.24f, 0.75f);
         });
         var prices = new UnitPrices { levelPrices = new List<float>(d.levelPrices) };
         factory.unitUpgradePanel = UpgradePanelBuilder.Build(root.Transform, factory, prices);
@@ -71,7 +72,7 @@ public static class FactoryBuilder
         body.AddComponent<BoxCollider>(b => b.Size = BodySize);
         Palette.Shape("Walls", PrimitiveMesh.Box, Vector3.Zero, BodySize, Walls, body.Transform);
         Palette.Shape("Roof", PrimitiveMesh.Box, new Vector3(0f, BodySize.Y / 2f + 0.015f, 0f), new Vector3(BodySize.X * 1.1f, 0.03f, BodySize.Z * 1.15f), roof, body.Transform);
-        Palette.Shape("Door", PrimitiveMesh.Box, new Vector3(0f, -BodySize.Y / 2f + 0.045f, BodySize.Z / 2f + 0.002f), new Vector3(0.1f, 0.09f, 0.006f), Palette.Wood, body.Transform);
+        Palette.Shape("Door", PrimitiveMesh.Box, new Vector3(0f, -BodySize.Y / 2f + 0.04f, BodySize.Z / 2f + 0.002f), new Vector3(0.1f, 0.08f, 0.006f), Palette.Wood, body.Transform);
         // Its product, large on the roof: what this factory makes, seen from across the courtyard.
         var sign = GameObject.Instantiate(product, body.Transform);
         sign.Transform.LocalPosition = new Vector3(0f, BodySize.Y / 2f + 0.03f, 0f);

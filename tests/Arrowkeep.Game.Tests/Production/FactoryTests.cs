@@ -88,9 +88,9 @@ public class FactoryTests
 
         // A product made now slides to the end of the last belt before it jumps.
         factory.StartProduction();
-        s.F.Seconds(factory.productionTime + 0.55f);
+        s.F.Seconds(factory.productionTime + 0.5f);
         var flying = factory.productionArea.Transform.GetChild(factory.productionArea.Transform.ChildCount - 1);
-        Assert.Equal(factory.belts[2].Transform.Position.Z, flying.Position.Z, 1);
+        Assert.InRange(flying.Position.Z - factory.belts[2].Transform.Position.Z, -0.01f, 0.01f);
     }
 
     [Fact]
