@@ -26,10 +26,23 @@ public sealed class WavesBenchScene
 
     WavesBenchScene()
     {
-        grunt = EnemyTemplate.Create("grunt", new EnemyStats { health = 20f, movementSpeed = 0.35f, attackDamage = 1f, coinValue = 1 });
-        brute = EnemyTemplate.Create("brute", new EnemyStats { health = 40f, movementSpeed = 0.25f, attackDamage = 2f, coinValue = 2 });
+        (grunt, brute, var waves) = EndlessWaves();
         arrow = CombatBenchScene.ArrowTemplate(6f);
         ball = ProjectileTemplates.CannonBall(new ProjectileStats { speed = 4f, arcHeight = 0.3f, explosionRange = 0.25f });
+        combat = CombatBenchScene.Build(waves, heroReload: 0.5f, heroRange: 6f);
+        for (int i = 0; i < CombatBenchScene.Units; i++)
+        {
+            var unit = combat.Searchers[1 + i].GameObject;
+            if (i % 2 == 0) unit.AddComponent<BenchShooter>(s => { s.Interval = 0.5f; s.Shot = ShootArrow; });
+            else unit.AddComponent<BenchShooter>(s => { s.Interval = 0.5f; s.Shot = ShootBall; });
+        }
+    }
+
+    /// <summary>5,000 waves of 12 grunts and 4 brutes, a tenth of a second apart, the last a boss wave.</summary>
+    public static (Prefab grunt, Prefab brute, WaveConfig[] waves) EndlessWaves()
+    {
+        var grunt = EnemyTemplate.Create("grunt", new EnemyStats { health = 20f, movementSpeed = 0.35f, attackDamage = 1f, coinValue = 1 });
+        var brute = EnemyTemplate.Create("brute", new EnemyStats { health = 40f, movementSpeed = 0.25f, attackDamage = 2f, coinValue = 2 });
         var waves = new WaveConfig[5_000];
         for (int i = 0; i < waves.Length; i++)
             waves[i] = new WaveConfig
@@ -38,13 +51,7 @@ public sealed class WavesBenchScene
                 bossWave = i == waves.Length - 1,
                 enemies = [new EnemyType { enemyTemplate = grunt, count = 12 }, new EnemyType { enemyTemplate = brute, count = 4 }],
             };
-        combat = CombatBenchScene.Build(waves, heroReload: 0.5f, heroRange: 6f);
-        for (int i = 0; i < CombatBenchScene.Units; i++)
-        {
-            var unit = combat.Searchers[1 + i].GameObject;
-            if (i % 2 == 0) unit.AddComponent<BenchShooter>(s => { s.Interval = 0.5f; s.Shot = ShootArrow; });
-            else unit.AddComponent<BenchShooter>(s => { s.Interval = 0.5f; s.Shot = ShootBall; });
-        }
+        return (grunt, brute, waves);
     }
 
     public HeadlessHost Host => combat.Host;

@@ -1,0 +1,127 @@
+using System.Numerics;
+using Arrowkeep.Game.Content;
+using Arrowkeep.Game.Content.Templates;
+using Arrowkeep.Game.Defenders;
+using Arrowkeep.Game.Production;
+using Arrowkeep.Game.Monetisation;
+using Arrowkeep.Platform;
+
+namespace Arrowkeep.Bench;
+
+/// <summary>
+/// The base at full stretch, built from the game's own templates into the current scene: both factories making
+/// a product every 0.02 s into a large output, 40 units of the four kinds in two rows on the wall, the castle's
+/// unit manager, and carriers that walk the products from the outputs to the units with the fewest shots, so
+/// about 200 products are on the road at any time (on the belts, jumping onto a back, carried, flying onto a unit).
+/// </summary>
+public sealed class BaseBenchRig
+{
+    public const int UnitCount = 40;
+    const int Slots = 64;
+    const int CarriersPerFactory = 8;
+    const int CarrierLoad = 16;
+    const float CarrierSpeed = 2.2f;
+    const float ProductionTime = 0.02f;
+
+    readonly World world = World.Running;
+    Prefab arrow = null!;
+    Prefab ball = null!;
+
+    public List<Factory> Factories { get; } = new();
+    public List<AttackerUnit> Units { get; } = new();
+
+    /// <summary>Builds the base with its front row at <paramref name="wallZ"/>, the factories behind it as in the game.</summary>
+    public static BaseBenchRig Build(GameData data, float wallZ)
+    {
+        var rig = new BaseBenchRig();
+        // The level-up panels of the factories ask it whether a rewarded video is ready.
+        World.Running.Scene.Add(new GameObject("AdsManager").AddComponent<AdsManager>());
+        rig.Factories.Add(FactoryBuilder.BuildArrow(Fast(data.Factories.arrowFactory)));
+        rig.Factories.Add(FactoryBuilder.BuildCannon(Fast(data.Factories.cannonFactory)));
+        rig.arrow = ProjectileTemplates.Arrow(data.Hero.arrow);
+        rig.ball = ProjectileTemplates.CannonBall(data.Hero.cannonball);
+        var templates = UnitTemplates.Create(data.Units, rig.arrow, rig.ball);
+        var kinds = Enum.GetValues<UnitType>();
+        for (int i = 0; i < UnitCount; i++)
+        {
+            int row = i / (UnitCount / 2), col = i % (UnitCount / 2);
+            var at = new Vector3(-2.85f + 0.3f * col, 0f, wallZ - 0.3f * row);
+            var unit = GameObject.Instantiate(templates.Get(kinds[i % kinds.Length]), at, Quaternion.Identity).GetComponent<AttackerUnit>()!;
+            rig.Units.Add(unit);
+        }
+        World.Running.Scene.Add(new GameObject("UnitManager").AddComponent<UnitManager>(m => (m.arrowFactory, m.cannonFactory) = (rig.Factories[0], rig.Factories[1])));
+        foreach (var factory in rig.Factories)
+            for (int c = 0; c < CarriersPerFactory; c++) rig.Carrier(factory, c);
+        return rig;
+    }
+
+    /// <summary>The built-in factory, but quick and with room for everything on its belts.</summary>
+    static FactoryData Fast(FactoryData d)
+    {
+        var poses = new PoseData[Slots];
+        for (int i = 0; i < Slots; i++) poses[i] = new PoseData { position = [-0.105f + 0.03f * (i % 8), 0.012f, 0.02f + 0.03f * (i / 8)] };
+        return d with { productionTime = ProductionTime, maxProductCount = Slots, spawnPoses = poses };
+    }
+
+    void Carrier(Factory factory, int index)
+    {
+        var go = new GameObject("Carrier");
+        go.Transform.Position = factory.productionArea.Transform.Position with { Y = 0f } + new Vector3(-0.14f + 0.04f * index, 0f, 0.15f);
+        var back = new GameObject("Back");
+        back.Transform.SetParent(go.Transform, keepWorld: false);
+        back.Transform.LocalPosition = new Vector3(0f, 0.1f, 0f);
+        var poses = new PoseData[CarrierLoad];
+        for (int i = 0; i < CarrierLoad; i++) poses[i] = new PoseData { position = [0f, 0.02f * i, 0f] };
+        var slots = PoseBuilder.Slots("Back slot", back.Transform, poses);
+        var stack = go.AddComponent<Stack>(s =>
+        {
+            s.maxStackCount = CarrierLoad;
+            s.myStackType = factory.stackType;
+            s.stackParent = back;
+            s.arrowPoses = slots;
+            s.cannonPoses = slots;
+        });
+        go.AddComponent<BenchCarrier>(c =>
+        {
+            c.Factory = factory;
+            c.Stack = stack;
+            c.Speed = CarrierSpeed;
+        });
+    }
+
+    /// <summary>Products made and projectiles shot so far.</summary>
+    public (int products, int shots) Taken()
+    {
+        var pools = world.Pools;
+        int products = 0;
+        foreach (var f in Factories) products += pools.For(f.product).Taken;
+        return (products, pools.For(arrow).Taken + pools.For(ball).Taken);
+    }
+
+    public string Describe()
+    {
+        var (alive, resting) = Products();
+        return $"{alive} products on the road ({alive - resting} moving, {resting} waiting in the outputs), {Shots()} shots held by the units";
+    }
+
+    /// <summary>Products now on the road, and of them those resting in an output.</summary>
+    public (int alive, int resting) Products()
+    {
+        int alive = 0, resting = 0;
+        foreach (var f in Factories)
+        {
+            var pool = world.Pools.For(f.product);
+            alive += pool.Built - pool.IdleCount;
+            resting += f.products.Count;
+        }
+        return (alive, resting);
+    }
+
+    /// <summary>Shots the units hold in all.</summary>
+    public int Shots()
+    {
+        int n = 0;
+        foreach (var u in Units) n += u.projectileCount;
+        return n;
+    }
+}
