@@ -38,6 +38,7 @@ public static class UnitModels
         archer.firePoint = EnemyTemplate.Child("FirePoint", turret, new Vector3(0f, 0.16f, 0.05f)).GameObject;
         var bow = Worn(model, body, StickAttachment.LeftHand, "Bow");
         Shape(bow, "Limb", PrimitiveMesh.Cylinder, Vector3.Zero, new Vector3(0.006f, 0.09f, 0.006f), Wood);
+        Shape(bow, "String", PrimitiveMesh.Box, new Vector3(0f, 0f, -0.012f), new Vector3(0.002f, 0.085f, 0.002f), Rope);
         Shape(Worn(model, body, StickAttachment.Back, "Quiver"), "Quiver", PrimitiveMesh.Cylinder, Vector3.Zero, new Vector3(0.02f, 0.06f, 0.02f), DarkWood);
         var head = Worn(model, body, StickAttachment.HeadTop, "Head");
         var hips = Worn(model, body, StickAttachment.Hips, "Hips");
