@@ -14,7 +14,7 @@ namespace Arrowkeep.Game.Content;
 public static class UnitAreaBuilder
 {
     public static readonly Vector3 TriggerSize = new(0.26f, 0.3f, 0.26f);
-    static readonly Vector3 PanelRaise = new(0f, 0.36f, 0.02f);
+    static readonly Vector3 PanelRaise = new(0f, 0.52f, 0.02f);
     static readonly Vector3 MarkerRaise = new(0f, 0.24f, 0f);
     const float ButtonWidth = 150f, ButtonHeight = 200f, Gap = 14f;
 
