@@ -10,8 +10,9 @@ using Arrowkeep.Platform.Physics;
 namespace Arrowkeep.Game.Bots;
 
 /// <summary>
-/// Works the ammunition road as a player would: buys units as the coins allow, carries products from the
-/// factories to the units of their kind whenever one runs low, and shoots from the courtyard otherwise.
+/// Works the ammunition road as a player would: buys units as the coins allow, digs at the gold mine while the
+/// next one is out of reach, carries products from the factories to the units of their kind whenever one runs
+/// low, and shoots from the courtyard otherwise.
 /// </summary>
 public sealed class FeederBot : IBot
 {
@@ -25,18 +26,18 @@ public sealed class FeederBot : IBot
 
     /// <summary>How far from the mine's middle toward its edge the hero stands to dig, clear of the rock.</summary>
     const float DigReach = 0.7f;
-    const float StepOutMargin = 0.14f;
 
     readonly Finger finger = new();
     readonly Walker walker = new();
+    readonly Doorway doorway;
     readonly Dictionary<GameObject, double> avoided = new();
     Errand errand;
     GameObject? target;
-    double targetSince;
     double panelSince = double.NaN;
-    bool leaving;
 
     enum Errand { Shoot, Buy, Fetch, Deliver, Dig }
+
+    public FeederBot() => doorway = new Doorway(walker);
 
     public string Name => "feeder";
 
@@ -46,7 +47,7 @@ public sealed class FeederBot : IBot
         eyes.Look();
         double now = Time.GameTime;
         if (TryDeliver(eyes, hands, now) || TryBuy(eyes, hands, now) || TryFetch(eyes, hands, now) || TryDig(eyes, hands, now)) return;
-        Aim(Errand.Shoot, null, now);
+        Aim(Errand.Shoot, null);
         walker.Step(eyes.Castle, eyes.HeroPosition, CastleBuilder.CourtyardCentre(eyes.Castle), now, hands);
     }
 
@@ -54,7 +55,7 @@ public sealed class FeederBot : IBot
     bool TryDig(BotEyes eyes, ScriptedInput hands, double now)
     {
         if (!WantsCoins(eyes, now) || eyes.MiningArea() is not Bounds area) return false;
-        Aim(Errand.Dig, null, now);
+        Aim(Errand.Dig, null);
         var centre = new Vector3(area.Center.X, 0f, area.Center.Z);
         var toward = new Vector3(0f, 0f, eyes.Castle.wallZ) - centre;
         var stand = centre + Vector3.Normalize(toward) * MathF.Min(area.Extents.X, area.Extents.Z) * DigReach;
@@ -63,14 +64,14 @@ public sealed class FeederBot : IBot
     }
 
     /// <summary>The unit the bot means to buy next costs more than the coins held.</summary>
-    bool WantsCoins(BotEyes eyes, double now) => NextPurchase(eyes, now, out _, out var next) && BotEyes.PriceOf(next) > eyes.Coins;
+    bool WantsCoins(BotEyes eyes, double now) => PurchasePlan.Next(eyes, g => IsAvoided(g, now), out _, out var next) && BotEyes.PriceOf(next) > eyes.Coins;
 
     bool TryDeliver(BotEyes eyes, ScriptedInput hands, double now)
     {
         if (eyes.Back is not { currentStackCount: > 0 } back) return false;
         var unit = Neediest(eyes, back.myStackType, now);
         if (unit == null || eyes.FillArea(unit) is not Bounds fill) return false;
-        Aim(Errand.Deliver, unit.GameObject, now);
+        Aim(Errand.Deliver, unit.GameObject);
         WalkInto(eyes, fill, hands, now);
         return true;
     }
@@ -78,7 +79,7 @@ public sealed class FeederBot : IBot
     bool TryBuy(BotEyes eyes, ScriptedInput hands, double now)
     {
         if (!ChooseBuy(eyes, now, out var spot, out var button) || BotEyes.SpotArea(spot) is not Bounds area) return false;
-        Aim(Errand.Buy, spot.GameObject, now);
+        Aim(Errand.Buy, spot.GameObject);
         if (!eyes.HeroInside(area) || !spot.unitAreaPanel.ActiveInHierarchy)
         {
             panelSince = double.NaN;
@@ -108,7 +109,7 @@ public sealed class FeederBot : IBot
             lowest = unit.projectileCount;
         }
         if (best == null || eyes.PickUpArea(best) is not Bounds area) return false;
-        Aim(Errand.Fetch, best.GameObject, now);
+        Aim(Errand.Fetch, best.GameObject);
         WalkInto(eyes, area, hands, now);
         return true;
     }
@@ -122,41 +123,9 @@ public sealed class FeederBot : IBot
     static int Room(PlayerStack back, StackType kind) =>
         (kind == StackType.CANNONBALL ? PlayerStack.MaxCannonballs : back.maxStackCount) - back.currentStackCount;
 
-    /// <summary>
-    /// The free spot and button the bot buys from next: the cheapest unlocked kind of the ammunition that fewer
-    /// units shoot, so that both factories come to work. True when there is one and the coins cover it.
-    /// </summary>
+    /// <summary>The unit the bot buys next, when the coins cover it.</summary>
     bool ChooseBuy(BotEyes eyes, double now, out UnitArea spot, out UnitButton button) =>
-        NextPurchase(eyes, now, out spot, out button) && BotEyes.PriceOf(button) <= eyes.Coins;
-
-    bool NextPurchase(BotEyes eyes, double now, out UnitArea spot, out UnitButton button)
-    {
-        spot = null!;
-        button = null!;
-        var ammo = Shooters(eyes, StackType.CANNONBALL) < Shooters(eyes, StackType.ARROW) ? StackType.CANNONBALL : StackType.ARROW;
-        float bestPrice = float.MaxValue;
-        foreach (var s in eyes.Spots)
-        {
-            if (IsAvoided(s.GameObject, now)) continue;
-            foreach (var b in eyes.BuyButtons(s))
-            {
-                float price = BotEyes.PriceOf(b);
-                if (AmmoOf(b.unitType) != ammo || s.IsLocked(b.unitType) || price >= bestPrice) continue;
-                (spot, button, bestPrice) = (s, b, price);
-            }
-        }
-        return button != null;
-    }
-
-    static StackType AmmoOf(UnitType kind) => kind is UnitType.ARCHER or UnitType.BARISTA ? StackType.ARROW : StackType.CANNONBALL;
-
-    static int Shooters(BotEyes eyes, StackType kind)
-    {
-        int n = 0;
-        foreach (var u in eyes.Units)
-            if (u.projectileType == kind) n++;
-        return n;
-    }
+        PurchasePlan.Next(eyes, g => IsAvoided(g, now), out spot, out button) && BotEyes.PriceOf(button) <= eyes.Coins;
 
     AttackerUnit? Neediest(BotEyes eyes, StackType kind, double now)
     {
@@ -168,50 +137,18 @@ public sealed class FeederBot : IBot
     }
 
     /// <summary>Starts a new errand when the goal changes; the hero must then walk into its volume afresh.</summary>
-    void Aim(Errand kind, GameObject? goal, double now)
+    void Aim(Errand kind, GameObject? goal)
     {
         if (kind == errand && goal == target) return;
         errand = kind;
         target = goal;
-        targetSince = now;
-        leaving = false;
+        doorway.Begin();
     }
 
-    /// <summary>
-    /// Walks into a trigger volume so that its enter fires. A hero standing in it already, or one who reached
-    /// its middle without the errand getting done, steps out and comes in again.
-    /// </summary>
     void WalkInto(BotEyes eyes, Bounds area, ScriptedInput hands, double now)
     {
-        var hero = eyes.HeroPosition;
-        var centre = new Vector3(area.Center.X, 0f, area.Center.Z);
-        if (now == targetSince && eyes.HeroInside(area)) leaving = true;
-        if (leaving)
-        {
-            if (!eyes.HeroInside(area, StepOutMargin)) leaving = false;
-            else walker.Step(eyes.Castle, hero, StepOutPoint(eyes, area, hero), now, hands);
-            return;
-        }
-        if (walker.Step(eyes.Castle, hero, centre, now, hands)) leaving = true;
+        doorway.Step(eyes, area, hands, now);
         if (walker.Stuck && target != null) Avoid(target, now);
-    }
-
-    /// <summary>Just past the volume's nearest edge on the ground the volume stands on (courtyard or field).</summary>
-    static Vector3 StepOutPoint(BotEyes eyes, Bounds area, Vector3 hero)
-    {
-        var centre = new Vector3(area.Center.X, 0f, area.Center.Z);
-        bool inside = CastleRoute.InCourtyard(eyes.Castle, centre);
-        float dx = area.Extents.X + StepOutMargin + 0.05f, dz = area.Extents.Z + StepOutMargin + 0.05f;
-        Span<Vector3> exits = [centre + new Vector3(dx, 0f, 0f), centre - new Vector3(dx, 0f, 0f), centre + new Vector3(0f, 0f, dz), centre - new Vector3(0f, 0f, dz)];
-        var best = exits[0];
-        float bestDistance = float.MaxValue;
-        foreach (var e in exits)
-        {
-            float d = Vector3.DistanceSquared(e, hero);
-            if (CastleRoute.InCourtyard(eyes.Castle, e) != inside || d >= bestDistance) continue;
-            (best, bestDistance) = (e, d);
-        }
-        return best;
     }
 
     void Avoid(GameObject goal, double now)
