@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Arrowkeep.Game.Content;
 using Arrowkeep.Game.Defenders;
@@ -152,5 +153,33 @@ public sealed class UpgradePanelTests : IDisposable
         Coins = 20f;
         Assert.False(panel.adButton.ActiveSelf);
         Assert.True(panel.buyButton.IsInteractable);
+    }
+
+    [Fact]
+    public void ABuiltInArchersOwnPanelOpensOnItsPadAndSellsItsNextLevelAtItsPrice()
+    {
+        game.Load(1);
+        game.StartGame();
+        var areas = new List<UnitArea>();
+        game.World.FindAll(areas);
+        var spot = areas[0].Transform.Position;
+        var prices = game.Data.Units.For(UnitType.ARCHER).levelPrices;
+        unit = GameObject.Instantiate(game.World.Scene.Get<UnitTemplates>().Get(UnitType.ARCHER), spot, Quaternion.Identity).GetComponent<AttackerUnit>()!;
+        panel = unit.GetComponent<AttackerUnitTriggerController>()!.unitUpgradePanel;
+        Coins = prices[1];
+        Assert.True(game.WalkTo(0f, game.Data.Castle.wallZ - 0.2f, maxSeconds: 20), "through the gate");
+        var pad = unit.GetComponent<AttackerUnitTriggerController>()!.triggerEventsList
+            .Single(t => t.triggerName == AttackerUnitTriggerController.UnitUpgrade).Transform.Position;
+        Assert.True(game.WalkTo(pad.X, pad.Z), "onto the upgrade pad");
+        game.Seconds(0.3);
+        Assert.True(panel.GameObject.ActiveSelf);
+        Assert.Equal(prices[1].ToString("F0", CultureInfo.InvariantCulture), panel.priceText.Text);
+        game.Tap(panel.buyButton);
+        game.Seconds(1);
+        Assert.Equal(1, unit.unitLevel);
+        Assert.Equal(0f, Coins);
+        Assert.Equal(prices[2].ToString("F0", CultureInfo.InvariantCulture), panel.priceText.Text);
+        Assert.Equal(2, GoldStars);
+        Assert.Equal(UnitUpgradePanel.PriceRed, panel.priceText.Color);
     }
 }
