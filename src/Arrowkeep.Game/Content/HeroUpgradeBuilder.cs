@@ -15,9 +15,9 @@ namespace Arrowkeep.Game.Content;
 public static class HeroUpgradeBuilder
 {
     public const float PadHeight = 0.3f;
-    static readonly Vector3 PanelRaise = new(0f, 0.36f, 0.12f);
+    static readonly Vector3 PanelRaise = new(0f, 0.3f, 0.5f);
 
-    static readonly Material PadLook = new(new Color(0.25f, 0.55f, 0.95f), "Upgrade pad") { Lit = false };
+    static readonly Material PadLook = new(new Color(0.3f, 0.5f, 0.85f), "Upgrade pad");
     static readonly Material MarkLook = new(new Color(1f, 0.82f, 0.2f), "Upgrade mark") { Lit = false };
 
     public static HRUpgrade Build(UpgradesFile data, AttackState attackState)

@@ -14,7 +14,7 @@ namespace Arrowkeep.Game.Content;
 public static class HeroUpgradePanelBuilder
 {
     public static readonly Vector2 CanvasSize = new(560f, 700f);
-    public const float PanelMetresPerUnit = 0.0008f;
+    public const float PanelMetresPerUnit = 0.001f;
     const float RowTop = 90f, RowHeight = 120f;
 
     static readonly Color Backing = new(0.1f, 0.12f, 0.18f, 0.92f);
@@ -49,7 +49,7 @@ public static class HeroUpgradePanelBuilder
     static HRUpgradeButton Levelled(Canvas canvas, int row, string name, UpgradeOffer offer)
     {
         var r = Row(canvas, row, name);
-        var level = UiFactory.Label(Place(UiFactory.Element("Level", r.Row), 20f, 62f, 200f, 40f), "", 32f, Alignment.Left);
+        var level = UiFactory.Label(Place(UiFactory.Element("Level", r.Row), 20f, 62f, 200f, 40f), "", 36f, Alignment.Left);
         var button = r.Row.GameObject.AddComponent<HRUpgradeButton>(b =>
         {
             b.coinValue = offer.coinValue;
@@ -93,7 +93,7 @@ public static class HeroUpgradePanelBuilder
     static RowParts Row(Canvas canvas, int index, string name)
     {
         var row = Place(UiFactory.Element(name, canvas), 0f, RowTop + index * RowHeight, CanvasSize.X, RowHeight);
-        var label = UiFactory.Label(Place(UiFactory.Element("Name", row), 20f, 14f, 220f, 48f), name, 36f, Alignment.Left);
+        var label = UiFactory.Label(Place(UiFactory.Element("Name", row), 20f, 14f, 220f, 48f), name, 42f, Alignment.Left);
         label.ShrinkToFit = true;
         var buy = UiFactory.Button(row, "", new Vector2(190f, 96f), name: "Buy");
         Place(buy.Rect, 240f, 12f, 190f, 96f);

@@ -10,7 +10,7 @@ namespace Arrowkeep.Game.Content.Templates;
 public static class HeroMining
 {
     static readonly Material Handle = new(new Color(0.5f, 0.32f, 0.14f), "Pickaxe handle");
-    static readonly Material Head = new(new Color(0.62f, 0.64f, 0.7f), "Pickaxe head");
+    static readonly Material Head = new(new Color(0.45f, 0.47f, 0.52f), "Pickaxe head");
 
     public static MiningState Add(GameObject hero, StickmanRenderer body, IAnimatorParameters animator, PlayerMovement movement, AnimationReceiver receiver)
     {
@@ -33,9 +33,9 @@ public static class HeroMining
             a.Stickman = body;
             a.Point = StickAttachment.RightHand;
         });
-        ProjectileTemplates.Part(hand, "Handle", PrimitiveMesh.Cylinder, Handle, new Vector3(0.006f, 0.08f, 0.006f), Quaternion.Identity);
-        var head = ProjectileTemplates.Part(hand, "Head", PrimitiveMesh.Box, Head, new Vector3(0.05f, 0.008f, 0.01f), Quaternion.Identity);
-        head.Transform.LocalPosition = new Vector3(0f, 0.04f, 0f);
+        ProjectileTemplates.Part(hand, "Handle", PrimitiveMesh.Cylinder, Handle, new Vector3(0.009f, 0.09f, 0.009f), Quaternion.Identity);
+        var head = ProjectileTemplates.Part(hand, "Head", PrimitiveMesh.Box, Head, new Vector3(0.065f, 0.014f, 0.014f), Quaternion.Identity);
+        head.Transform.LocalPosition = new Vector3(0f, 0.045f, 0f);
         hand.SetActive(false);
         return hand;
     }
