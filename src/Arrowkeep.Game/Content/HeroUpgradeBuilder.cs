@@ -17,8 +17,20 @@ public static class HeroUpgradeBuilder
     public const float PadHeight = 0.3f;
     static readonly Vector3 PanelRaise = new(0f, 0.3f, 0.5f);
 
-    static readonly Material PadLook = new(new Color(0.3f, 0.5f, 0.85f), "Upgrade pad");
+    static readonly Material PadLook = new(new Color(0.52f, 0.3f, 0.78f), "Upgrade pad");
     static readonly Material MarkLook = new(new Color(1f, 0.82f, 0.2f), "Upgrade mark") { Lit = false };
+
+    /// <summary>A gold edge around the pad, so it reads as a place to step on and not as a factory's output.</summary>
+    static void Frame(Transform root, float size)
+    {
+        const float edge = 0.02f, height = 0.01f;
+        float half = (size + edge) / 2f;
+        foreach (var (x, z, alongX) in new[] { (0f, half, true), (0f, -half, true), (half, 0f, false), (-half, 0f, false) })
+        {
+            var scale = alongX ? new Vector3(size + 2f * edge, height, edge) : new Vector3(edge, height, size);
+            Palette.Shape("Pad edge", PrimitiveMesh.Box, new Vector3(x, height / 2f, z), scale, MarkLook, root);
+        }
+    }
 
     public static HRUpgrade Build(UpgradesFile data, AttackState attackState)
     {
@@ -31,6 +43,7 @@ public static class HeroUpgradeBuilder
             b.IsTrigger = true;
         });
         var plane = Palette.Shape("Pad", PrimitiveMesh.Plane, new Vector3(0f, 0.004f, 0f), new Vector3(data.pad.size, 1f, data.pad.size), PadLook, root.Transform);
+        Frame(root.Transform, data.pad.size);
         var mark = Palette.Shape("Affordable", PrimitiveMesh.Cone, new Vector3(0f, 0.3f, 0f), new Vector3(0.06f, 0.08f, 0.06f), MarkLook, root.Transform);
         mark.Transform.LocalRotation = MathX.Euler(180f, 0f, 0f);
         mark.SetActive(false);

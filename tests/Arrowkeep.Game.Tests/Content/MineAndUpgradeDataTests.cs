@@ -8,6 +8,8 @@ public class MineAndUpgradeDataTests
     const string Upgrades = GameDataLoader.UpgradesFileName;
     const string Mines = GameDataLoader.MinesFileName;
 
+    static FactoryData ArrowFactory => GameFixture.BuiltInData.Factories.arrowFactory;
+
     static void Place(JsonNode node, double x, double z)
     {
         node["x"] = x;
@@ -25,7 +27,7 @@ public class MineAndUpgradeDataTests
         { "a negative special price", Upgrades, n => n["magicalArrow"]!["coinValue"] = -1, "magicalArrow.coinValue" },
         { "the pad on a unit spot", Upgrades, n => Place(n["pad"]!, -1.2, -2.88), "pad" },
         { "the pad in the gate", Upgrades, n => Place(n["pad"]!, 0, -2.6), "pad" },
-        { "the pad on a factory", Upgrades, n => Place(n["pad"]!, -1.05, -3.6), "pad" },
+        { "the pad on a factory", Upgrades, n => Place(n["pad"]!, ArrowFactory.x, ArrowFactory.z), "pad" },
         { "the pad outside the fence", Upgrades, n => Place(n["pad"]!, 2.5, -2.2), "pad" },
         { "the pad on the mine", Upgrades, n => Place(n["pad"]!, -1.16, -2.2), "pad" },
         { "a negative mine value", Mines, n => n["goldMines"]![0]!["goldValue"] = -1, "goldMines[0].goldValue" },
