@@ -1,0 +1,36 @@
+using Arrowkeep.Game.Defenders;
+using Arrowkeep.Game.Production;
+
+namespace Arrowkeep.Game.Tests.Production;
+
+public class AmmunitionRoadStoryTests
+{
+    [Fact]
+    public void TheFirstArcherStartsTheArrowFactoryAndTheHeroCarriesItsBundlesToHim()
+    {
+        // Before the first wave, so no enemy is near and the archer keeps every shot he is given.
+        using var s = new ProductionScene();
+        var area = s.F.World.FindFirst<UnitArea>()!;
+        var spot = area.Transform.Position;
+        area.SpawnNewUnit(UnitType.ARCHER);
+        s.F.Frames(2);
+        Assert.Equal((true, false), (s.Arrows.canProduct, s.Cannons.canProduct));
+        var archer = s.F.World.FindFirst<Archer>()!;
+
+        Assert.True(s.F.RunUntil(() => s.Arrows.products.Count >= 3, 3 * s.Arrows.productionTime + 2));
+        var panel = s.Arrows.unitUpgradePanel!.GameObject;
+        Assert.False(panel.ActiveSelf);
+        s.WalkInside(ProductionScene.OutputOf(s.Arrows));
+        int carried = s.Back.currentStackCount;
+        Assert.True(carried >= 3, $"carried {carried}");
+        Assert.Equal(StackType.ARROW, s.Back.myStackType);
+        Assert.True(panel.ActiveSelf);
+
+        int before = archer.projectileCount;
+        Assert.True(s.F.WalkTo(spot.X, spot.Z - 0.1f));
+        Assert.False(panel.ActiveSelf);
+        s.F.Seconds(1.5);
+        Assert.Equal((0, StackType.NOSTACK), (s.Back.currentStackCount, s.Back.myStackType));
+        Assert.Equal(before + carried, archer.projectileCount);
+    }
+}
