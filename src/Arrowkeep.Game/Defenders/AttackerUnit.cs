@@ -106,8 +106,8 @@ public abstract class AttackerUnit : Unit
 
     void Landed(Landing landing)
     {
-        projectileCount += landing.worth;
-        ShowCount();
+        // Also takes the mark down that a shot released between two landings of one delivery put up again.
+        AddGift(landing.worth);
         GameObject.Despawn(landing.product);
         landing.product = null;
         freeLandings.Push(landing);

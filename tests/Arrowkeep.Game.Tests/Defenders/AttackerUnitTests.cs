@@ -65,6 +65,21 @@ public sealed class AttackerUnitTests
     }
 
     [Theory]
+    [MemberData(nameof(Kinds))]
+    public void AShotBetweenTwoLandingsLeavesNoMarkOverTheRoundsThatLandAfterIt(UnitType kind)
+    {
+        // The release comes before the next product of the same delivery lands, and the reload outlasts the run.
+        using var d = new DefenderFixture(kind, u => (u.projectileCount, u.releaseTime, u.reloadTime) = (0, 0.02f, 5f));
+        d.Enemy();
+        d.Run(0.2);
+        for (int i = 0; i < 3; i++) d.Unit.ReceiveProjectilesFromPlayer(d.Product(), hauler: false);
+        d.Run(1.0);
+        Assert.Single(d.Spends);
+        Assert.Equal(2, d.Unit.projectileCount);
+        Assert.False(d.MarkShown);
+    }
+
+    [Theory]
     [InlineData(UnitType.ARCHER, false, 4, 4)]
     [InlineData(UnitType.ARCHER, true, 4, 12)]
     [InlineData(UnitType.BARISTA, true, 1, 3)]
