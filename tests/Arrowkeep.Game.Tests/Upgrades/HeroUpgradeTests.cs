@@ -2,7 +2,9 @@ using System.Numerics;
 using Arrowkeep.Game.Content;
 using Arrowkeep.Game.Hero;
 using Arrowkeep.Game.Upgrades;
+using Arrowkeep.Platform.Input;
 using Arrowkeep.Platform.Services.Ads;
+using Arrowkeep.Platform.UI;
 
 namespace Arrowkeep.Game.Tests.Upgrades;
 
@@ -81,6 +83,23 @@ public class HeroUpgradeTests
         Assert.Equal(damage + 2f * u.attackDamageValuePerLevel, hero.TotalAttackDamage, 4);
         Assert.Equal(reload - u.attackSpeedValuePerLevel, hero.TotalAttackSpeed, 4);
         Assert.Equal((2f * u.attackDamageValuePerLevel, u.attackSpeedValuePerLevel), (Hr.attackDamageInLevel, Hr.attackSpeedInLevel));
+    }
+
+    [Fact]
+    public void TheKeyboardReachesTheOffersOfTheOpenPanel()
+    {
+        using var f = OnThePad(coins: 10000f, started: true);
+        var target = Hr.miningUpgradeButton.buyButton;
+        var ui = f.World.GetSystem<UiSystem>()!;
+        for (int i = 0; i < 20 && ui.Focused != target; i++)
+        {
+            f.Input.Tap(Key.Tab);
+            f.Frames(1);
+        }
+        Assert.Same(target, ui.Focused);
+        f.Input.Tap(Key.Enter);
+        f.Frames(2);
+        Assert.Equal(f.Data.Upgrades.mining.level + 1, Hr.miningUpgradeButton.level);
     }
 
     [Theory]
