@@ -147,7 +147,9 @@ public sealed class UnitUpgradePanel : Component
         Tween.Kill(t);
         Tween.Scale(t, 0f, 0f).OnComplete(() =>
         {
-            if (GameServices.Store.GetInt(SaveKeys.LevelIndex) != 0) Tween.Scale(t, 1f, OpenSeconds).SetDelay(ReopenDelay);
+            // Closed meanwhile: the next opening grows it again.
+            if (t.GameObject.ActiveInHierarchy && GameServices.Store.GetInt(SaveKeys.LevelIndex) != 0)
+                Tween.Scale(t, 1f, OpenSeconds).SetDelay(ReopenDelay);
         });
     }
 

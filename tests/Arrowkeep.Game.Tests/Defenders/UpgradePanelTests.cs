@@ -90,6 +90,19 @@ public sealed class UpgradePanelTests : IDisposable
         Assert.Equal("30", panel.priceText.Text);
     }
 
+    [Fact]
+    public void APanelClosedWhileCollapsedStaysCollapsedUntilItIsOpenedAgain()
+    {
+        Open(level: 0, coins: 20f);
+        game.Tap(panel.buyButton);
+        panel.GameObject.SetActive(false);
+        game.Seconds(1);
+        Assert.Equal(Vector3.Zero, panel.Transform.LocalScale);
+        panel.GameObject.SetActive(true);
+        game.Frames(1);
+        Assert.True(panel.Transform.LocalScale.X is > 0f and < 1f, "it grows as it opens");
+    }
+
     [Theory]
     [InlineData(0, 19f)]
     [InlineData(3, 1000f)]
