@@ -9,7 +9,8 @@ namespace Arrowkeep.Game.Tests.Presentation;
 
 public sealed class DamageNumbersPopUpTests
 {
-    static List<string> Shown(World world)
+    /// <summary>The floating texts now shown, in draw order.</summary>
+    internal static List<string> Shown(World world)
     {
         var list = RenderRegistry.Of(world).FloatingTexts;
         var shown = new List<string>();

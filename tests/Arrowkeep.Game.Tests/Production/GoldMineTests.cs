@@ -6,8 +6,7 @@ using Arrowkeep.Game.Production;
 using Arrowkeep.Game.Upgrades;
 using Arrowkeep.Platform;
 using Arrowkeep.Platform.Hosting;
-using Arrowkeep.Platform.Rendering;
-using Arrowkeep.Platform.Services;
+using Arrowkeep.Game.Tests.Presentation;
 
 namespace Arrowkeep.Game.Tests.Production;
 
@@ -27,14 +26,6 @@ public class GoldMineTests
             last = now;
         };
         return gains;
-    }
-
-    static List<string> Shown(World world)
-    {
-        var list = RenderRegistry.Of(world).FloatingTexts;
-        var shown = new List<string>();
-        for (int i = 0; i < list.Count; i++) shown.Add(list[i].Text.ToString());
-        return shown;
     }
 
     /// <summary>Beside the built-in rock on its east side, inside its mining area.</summary>
@@ -111,7 +102,7 @@ public class GoldMineTests
         int expected = f.Data.Mines.goldMines[0].goldValue + miningBuys * f.Data.Upgrades.miningValuePerLevel;
         Assert.Equal([(float)expected], gains);
         Assert.Equal(expected - f.Data.Mines.goldMines[0].goldValue, hr.miningInLevel);
-        Assert.Contains("+" + expected, Shown(f.World));
+        Assert.Contains("+" + expected, DamageNumbersPopUpTests.Shown(f.World));
     }
 
     [Theory]
@@ -141,7 +132,7 @@ public class GoldMineTests
         Assert.Equal(rest, mine.parentVisual.Transform.LocalScale);
         Assert.True(mine.dustParticle.IsPlaying);
         Assert.Equal(canEarn ? 4 : 0, gains.Count);
-        Assert.Equal(canEarn, Shown(f.World).Any(t => t.StartsWith('+')));
+        Assert.Equal(canEarn, DamageNumbersPopUpTests.Shown(f.World).Any(t => t.StartsWith('+')));
     }
 
     [Fact]
