@@ -16,7 +16,7 @@ public static class Program
             Console.Error.WriteLine("error: --screenshot needs a window; --headless writes no picture.");
             return 1;
         }
-        bool game = options.Bot != null || (options.Scene ?? SceneCatalog.DefaultScene) == SceneCatalog.Game;
+        bool game = options.Bot != null || SceneCatalog.NeedsLevelData(options.Scene ?? SceneCatalog.DefaultScene);
         if (options.Bot == null && !options.Headless)
             return new WindowHost(options) { LoadData = game ? () => GameSceneEntry.LoadData(options, Console.Error) : null }.Run();
         if (game && !GameSceneEntry.LoadData(options, Console.Error)) return 1;

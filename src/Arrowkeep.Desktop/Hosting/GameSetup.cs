@@ -34,7 +34,7 @@ static class GameSetup
     public static void LoadFirstScene(World world, DesktopOptions options)
     {
         var scene = options.Scene ?? SceneCatalog.DefaultScene;
-        PauseControl.For(world).Enabled = scene != SceneCatalog.Game;
+        PauseControl.For(world).Enabled = !SceneCatalog.NeedsLevelData(scene);
         world.LoadScene(scene);
     }
 }

@@ -16,6 +16,7 @@ public static class SceneCatalog
         new(Demo, "castle field with walking stickmen, effects and the follow camera", Arrowkeep.Desktop.Demo.DemoScene.Build),
         new(Game, "the level run: home screen, waves, the hero and the castle", GameSceneEntry.Build),
         new(Arrowkeep.Desktop.Ui.UiGallery.Name, "every UI widget in its states", Arrowkeep.Desktop.Ui.UiGallery.Build),
+        new(BaseShowcase.SceneName, "the game's base at work, for pictures: every unit kind bought, factories and belts running, the hero carrying", BaseShowcase.Build),
     };
 
     public static IReadOnlyCollection<string> Names
@@ -27,6 +28,9 @@ public static class SceneCatalog
             return names;
         }
     }
+
+    /// <summary>The scenes built from the game's level data, which must be loaded before they are.</summary>
+    public static bool NeedsLevelData(string name) => name is Game or BaseShowcase.SceneName;
 
     public static string DefaultScene => Find(Game) != null ? Game : Demo;
 
