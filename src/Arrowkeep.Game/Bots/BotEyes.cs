@@ -89,6 +89,19 @@ public sealed class BotEyes(CastleData castle)
         return null;
     }
 
+    /// <summary>The pad beside a unit that opens its level-up panel.</summary>
+    public Bounds? UpgradeArea(AttackerUnit unit) => NamedVolume(unit.GameObject, AttackerUnitTriggerController.UnitUpgrade);
+
+    /// <summary>A unit's level-up panel.</summary>
+    public static UnitUpgradePanel? UpgradePanel(AttackerUnit unit) => unit.GetComponent<AttackerUnitTriggerController>()?.unitUpgradePanel;
+
+    /// <summary>What the panel asks for the next level, or null at the top level.</summary>
+    public static float? NextLevelPrice(UnitUpgradePanel panel)
+    {
+        int next = panel.myUnit.unitLevel + 1;
+        return next < panel.unitPrice.levelPrices.Count ? panel.unitPrice.levelPrices[next] : null;
+    }
+
     /// <summary>The ground around a gold mine where the hero digs, if the base has a mine.</summary>
     public Bounds? MiningArea()
     {

@@ -6,6 +6,7 @@ using Arrowkeep.Game.Production;
 using Arrowkeep.Platform;
 using Arrowkeep.Platform.Input;
 using Arrowkeep.Platform.Physics;
+using Arrowkeep.Platform.UI;
 
 namespace Arrowkeep.Game.Bots;
 
@@ -16,7 +17,7 @@ namespace Arrowkeep.Game.Bots;
 /// </summary>
 public sealed class FeederBot : IBot
 {
-    /// <summary>Game seconds the bot waits at an open panel for its buy button before it tries something else.</summary>
+    /// <summary>Game seconds the bot waits at an open panel for a button it can tap before it tries something else.</summary>
     public const double BuyPatience = 2.0;
 
     /// <summary>Game seconds a spot, factory or unit the hero could not reach is left alone.</summary>
@@ -35,7 +36,7 @@ public sealed class FeederBot : IBot
     GameObject? target;
     double panelSince = double.NaN;
 
-    enum Errand { Shoot, Buy, Fetch, Deliver, Dig }
+    enum Errand { Shoot, Buy, Fetch, Deliver, LevelUp, Dig }
 
     public FeederBot() => doorway = new Doorway(walker);
 
@@ -46,7 +47,7 @@ public sealed class FeederBot : IBot
         if (finger.Lift(hands)) return;
         eyes.Look();
         double now = Time.GameTime;
-        if (TryDeliver(eyes, hands, now) || TryBuy(eyes, hands, now) || TryFetch(eyes, hands, now) || TryDig(eyes, hands, now)) return;
+        if (TryDeliver(eyes, hands, now) || TryBuy(eyes, hands, now) || TryFetch(eyes, hands, now) || TryLevelUp(eyes, hands, now) || TryDig(eyes, hands, now)) return;
         Aim(Errand.Shoot, null);
         walker.Step(eyes.Castle, eyes.HeroPosition, CastleBuilder.CourtyardCentre(eyes.Castle), now, hands);
     }
@@ -80,17 +81,44 @@ public sealed class FeederBot : IBot
     {
         if (!ChooseBuy(eyes, now, out var spot, out var button) || BotEyes.SpotArea(spot) is not Bounds area) return false;
         Aim(Errand.Buy, spot.GameObject);
-        if (!eyes.HeroInside(area) || !spot.unitAreaPanel.ActiveInHierarchy)
+        PressOnPanel(eyes, area, spot.unitAreaPanel, button.buyButton, hands, now);
+        return true;
+    }
+
+    /// <summary>Once every spot is bought, spends the coins on the lowest unit's next level.</summary>
+    bool TryLevelUp(BotEyes eyes, ScriptedInput hands, double now)
+    {
+        if (PurchasePlan.Next(eyes, g => IsAvoided(g, now), out _, out _)) return false;
+        AttackerUnit? best = null;
+        UnitUpgradePanel? panel = null;
+        foreach (var u in eyes.Units)
+        {
+            if (IsAvoided(u.GameObject, now) || BotEyes.UpgradePanel(u) is not { } p || BotEyes.NextLevelPrice(p) is not float price) continue;
+            if (price > eyes.Coins || (best != null && u.unitLevel >= best.unitLevel)) continue;
+            (best, panel) = (u, p);
+        }
+        if (best == null || panel == null || eyes.UpgradeArea(best) is not Bounds area) return false;
+        Aim(Errand.LevelUp, best.GameObject);
+        PressOnPanel(eyes, area, panel.GameObject, panel.buyButton, hands, now);
+        return true;
+    }
+
+    /// <summary>
+    /// Walks onto the volume that opens a world-space panel, waits for it to open and taps its button where it
+    /// is drawn; a button that cannot be tapped for a while makes the bot leave this goal alone.
+    /// </summary>
+    void PressOnPanel(BotEyes eyes, Bounds area, GameObject panel, Button button, ScriptedInput hands, double now)
+    {
+        if (!eyes.HeroInside(area) || !panel.ActiveInHierarchy)
         {
             panelSince = double.NaN;
             WalkInto(eyes, area, hands, now);
-            return true;
+            return;
         }
         Walker.Stop(hands);
         if (double.IsNaN(panelSince)) panelSince = now;
-        if (spot.unitAreaPanel.Transform.LocalScale.X >= PanelOpen && BotEyes.TryScreenPointOf(button.buyButton, out var at)) finger.Press(hands, at);
-        else if (now - panelSince > BuyPatience) Avoid(spot.GameObject, now);
-        return true;
+        if (panel.Transform.LocalScale.X >= PanelOpen && BotEyes.TryScreenPointOf(button, out var at)) finger.Press(hands, at);
+        else if (now - panelSince > BuyPatience && target != null) Avoid(target, now);
     }
 
     bool TryFetch(BotEyes eyes, ScriptedInput hands, double now)

@@ -49,4 +49,27 @@ public sealed class FeederBotTests(ITestOutputHelper output)
         Assert.True(log.MostCarried > 0);
         Assert.True(log.Delivered > 0);
     }
+
+    [Fact]
+    public void WithEverySpotBoughtItSpendsTheRestOnLevelsThroughTheUnitsPanels()
+    {
+        var store = new MemoryStore();
+        store.SetInt(SaveKeys.LevelIndex, 1);
+        using var run = new BotRunner(GameFixture.BuiltInData, store, 1).Start(new FeederBot());
+        var world = World.Current!;
+        for (int i = 0; i < 3; i++) run.Step();
+        EconomyManager.Instance.money.AddCurrency(200f, 1f);
+        var units = new List<AttackerUnit>();
+        var spots = new List<UnitArea>();
+        bool Levelled()
+        {
+            world.FindAll(units);
+            return units.Exists(u => u.unitLevel > 0);
+        }
+        while (run.Step() && !Levelled() && world.Time.GameTime < 40) units.Clear();
+        world.FindAll(spots);
+        output.WriteLine($"{units.Count} units, levels {string.Join(" ", units.Select(u => u.unitLevel))}, {EconomyManager.Instance.money.Currency} coins left at {world.Time.GameTime:F1} s");
+        Assert.Empty(spots);
+        Assert.Contains(units, u => u.unitLevel == 1);
+    }
 }
