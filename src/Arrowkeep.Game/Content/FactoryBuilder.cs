@@ -63,6 +63,7 @@ public static class FactoryBuilder
         });
         var prices = new UnitPrices { levelPrices = new List<float>(d.levelPrices) };
         factory.unitUpgradePanel = UpgradePanelBuilder.Build(root.Transform, factory, prices);
+        factory.myHauler = WorkerTemplate.BuildHauler(factory, d.hauler).GameObject;
         return factory;
     }
 

@@ -76,6 +76,7 @@ internal static class FactoryRules
             $"a hauler carries its factory's kind, {d.stackType}, found {h.myStackType}");
         p.InRange(h.maxStackCount, 1, MaxProducts, $"{name}.hauler.maxStackCount");
         Slots(h.poses, h.maxStackCount, $"{name}.hauler.poses", "products the hauler carries", p);
+        p.Positive(h.speed, $"{name}.hauler.speed", WorkerRules.MinSpeed, WorkerRules.MaxSpeed);
     }
 
     static void ValidateCarry(CarryData c, ProblemList p)

@@ -81,6 +81,7 @@ public static class GameDataLoader
         if (factories != null) FactoryRules.Validate(factories, castle, new ProblemList(problems, FactoriesFileName));
         if (upgrades != null) UpgradeRules.Validate(upgrades, castle, factories, mines, new ProblemList(problems, UpgradesFileName));
         if (mines != null) MineRules.Validate(mines, castle, factories, new ProblemList(problems, MinesFileName));
+        if (mines != null) WorkerRules.Validate(mines, new ProblemList(problems, MinesFileName));
         if (levels == null || enemies == null || hero == null || economy == null || home == null || castle == null || audio == null || units == null || factories == null
             || upgrades == null || mines == null)
             return new DataLoadResult(null, problems);

@@ -49,7 +49,7 @@ public static class GameScene
         var hero = GameObject.Instantiate(HeroTemplate.Create(data.Hero.hero, arrow, CastleBuilder.AttackAreaZ(data.Castle), data.Hero.rangeRing, data.Factories.carry), start, Quaternion.Identity);
         scene.Add(hero.GetComponent<PlayerStat>()!);
         scene.Add(HeroUpgradeBuilder.Build(data.Upgrades, hero.GetComponent<AttackState>()!));
-        GoldMineBuilder.Build(data.Mines);
+        MiningWorkerBuilder.Create(data.Mines, GoldMineBuilder.Build(data.Mines));
         SceneryBuilder.Build(data.Castle, ground, FieldBuilder.Sun(), screens.Home.Backdrop);
         var rig = FieldBuilder.Camera(hero.Transform);
         scene.Add(new GameObject("CameraManager").AddComponent<CameraManager>(c =>

@@ -16,12 +16,19 @@ public sealed class RunEvents
     public event Action? OnEnemyKilled;
     public event Action? OnBossSpawn;
 
+    /// <summary>Set as the run starts, before its listeners hear of it.</summary>
+    public bool HasStarted { get; private set; }
+
     /// <summary>The run of the current world's loaded scene.</summary>
     public static RunEvents Current => Of(World.Running);
 
     public static RunEvents Of(World world) => world.Scene.GetOrAdd(static () => new RunEvents());
 
-    internal void RaiseGameStart() => OnGameStart?.Invoke();
+    internal void RaiseGameStart()
+    {
+        HasStarted = true;
+        OnGameStart?.Invoke();
+    }
     internal void RaiseGameFail() => OnGameFail?.Invoke();
     internal void RaiseGameSuccess() => OnGameSuccess?.Invoke();
     internal void RaiseMissionProgress() => OnMissionProgress?.Invoke();

@@ -26,6 +26,8 @@ public class FactoryDataValidationTests
         { "a hauler of the other kind", n => n["arrowFactory"]!["hauler"]!["myStackType"] = "CANNONBALL", "arrowFactory.hauler.myStackType" },
         { "a hauler of no kind", n => n["cannonFactory"]!["hauler"]!["myStackType"] = "NOSTACK", "cannonFactory.hauler.myStackType" },
         { "a hauler with a slot short", n => n["cannonFactory"]!["hauler"]!["maxStackCount"] = 5, "cannonFactory.hauler.poses" },
+        { "a hauler standing still", n => n["arrowFactory"]!["hauler"]!["speed"] = 0, "arrowFactory.hauler.speed" },
+        { "a hauler faster than the agents step", n => n["cannonFactory"]!["hauler"]!["speed"] = 5, "cannonFactory.hauler.speed" },
         { "a hero who carries nothing", n => n["carry"]!["maxStackCount"] = 0, "carry.maxStackCount" },
         { "an arrow slot short", n => n["carry"]!["maxStackCount"] = 9, "carry.arrowPoses" },
         { "four cannonball slots", n => n["carry"]!["cannonPoses"]!.AsArray().RemoveAt(0), "carry.cannonPoses" },

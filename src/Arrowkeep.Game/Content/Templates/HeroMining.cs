@@ -25,7 +25,7 @@ public static class HeroMining
         return mining;
     }
 
-    static GameObject PickAxe(Transform hero, StickmanRenderer body)
+    internal static GameObject PickAxe(Transform hero, StickmanRenderer body)
     {
         var hand = EnemyTemplate.Child("PickAxe", hero, Vector3.Zero).GameObject;
         hand.AddComponent<StickmanAttachment>(a =>
