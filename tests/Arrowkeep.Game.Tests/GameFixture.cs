@@ -125,6 +125,14 @@ public sealed class GameFixture : IDisposable
         Host.Frame();
     }
 
+    /// <summary>No factory of the loaded scene hires its hauler: for stories of the hero's or a unit's own part.</summary>
+    public static void KeepHaulersHome(World world)
+    {
+        var factories = new List<Arrowkeep.Game.Production.Factory>();
+        world.FindAll(factories, includeInactive: true);
+        foreach (var f in factories) f.myHauler = null;
+    }
+
     public void Frames(int count) => Host.Frames(count);
 
     public void Seconds(double seconds) => Host.Seconds(seconds);

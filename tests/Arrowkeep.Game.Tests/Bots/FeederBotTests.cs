@@ -2,7 +2,6 @@ using Arrowkeep.Game.Bots;
 using Arrowkeep.Game.Core;
 using Arrowkeep.Game.Defenders;
 using Arrowkeep.Game.Hero;
-using Arrowkeep.Game.Production;
 using Arrowkeep.Platform;
 using Arrowkeep.Platform.Services;
 using Xunit.Abstractions;
@@ -44,9 +43,7 @@ public sealed class FeederBotTests(ITestOutputHelper output)
         using var run = new BotRunner(GameFixture.BuiltInData, store, 1).Start(new FeederBot());
         var world = World.Current!;
         // The bot's own carrying: the factories' haulers stay at home.
-        var factories = new List<Factory>();
-        world.FindAll(factories, includeInactive: true);
-        foreach (var f in factories) f.myHauler = null;
+        GameFixture.KeepHaulersHome(world);
         var log = new Log();
         while (run.Step() && log.Delivered == 0 && world.Time.GameTime < 60) log.Watch(world);
         output.WriteLine($"bought {log.Bought}, carried up to {log.MostCarried}, delivered {log.Delivered} at {world.Time.GameTime:F1} s");

@@ -15,6 +15,8 @@ public sealed class UnitsOnTheCastleTests : IDisposable
     public void AUnitPlacedOnACastleSpotShootsTheWavesThatReachTheWall(UnitType kind)
     {
         game.Load(1);
+        // A hauler's deliveries would keep the count from ever dropping.
+        GameFixture.KeepHaulersHome(game.World);
         game.StartGame();
         var areas = new List<UnitArea>();
         game.World.FindAll(areas);

@@ -10,6 +10,7 @@ public class AmmunitionRoadStoryTests
     {
         // Before the first wave, so no enemy is near and the archer keeps every shot he is given.
         using var s = new ProductionScene();
+        GameFixture.KeepHaulersHome(s.F.World);
         var area = s.F.World.FindFirst<UnitArea>()!;
         var spot = area.Transform.Position;
         area.SpawnNewUnit(UnitType.ARCHER);
