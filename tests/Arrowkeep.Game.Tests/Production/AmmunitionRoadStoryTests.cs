@@ -26,6 +26,10 @@ public class AmmunitionRoadStoryTests
         Assert.True(carried >= 3, $"carried {carried}");
         Assert.Equal(StackType.ARROW, s.Back.myStackType);
         Assert.True(panel.ActiveSelf);
+        // Standing on in the area takes nothing more: products are taken on the way in.
+        s.F.Seconds(s.Arrows.productionTime + 1.2f);
+        Assert.Equal(carried, s.Back.currentStackCount);
+        Assert.NotEmpty(s.Arrows.products);
 
         int before = archer.projectileCount;
         Assert.True(s.F.WalkTo(spot.X, spot.Z - 0.1f));

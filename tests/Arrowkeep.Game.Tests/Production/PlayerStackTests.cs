@@ -108,6 +108,12 @@ public class PlayerStackTests
         Assert.True(s.F.HeroMovement.inAttackArea);
         Assert.IsType<IdleState>(states.currentState);
         Assert.True(s.HeroAnimator.Animator.IsInState(HeroAnimations.CarryIdleState));
+        s.F.Steer(1f, 0f);
+        s.F.Seconds(0.3);
+        Assert.True(s.HeroAnimator.Animator.IsInState(HeroAnimations.CarryRunState));
+        s.F.Steer(0f, 0f);
+        s.F.Seconds(0.3);
+        Assert.True(s.HeroAnimator.Animator.IsInState(HeroAnimations.CarryIdleState));
 
         s.Back.currentUnit = s.Unit(UnitType.ARCHER);
         s.Back.GiveProductsToUnit();
