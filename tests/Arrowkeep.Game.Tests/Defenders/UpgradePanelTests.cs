@@ -7,7 +7,6 @@ using Arrowkeep.Platform.Services.Ads;
 
 namespace Arrowkeep.Game.Tests.Defenders;
 
-[Collection(EngineCollection.Name)]
 public sealed class UpgradePanelTests : IDisposable
 {
     readonly GameFixture game = new();
