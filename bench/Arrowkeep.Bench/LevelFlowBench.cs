@@ -21,12 +21,13 @@ public sealed class LevelFlowBench : IBench
     const int Around = 6;
 
     public string Name => "level-flow";
-    public string Description => "frame times through START, a next-level reload and START again, in the window (needs a display)";
+    public string Description => "frame times through START, a next-level reload and START again, in the window (needs a display) [--uncapped] [--jit]";
 
     readonly FrameTimes times = new(4);
     readonly List<(int frame, int step, double ms)> frames = new(4096);
     readonly ScriptedInput hands = new() { ScreenSize = new(540, 960) };
     int step;
+    JitListener? jit;
 
     public int Run(string[] args)
     {
@@ -36,6 +37,8 @@ public sealed class LevelFlowBench : IBench
             return 2;
         }
         bool uncapped = args.Contains("--uncapped");
+        using var jit = args.Contains("--jit") ? new JitListener() : null;
+        this.jit = jit;
         var data = Directory.CreateTempSubdirectory("arrowkeep-flow");
         var options = new DesktopOptions { Bench = uncapped, Width = 540, Height = 960, Scene = SceneCatalog.Game, DataDir = data.FullName, Seed = 1 };
         var host = new WindowHost(options)
@@ -61,6 +64,7 @@ public sealed class LevelFlowBench : IBench
     bool Script(World world, int stepNumber)
     {
         step = stepNumber;
+        jit?.BeginStep(stepNumber);
         switch (stepNumber)
         {
             case FirstStart or SecondStart: hands.PointerDown(StartButtonPoint(world)); break;
@@ -91,6 +95,10 @@ public sealed class LevelFlowBench : IBench
         {
             var near = timed.Where(f => Math.Abs(f.step - at) <= Around).Select(f => string.Create(c, $"{f.ms:F1}"));
             Console.WriteLine($"  {name,-18} steps {at - Around}..{at + Around}: {string.Join(" ", near)} ms");
+            if (jit == null) continue;
+            var methods = jit.Between(at - Around, at + Around);
+            Console.WriteLine($"    compiled on the main thread meanwhile: {methods.Count}");
+            foreach (var m in methods) Console.WriteLine("      " + m);
         }
     }
 }

@@ -25,6 +25,7 @@ sealed class WindowHost
     // Reading the start time loads the time zone; done on a worker, it stays off the path to the first frame.
     readonly Task<DateTime> processStart = Task.Run(() => Process.GetCurrentProcess().StartTime.ToUniversalTime());
     AudioStartup? audio;
+    Task<(int Methods, double Seconds)>? warmup;
     int appliedFps = -1;
     int appliedVsync = -1;
     bool focused = true;
@@ -180,6 +181,12 @@ sealed class WindowHost
                 ReportFirstFrame();
                 // Made only now: synthesising the sounds beside the first frame slowed it on a busy machine.
                 audio = new AudioStartup();
+                warmup = CodeWarmup.Start();
+            }
+            if (options.Bench && warmup is { IsCompleted: true })
+            {
+                Console.WriteLine($"code warm-up: {warmup.Result.Methods} methods prepared in {warmup.Result.Seconds:F3} s, done by frame {frame}");
+                warmup = null;
             }
             if (lastFrame || OnFrame?.Invoke(world, frame) == false) return;
         }
