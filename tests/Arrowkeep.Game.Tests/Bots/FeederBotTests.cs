@@ -35,12 +35,18 @@ public sealed class FeederBotTests(ITestOutputHelper output)
         }
     }
 
-    [Fact]
-    public void FromNothingItBuysAUnitCarriesItsAmmunitionAndFeedsIt()
+    /// <summary>The feeder at the controls of level 1 (index 1) on the built-in data; its world is the current one.</summary>
+    static BotRun StartOnLevel1()
     {
         var store = new MemoryStore();
         store.SetInt(SaveKeys.LevelIndex, 1);
-        using var run = new BotRunner(GameFixture.BuiltInData, store, 1).Start(new FeederBot());
+        return new BotRunner(GameFixture.BuiltInData, store, 1).Start(new FeederBot());
+    }
+
+    [Fact]
+    public void FromNothingItBuysAUnitCarriesItsAmmunitionAndFeedsIt()
+    {
+        using var run = StartOnLevel1();
         var world = World.Current!;
         // The bot's own carrying: the factories' haulers stay at home.
         GameFixture.KeepHaulersHome(world);
@@ -55,9 +61,7 @@ public sealed class FeederBotTests(ITestOutputHelper output)
     [Fact]
     public void WithEverySpotBoughtItSpendsTheRestOnLevelsThroughTheUnitsPanels()
     {
-        var store = new MemoryStore();
-        store.SetInt(SaveKeys.LevelIndex, 1);
-        using var run = new BotRunner(GameFixture.BuiltInData, store, 1).Start(new FeederBot());
+        using var run = StartOnLevel1();
         var world = World.Current!;
         for (int i = 0; i < 3; i++) run.Step();
         EconomyManager.Instance.money.AddCurrency(200f, 1f);
