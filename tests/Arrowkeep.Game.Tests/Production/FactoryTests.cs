@@ -1,3 +1,4 @@
+using Arrowkeep.Game.Defenders;
 using Arrowkeep.Game.Production;
 
 namespace Arrowkeep.Game.Tests.Production;
@@ -101,5 +102,25 @@ public class FactoryTests
         float before = scroll.sharedMaterial.TextureOffset.Y;
         s.F.Seconds(2);
         Assert.Equal(before + 2f * scroll.textureOffSetSpeed, scroll.sharedMaterial.TextureOffset.Y, 2);
+    }
+
+    [Fact]
+    public void TheFactorysPanelLevelsItUpToMaxForCoinsAndThenTakesNoMore()
+    {
+        using var s = new ProductionScene();
+        var factory = s.Cannons;
+        var panel = factory.unitUpgradePanel!;
+        var prices = panel.unitPrice.levelPrices;
+        var money = s.F.Economy.money;
+        money.ChangeCurrency(prices.Skip(1).Sum() + 5f);
+        panel.GameObject.SetActive(true);
+        s.F.Frames(1);
+        float time = factory.productionTime;
+        for (int i = 1; i < prices.Count; i++) panel.ClickLevelUp();
+        panel.ClickLevelUp();
+        Assert.Equal((prices.Count - 1, 3), (factory.unitLevel, factory.beltIndex));
+        Assert.Equal(time - (prices.Count - 1) * factory.productionDownTimeByLevelUp, factory.productionTime, 4);
+        Assert.Equal(5f, money.Currency, 3);
+        Assert.Equal(UnitUpgradePanel.MaxText, panel.priceText.Text);
     }
 }
