@@ -28,7 +28,7 @@ public static class GoldMineBuilder
 
     public static GoldMine Build(GoldMineData data, MiningAreaData? area)
     {
-        var root = new GameObject(data.name) { Layer = CombatLayers.Castle };
+        var root = new GameObject(data.name) { Layer = CombatLayers.Base };
         root.Transform.Position = new Vector3(data.x, 0f, data.z);
         var visual = RockModel(root.Transform, data.rockSize);
         Body(root.Transform, data.rockSize);

@@ -34,7 +34,7 @@ public static class HeroUpgradeBuilder
 
     public static HRUpgrade Build(UpgradesFile data, AttackState attackState)
     {
-        var root = new GameObject("Hero upgrades") { Tag = CombatTags.HrArea, Layer = CombatLayers.Castle };
+        var root = new GameObject("Hero upgrades") { Tag = CombatTags.HrArea, Layer = CombatLayers.Base };
         root.Transform.Position = new Vector3(data.pad.x, 0f, data.pad.z);
         root.AddComponent<BoxCollider>(b =>
         {

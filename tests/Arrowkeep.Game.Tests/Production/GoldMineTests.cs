@@ -6,7 +6,9 @@ using Arrowkeep.Game.Production;
 using Arrowkeep.Game.Upgrades;
 using Arrowkeep.Platform;
 using Arrowkeep.Platform.Hosting;
+using Arrowkeep.Game.Tests.Combat;
 using Arrowkeep.Game.Tests.Presentation;
+using Arrowkeep.Platform.Physics;
 
 namespace Arrowkeep.Game.Tests.Production;
 
@@ -133,6 +135,28 @@ public class GoldMineTests
         Assert.True(mine.dustParticle.IsPlaying);
         Assert.Equal(canEarn ? 4 : 0, gains.Count);
         Assert.Equal(canEarn, DamageNumbersPopUpTests.Shown(f.World).Any(t => t.StartsWith('+')));
+    }
+
+    sealed class Contacts : Component
+    {
+        public readonly List<string> Seen = new();
+
+        protected override void OnTriggerEnter(Collider other) => Seen.Add(other.GameObject.Name);
+    }
+
+    [Fact]
+    public void EnemiesWalkThroughTheMineAreaUntestedWhileTheHeroIsFound()
+    {
+        using var f = new GameFixture().Load(1);
+        var mine = Mine(f);
+        var contacts = mine.GameObject.AddComponent<Contacts>();
+        var at = mine.Transform.Position;
+        GameObject.Instantiate(CombatFixture.Template("Walker", CombatFixture.Grunt(speed: 0.3f)), at + new Vector3(0f, 0f, 0.4f), CombatFixture.FacingCastle);
+        f.Seconds(2);
+        Assert.Empty(contacts.Seen);
+        var beside = BesideRock(f);
+        Assert.True(f.WalkTo(beside.X, beside.Y));
+        Assert.Equal(["Hero"], contacts.Seen);
     }
 
     [Fact]
