@@ -15,7 +15,7 @@ public static class UpgradePanelBuilder
     public const float MetresPerUnit = 0.001f;
 
     /// <summary>Where the panel stands over its owner, and its tilt toward the follow camera.</summary>
-    public static readonly Vector3 DefaultRaise = new(0f, 0.42f, 0f);
+    public static readonly Vector3 DefaultRaise = new(0f, 0.5f, 0f);
     public static readonly Quaternion FacingCamera = MathX.Euler(42f, 0f, 0f);
 
     static readonly Color Backing = new(0.1f, 0.12f, 0.18f, 0.92f);
