@@ -49,6 +49,7 @@ public sealed class BotEyes(CastleData castle)
         var world = World.Current!;
         spots.Clear();
         world.FindAll(spots);
+        spots.RemoveAll(static s => s.used);
         units.Clear();
         world.FindAll(units);
         units.RemoveAll(static u => u.outOfCastle);
