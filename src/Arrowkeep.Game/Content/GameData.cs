@@ -14,4 +14,5 @@ public sealed record GameData(
     UnitsFile Units,
     FactoriesFile Factories,
     UpgradesFile Upgrades,
-    MinesFile Mines);
+    MinesFile Mines,
+    ObstaclesFile Obstacles);

@@ -25,4 +25,5 @@ namespace Arrowkeep.Game.Content;
 [JsonSerializable(typeof(FactoriesFile))]
 [JsonSerializable(typeof(UpgradesFile))]
 [JsonSerializable(typeof(MinesFile))]
+[JsonSerializable(typeof(ObstaclesFile))]
 internal sealed partial class GameDataJsonContext : JsonSerializerContext;

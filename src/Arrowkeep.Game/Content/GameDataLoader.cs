@@ -20,11 +20,12 @@ public static class GameDataLoader
     public const string FactoriesFileName = "factories.json";
     public const string UpgradesFileName = "upgrades.json";
     public const string MinesFileName = "mines.json";
+    public const string ObstaclesFileName = "obstacles.json";
 
     public static readonly string[] FileNames =
     [
         LevelsFileName, EnemiesFileName, HeroFileName, EconomyFileName, HomeFileName, CastleFileName, AudioFileName, UnitsFileName,
-        FactoriesFileName, UpgradesFileName, MinesFileName,
+        FactoriesFileName, UpgradesFileName, MinesFileName, ObstaclesFileName,
     ];
 
     public static DataLoadResult LoadBuiltIn() => Load(ReadBuiltIn);
@@ -74,6 +75,7 @@ public static class GameDataLoader
         var factories = Parse<FactoriesFile>(readFile, FactoriesFileName, problems);
         var upgrades = Parse<UpgradesFile>(readFile, UpgradesFileName, problems);
         var mines = Parse<MinesFile>(readFile, MinesFileName, problems);
+        var obstacles = Parse<ObstaclesFile>(readFile, ObstaclesFileName, problems);
         // Each file that could be read is checked even when another could not, so one run lists every mistake.
         GameDataValidator.Validate(levels, enemies, hero, economy, home, castle, problems);
         if (audio != null) AudioRules.Validate(audio, new ProblemList(problems, AudioFileName));
@@ -82,10 +84,12 @@ public static class GameDataLoader
         if (upgrades != null) UpgradeRules.Validate(upgrades, castle, factories, mines, new ProblemList(problems, UpgradesFileName));
         if (mines != null) MineRules.Validate(mines, castle, factories, new ProblemList(problems, MinesFileName));
         if (mines != null) WorkerRules.Validate(mines, new ProblemList(problems, MinesFileName));
+        if (obstacles != null) ObstacleRules.Validate(obstacles, new ProblemList(problems, ObstaclesFileName));
+        if (levels != null) ObstacleRules.ValidateAreas(levels, obstacles, castle, new ProblemList(problems, LevelsFileName));
         if (levels == null || enemies == null || hero == null || economy == null || home == null || castle == null || audio == null || units == null || factories == null
-            || upgrades == null || mines == null)
+            || upgrades == null || mines == null || obstacles == null)
             return new DataLoadResult(null, problems);
-        return new DataLoadResult(new GameData(levels, enemies, hero, economy, home, castle, audio, units, factories, upgrades, mines), problems);
+        return new DataLoadResult(new GameData(levels, enemies, hero, economy, home, castle, audio, units, factories, upgrades, mines, obstacles), problems);
     }
 
     static T? Parse<T>(Func<string, string?> readFile, string file, List<DataProblem> problems) where T : class

@@ -30,7 +30,8 @@ public static class GameScene
         var screens = ScreensBuilder.Build();
         var hud = screens.Hud;
         var ground = FieldBuilder.Ground(data.Castle);
-        BuildManagers(scene, data, hud, ground);
+        var arrow = ProjectileTemplates.Arrow(data.Hero.arrow);
+        BuildManagers(scene, data, hud, ground, new ObstacleTemplates(data.Obstacles, data.Units.For(UnitType.ARCHER), arrow));
         scene.Add(BuildUIManager(data, screens));
         scene.Add(AdsBuilder.Build(data.Economy.ads, screens));
         new GameObject("SocialManager").AddComponent<SocialManager>();
@@ -41,7 +42,6 @@ public static class GameScene
         BuildSpawner(hud);
         scene.Add(ParticleManager.Create(ParticleEffects.BuiltIn()));
         scene.Add(DamageNumbersPopUp.Create());
-        var arrow = ProjectileTemplates.Arrow(data.Hero.arrow);
         var units = scene.Add(UnitTemplates.Create(data.Units, arrow, ProjectileTemplates.CannonBall(data.Hero.cannonball)));
         scene.Add(new GameObject("UnitManager").AddComponent<UnitManager>(m => (m.arrowFactory, m.cannonFactory) = (arrowFactory, cannonFactory)));
         UnitAreaBuilder.Build(data.Castle, units.Find, units.PricesOf);
@@ -63,13 +63,13 @@ public static class GameScene
         AudioBuilder.Build(scene, data.Audio);
     }
 
-    static void BuildManagers(Registry scene, GameData data, Hud hud, NavSurface ground)
+    static void BuildManagers(Registry scene, GameData data, Hud hud, NavSurface ground, ObstacleTemplates defences)
     {
         var enemies = EnemyPrefabs.Create(data);
         scene.Add(new GameObject("LevelManager").AddComponent<LevelManager>(m =>
         {
-            m.levels = LevelTemplates.CreateAll("Level", data.Levels.levels, enemies);
-            m.randomLevels = LevelTemplates.CreateAll("Random level", data.Levels.randomLevels, enemies);
+            m.levels = LevelTemplates.CreateAll("Level", data.Levels.levels, enemies, defences);
+            m.randomLevels = LevelTemplates.CreateAll("Random level", data.Levels.randomLevels, enemies, defences);
             m.navigationSurface = ground;
         }));
         scene.Add(new GameObject("GameManager").AddComponent<GameManager>(g =>

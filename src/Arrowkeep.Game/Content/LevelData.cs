@@ -15,4 +15,7 @@ public sealed record LevelData
     public float levelDifficultDowngradeRate { get; set; }
     public int leveldifficultTryCount { get; set; }
     public WaveData[] waves { get; set; } = [];
+
+    /// <summary>The spots outside the castle where the hero buys a barricade or an archer tower.</summary>
+    public ObstacleAreaData[] obstacleAreas { get; set; } = [];
 }

@@ -9,17 +9,18 @@ namespace Arrowkeep.Game.Content;
 /// <summary>Turns the level records into layout templates whose root carries the <see cref="Level"/>.</summary>
 public static class LevelTemplates
 {
-    public static Prefab Create(string name, LevelData data, IReadOnlyDictionary<string, Prefab> enemies) =>
-        new(name, () => Build(name, data, enemies));
+    /// <summary>A layout; with <paramref name="defences"/> its obstacle areas sell them.</summary>
+    public static Prefab Create(string name, LevelData data, IReadOnlyDictionary<string, Prefab> enemies, ObstacleTemplates? defences = null) =>
+        new(name, () => Build(name, data, enemies, defences));
 
-    public static List<Prefab> CreateAll(string prefix, LevelData[] levels, IReadOnlyDictionary<string, Prefab> enemies)
+    public static List<Prefab> CreateAll(string prefix, LevelData[] levels, IReadOnlyDictionary<string, Prefab> enemies, ObstacleTemplates? defences = null)
     {
         var list = new List<Prefab>(levels.Length);
-        for (int i = 0; i < levels.Length; i++) list.Add(Create($"{prefix} {i}", levels[i], enemies));
+        for (int i = 0; i < levels.Length; i++) list.Add(Create($"{prefix} {i}", levels[i], enemies, defences));
         return list;
     }
 
-    static GameObject Build(string name, LevelData data, IReadOnlyDictionary<string, Prefab> enemies)
+    static GameObject Build(string name, LevelData data, IReadOnlyDictionary<string, Prefab> enemies, ObstacleTemplates? defences)
     {
         var root = new GameObject(name);
         // The layout waits, inactive, for the start button.
@@ -37,6 +38,7 @@ public static class LevelTemplates
             level.leveldifficultTryCount = data.leveldifficultTryCount;
             level.waves = Waves(data.waves, enemies);
         });
+        if (defences != null) ObstacleAreaBuilder.Build(root.Transform, data.obstacleAreas, defences);
         return root;
     }
 

@@ -37,16 +37,8 @@ public static class UnitAreaBuilder
         var go = new GameObject("Unit area " + index);
         go.Transform.SetParent(root, keepWorld: false);
         go.Transform.LocalPosition = new Vector3(data.x, 0f, data.z);
-        go.AddComponent<BoxCollider>(b =>
-        {
-            b.Size = TriggerSize;
-            b.Center = new Vector3(0f, TriggerSize.Y / 2f, 0f);
-            b.IsTrigger = true;
-        });
-        Palette.Shape("Spot", PrimitiveMesh.Cylinder, new Vector3(0f, 0.006f, 0f), new Vector3(0.22f, 0.012f, 0.22f), Plate, go.Transform);
-        var marker = Marker(go.Transform);
-        var panel = UiFactory.WorldCanvas("Unit area panel", new Vector2(data.kinds.Length * (ButtonWidth + Gap) + Gap, ButtonHeight + 2f * Gap), UpgradePanelBuilder.MetresPerUnit, go.Transform);
-        panel.GameObject.SetActive(false);
+        var marker = Spot(go, Plate);
+        var panel = Panel("Unit area panel", go.Transform, new Vector2(data.kinds.Length * (ButtonWidth + Gap) + Gap, ButtonHeight + 2f * Gap));
         var area = go.AddComponent<UnitArea>(a =>
         {
             a.unitAreaPanel = panel.GameObject;
@@ -63,8 +55,24 @@ public static class UnitAreaBuilder
         return area;
     }
 
-    static void FillPanel(Canvas panel, UnitArea area, UnitType[] kinds, Func<UnitType, UnitPrices> prices)
+    /// <summary>The trigger the hero steps into and the plate on the ground; returns the coin marker over it.</summary>
+    public static GameObject Spot(GameObject go, Material plate)
     {
+        go.AddComponent<BoxCollider>(b =>
+        {
+            b.Size = TriggerSize;
+            b.Center = new Vector3(0f, TriggerSize.Y / 2f, 0f);
+            b.IsTrigger = true;
+        });
+        Palette.Shape("Spot", PrimitiveMesh.Cylinder, new Vector3(0f, 0.006f, 0f), new Vector3(0.22f, 0.012f, 0.22f), plate, go.Transform);
+        return Marker(go.Transform);
+    }
+
+    /// <summary>A hidden panel over the spot, turned to the camera, on a rounded backing with a gold edge.</summary>
+    public static Canvas Panel(string name, Transform spot, Vector2 size)
+    {
+        var panel = UiFactory.WorldCanvas(name, size, UpgradePanelBuilder.MetresPerUnit, spot);
+        panel.GameObject.SetActive(false);
         var t = panel.Transform;
         t.LocalPosition = PanelRaise;
         t.Rotation = UpgradePanelBuilder.FacingCamera;
@@ -74,6 +82,11 @@ public static class UnitAreaBuilder
         bg.CornerRadius = 22f;
         bg.OutlineWidth = 4f;
         bg.OutlineColor = Gold;
+        return panel;
+    }
+
+    static void FillPanel(Canvas panel, UnitArea area, UnitType[] kinds, Func<UnitType, UnitPrices> prices)
+    {
         for (int i = 0; i < kinds.Length; i++)
         {
             var lockOverlay = BuyButton(panel, area, kinds[i], prices(kinds[i]), Gap + i * (ButtonWidth + Gap));
@@ -93,11 +106,7 @@ public static class UnitAreaBuilder
         UpgradePanelBuilder.Place(icon.Rect, 40f, 12f, 70f, 70f);
         var name = UiFactory.Label(UpgradePanelBuilder.Place(UiFactory.Element("Name", button.Rect), 6f, 86f, ButtonWidth - 12f, 44f), UnitLooks.Name(kind), 34f);
         name.ShrinkToFit = true;
-        var coin = UiFactory.Image(button.Rect, UiShape.Coin, Gold, Vector2.Zero, "Coin");
-        coin.RaycastTarget = false;
-        UpgradePanelBuilder.Place(coin.Rect, 12f, 142f, 40f, 40f);
-        var price = UiFactory.Label(UpgradePanelBuilder.Place(UiFactory.Element("Price", button.Rect), 54f, 136f, ButtonWidth - 62f, 52f), "", 44f);
-        price.ShrinkToFit = true;
+        var price = PriceLine(button, ButtonWidth, 142f);
         var unitButton = button.GameObject.AddComponent<UnitButton>(b =>
         {
             b.priceText = price;
@@ -112,6 +121,17 @@ public static class UnitAreaBuilder
         return unitButton.lockPanel;
     }
 
+    /// <summary>A coin and the price beside it, across a button of <paramref name="width"/> at <paramref name="top"/>.</summary>
+    public static Label PriceLine(Button button, float width, float top)
+    {
+        var coin = UiFactory.Image(button.Rect, UiShape.Coin, Gold, Vector2.Zero, "Coin");
+        coin.RaycastTarget = false;
+        UpgradePanelBuilder.Place(coin.Rect, 12f, top, 40f, 40f);
+        var price = UiFactory.Label(UpgradePanelBuilder.Place(UiFactory.Element("Price", button.Rect), 54f, top - 6f, width - 62f, 52f), "", 44f);
+        price.ShrinkToFit = true;
+        return price;
+    }
+
     static GameObject LockOverlay(Button button)
     {
         var shade = UiFactory.Panel(button, LockShade, "Lock");
@@ -124,7 +144,7 @@ public static class UnitAreaBuilder
     }
 
     /// <summary>A coin floating over the spot, turned to the camera; it takes no presses.</summary>
-    static GameObject Marker(Transform spot)
+    public static GameObject Marker(Transform spot)
     {
         var canvas = UiFactory.WorldCanvas("Affordable marker", new Vector2(100f, 100f), 0.0011f, spot);
         canvas.Transform.LocalPosition = MarkerRaise;

@@ -55,7 +55,7 @@ public static class HeroTemplate
         {
             d.player = true;
             d.detectInterval = stats.detectInterval;
-            d.detectionLayer = CombatLayers.EnemyMask;
+            d.detectionLayer = CombatLayers.SearchMask;
             d.detectionRange = stats.basePlayerAttackRange;
         });
         root.AddComponent<PlayerStat>(p =>

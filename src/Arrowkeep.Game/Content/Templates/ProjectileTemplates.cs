@@ -55,7 +55,7 @@ public static class ProjectileTemplates
             c.speed = stats.speed;
             c.arcHeight = stats.arcHeight;
             c.explosionRange = stats.explosionRange;
-            c.explosionLayer = CombatLayers.EnemyMask;
+            c.explosionLayer = CombatLayers.BlastMask;
         });
         return root;
     });

@@ -69,7 +69,7 @@ public static class UnitTemplate
         unit.projectilePos = EnemyTemplate.Child("ProjectilePos", root.Transform, built.Landing * size).GameObject;
         unit.myDetector = root.AddComponent<EnemyDetect>(d =>
         {
-            d.detectionLayer = CombatLayers.EnemyMask;
+            d.detectionLayer = CombatLayers.SearchMask;
             d.detectionRange = data.range;
             d.detectInterval = DetectInterval;
             d.rotationParent = turret;
