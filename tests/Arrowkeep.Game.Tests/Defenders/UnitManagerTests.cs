@@ -62,6 +62,23 @@ public sealed class UnitManagerTests : IDisposable
         Assert.Equal(0f, game.Economy.money.Currency);
     }
 
+    [Theory]
+    [InlineData(0f, true)]
+    [InlineData(-1f, false)]
+    public void OnTheBuiltInCastleAnArcherSellsAtItsDataPriceAndNotForACoinLess(float change, bool buys)
+    {
+        game.Load(1);
+        game.StartGame();
+        float price = game.Data.Units.For(UnitType.ARCHER).levelPrices[0];
+        game.Economy.money.Currency = price + change;
+        var area = Areas()[^1];
+        BuyAt(area, UnitType.ARCHER);
+        Assert.Equal(buys ? 1 : 0, Units.archers.Count);
+        Assert.Equal(buys ? 0f : price - 1f, game.Economy.money.Currency);
+        Assert.Equal(buys, area.IsDestroyed);
+        if (buys) Assert.IsType<Archer>(Units.archers[0]);
+    }
+
     public static TheoryData<int[], int> Lowest => new()
     {
         { [3, 3, 2], 2 },
