@@ -1,9 +1,7 @@
 using System.Numerics;
-using Arrowkeep.Game.Content;
 using Arrowkeep.Game.Defenders;
 using Arrowkeep.Game.Production;
 using Arrowkeep.Platform;
-using Arrowkeep.Platform.Physics;
 using static Arrowkeep.Game.Production.Hauler.HaulerStates;
 
 namespace Arrowkeep.Game.Tests.Production;
@@ -17,28 +15,11 @@ public sealed class HaulerTests : IDisposable
 
     Hauler Worker => s.Arrows.myHauler!.GetComponent<Hauler>()!;
 
-    /// <summary>An archer on a spot of the castle with <paramref name="shots"/> shots; it joins the castle's units next frame.</summary>
-    AttackerUnit Archer(int spot, int shots, UnitType kind = UnitType.ARCHER)
-    {
-        var at = s.F.Data.Castle.unitAreas[spot];
-        var templates = s.F.World.Scene.Get<UnitTemplates>();
-        var unit = GameObject.Instantiate(templates.Get(kind), new Vector3(at.x, 0f, at.z), Quaternion.Identity).GetComponent<AttackerUnit>()!;
-        unit.projectileCount = shots;
-        s.F.Frames(1);
-        return unit;
-    }
+    AttackerUnit Archer(int spot, int shots, UnitType kind = UnitType.ARCHER) => s.UnitOnSpot(spot, shots, kind);
 
     bool RunUntil(Hauler.HaulerStates state, double seconds = 20) => s.F.RunUntil(() => Worker.myState == state, seconds);
 
-    /// <summary>Fills the output with the hauler still hidden, then lets it start.</summary>
-    void FillBeforeTheHaulerStarts(int products)
-    {
-        var hauler = s.Arrows.myHauler!;
-        s.Arrows.myHauler = null;
-        s.Fill(s.Arrows, products);
-        s.Arrows.myHauler = hauler;
-        hauler.SetActive(true);
-    }
+    void FillBeforeTheHaulerStarts(int products) => s.FillBeforeTheHaulerStarts(s.Arrows, products);
 
     [Fact]
     public void AfterAnEmptyFirstVisitTheHaulerBringsAFullLoadToTheArcherWithFewestShots()
@@ -103,7 +84,7 @@ public sealed class HaulerTests : IDisposable
         Assert.True(RunUntil(WaitingUnit));
         var walledIn = Archer(0, 2);
         var ground = s.F.Levels.navigationSurface!;
-        WallIn(walledIn.Transform.Position);
+        ProductionScene.WallIn(walledIn.Transform.Position);
         ground.BuildNavMesh();
         s.F.Seconds(3);
         Assert.Equal((WaitingUnit, Worker.stack.maxStackCount, 2), (Worker.myState, Worker.stack.currentStackCount, walledIn.projectileCount));
@@ -112,19 +93,5 @@ public sealed class HaulerTests : IDisposable
         Assert.True(RunUntil(MovingToFactory));
         s.F.Seconds(1);
         Assert.Equal((2, 1 + 3 * Worker.stack.maxStackCount), (walledIn.projectileCount, reachable.projectileCount));
-    }
-
-    /// <summary>Four solid walls around a point, leaving the ground inside them cut off from the rest.</summary>
-    static void WallIn(Vector3 centre)
-    {
-        const float half = 0.25f, thick = 0.04f;
-        var sides = new[] { (new Vector3(0f, 0f, half), new Vector3(2f * half + thick, 0.3f, thick)), (new Vector3(0f, 0f, -half), new Vector3(2f * half + thick, 0.3f, thick)),
-            (new Vector3(half, 0f, 0f), new Vector3(thick, 0.3f, 2f * half + thick)), (new Vector3(-half, 0f, 0f), new Vector3(thick, 0.3f, 2f * half + thick)) };
-        foreach (var (offset, size) in sides)
-        {
-            var wall = new GameObject("Wall");
-            wall.Transform.Position = centre + offset + new Vector3(0f, 0.15f, 0f);
-            wall.AddComponent<BoxCollider>(b => b.Size = size);
-        }
     }
 }

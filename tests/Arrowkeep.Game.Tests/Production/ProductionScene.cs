@@ -6,6 +6,7 @@ using Arrowkeep.Game.Defenders;
 using Arrowkeep.Game.Hero;
 using Arrowkeep.Game.Production;
 using Arrowkeep.Platform;
+using Arrowkeep.Platform.Physics;
 
 namespace Arrowkeep.Game.Tests.Production;
 
@@ -65,6 +66,41 @@ internal sealed class ProductionScene : IDisposable
         var c = F.Data.Castle;
         Assert.True(F.WalkTo(0f, c.wallZ - 0.3f));
         Assert.True(F.WalkTo(to.X, to.Z));
+    }
+
+    /// <summary>Four solid walls around a point, leaving the ground inside them cut off from the rest.</summary>
+    public static void WallIn(Vector3 centre)
+    {
+        const float half = 0.25f, thick = 0.04f;
+        var sides = new[] { (new Vector3(0f, 0f, half), new Vector3(2f * half + thick, 0.3f, thick)), (new Vector3(0f, 0f, -half), new Vector3(2f * half + thick, 0.3f, thick)),
+            (new Vector3(half, 0f, 0f), new Vector3(thick, 0.3f, 2f * half + thick)), (new Vector3(-half, 0f, 0f), new Vector3(thick, 0.3f, 2f * half + thick)) };
+        foreach (var (offset, size) in sides)
+        {
+            var wall = new GameObject("Wall");
+            wall.Transform.Position = centre + offset + new Vector3(0f, 0.15f, 0f);
+            wall.AddComponent<BoxCollider>(b => b.Size = size);
+        }
+    }
+
+    /// <summary>An archer on a spot of the castle with <paramref name="shots"/> shots; it joins the castle's units next frame.</summary>
+    public AttackerUnit UnitOnSpot(int spot, int shots, UnitType kind = UnitType.ARCHER)
+    {
+        var at = F.Data.Castle.unitAreas[spot];
+        var templates = F.World.Scene.Get<UnitTemplates>();
+        var unit = GameObject.Instantiate(templates.Get(kind), new Vector3(at.x, 0f, at.z), Quaternion.Identity).GetComponent<AttackerUnit>()!;
+        unit.projectileCount = shots;
+        F.Frames(1);
+        return unit;
+    }
+
+    /// <summary>Fills the output with the factory's hauler still hidden, then lets it start.</summary>
+    public void FillBeforeTheHaulerStarts(Factory factory, int products)
+    {
+        var hauler = factory.myHauler!;
+        factory.myHauler = null;
+        Fill(factory, products);
+        factory.myHauler = hauler;
+        hauler.SetActive(true);
     }
 
     public void Dispose() => F.Dispose();
