@@ -29,11 +29,12 @@ public static class FactoryBuilder
     static readonly Material ArrowPad = new(new Color(0.45f, 0.85f, 0.45f), "Arrow output");
     static readonly Material CannonPad = new(new Color(0.62f, 0.7f, 0.9f), "Cannonball output");
 
-    public static ArrowFactory BuildArrow(FactoryData d) => Build<ArrowFactory>("Arrow factory", d, ArrowRoof, ArrowPad);
+    /// <summary>The arrow factory; without its panel, it needs none of the scene's managers (the base walked apart at load).</summary>
+    public static ArrowFactory BuildArrow(FactoryData d, bool withPanel = true) => Build<ArrowFactory>("Arrow factory", d, ArrowRoof, ArrowPad, withPanel);
 
-    public static CannonFactory BuildCannon(FactoryData d) => Build<CannonFactory>("Cannon factory", d, CannonRoof, CannonPad);
+    public static CannonFactory BuildCannon(FactoryData d, bool withPanel = true) => Build<CannonFactory>("Cannon factory", d, CannonRoof, CannonPad, withPanel);
 
-    static T Build<T>(string name, FactoryData d, Material roof, Material pad) where T : Factory, new()
+    static T Build<T>(string name, FactoryData d, Material roof, Material pad, bool withPanel) where T : Factory, new()
     {
         var root = new GameObject(name) { Layer = CombatLayers.Castle };
         root.Transform.Position = new Vector3(d.x, 0f, d.z);
@@ -62,7 +63,7 @@ public static class FactoryBuilder
             b.Size = new Vector3(0.46f, 0.24f, 0.75f);
         });
         var prices = new UnitPrices { levelPrices = new List<float>(d.levelPrices) };
-        factory.unitUpgradePanel = UpgradePanelBuilder.Build(root.Transform, factory, prices);
+        if (withPanel) factory.unitUpgradePanel = UpgradePanelBuilder.Build(root.Transform, factory, prices);
         factory.myHauler = WorkerTemplate.BuildHauler(factory, d.hauler).GameObject;
         return factory;
     }

@@ -89,6 +89,9 @@ public static class GameDataLoader
         if (levels == null || enemies == null || hero == null || economy == null || home == null || castle == null || audio == null || units == null || factories == null
             || upgrades == null || mines == null || obstacles == null)
             return new DataLoadResult(null, problems);
+        // Only a base that passed every other rule can be built to walk it.
+        if (problems.Count == 0) HaulerReach.Validate(castle, factories, mines, new ProblemList(problems, FactoriesFileName));
+        if (problems.Count > 0) return new DataLoadResult(null, problems);
         return new DataLoadResult(new GameData(levels, enemies, hero, economy, home, castle, audio, units, factories, upgrades, mines, obstacles), problems);
     }
 
