@@ -1,8 +1,10 @@
 using System.Numerics;
 using Arrowkeep.Game.Combat;
+using Arrowkeep.Game.Core;
 using Arrowkeep.Game.Defenders;
 using Arrowkeep.Game.Tests.Combat;
 using Arrowkeep.Platform;
+using Arrowkeep.Platform.UI;
 using Arrowkeep.Platform.Services.Ads;
 
 namespace Arrowkeep.Game.Tests.Defenders;
@@ -16,7 +18,7 @@ public sealed class ObstacleAreaTests : IDisposable
     public void Dispose() => game.Dispose();
 
     /// <summary>The level started with its waves held back, the coins given, and the hero standing on the first obstacle area.</summary>
-    void OnTheSpot(float coins, int level = 1)
+    void OnTheSpot(float coins, int level = 1, bool videoReady = false)
     {
         game.Load(level);
         game.StartGame();
@@ -26,6 +28,7 @@ public sealed class ObstacleAreaTests : IDisposable
         game.World.FindAll(areas);
         area = areas.OrderBy(a => a.Transform.Position.X).First();
         game.Economy.money.Currency = coins;
+        if (videoReady) game.AdService.MakeRewardedAvailable();
         Assert.True(game.WalkTo(0f, game.Data.Castle.wallZ + 0.3f, maxSeconds: 20), "out through the gate");
         StepOn();
     }
@@ -97,5 +100,140 @@ public sealed class ObstacleAreaTests : IDisposable
         game.Economy.money.Currency = 1000f;
         StepOn();
         Assert.Equal((price + 30f).ToString("F0"), Button(no).priceText.Text);
+    }
+
+    /// <summary>Bought with coins, the defence standing, the hero back in the courtyard and a grunt battering it.</summary>
+    (OutOfCastleTower tower, Enemy grunt) Battered(int no)
+    {
+        OnTheSpot(coins: 100f);
+        game.Tap(Button(no).buyButton);
+        var tower = Assert.Single(Standing());
+        Assert.True(game.WalkTo(0f, game.Data.Castle.wallZ - 0.2f, maxSeconds: 20), "back into the courtyard");
+        var grunt = Grunt(0.5f);
+        Assert.True(game.RunUntil(() => grunt.attacking, 20), "the grunt stops at the defence");
+        return (tower, grunt);
+    }
+
+    [Theory]
+    [InlineData(7f, true)]
+    [InlineData(6f, true)]
+    [InlineData(7.5f, false)]
+    public void TheBlowThatTakesTheLastHealthReleasesTheEnemiesAndOneLeavingHalfAPointDoesNot(float health, bool released)
+    {
+        var (tower, grunt) = Battered(ObstacleArea.ObstacleNo);
+        tower.health = health;
+        tower.GetDamage(7f, stun: true);
+        Assert.Equal(released, tower.death);
+        Assert.Equal(!released, grunt.attacking);
+        Assert.Equal(!released, tower.hpSlider.GameObject.ActiveSelf);
+        Assert.Equal(Math.Max(0f, health - 7f), tower.hpSlider.Value, 3);
+    }
+
+    [Fact]
+    public void TheTowersArcherShootsFromItsStartingCountWithoutUsingItUpAndTakesNoDeliveries()
+    {
+        var (tower, grunt) = Battered(ObstacleArea.ArcherTowerNo);
+        var archer = tower.archer!.GetComponent<Archer>()!;
+        Assert.True(archer.outOfCastle);
+        Assert.Equal(game.Data.Obstacles.archerCount, archer.projectileCount);
+        Assert.True(archer.projectileCount > 0);
+        game.Seconds(4 * archer.reloadTime + 1);
+        Assert.True(((AnimatorDriver)archer.myAnimator!).TriggerCount(AttackerUnit.AttackTrigger) >= 3, "shoots again and again");
+        Assert.True(grunt.health < 100000f, "its arrows land");
+        Assert.Equal(game.Data.Obstacles.archerCount, archer.projectileCount);
+        Assert.DoesNotContain(archer, UnitManager.Instance.archers);
+        var volumes = new List<TriggerEvents>();
+        tower.GameObject.GetComponentsInChildren(volumes, includeInactive: false);
+        Assert.Empty(volumes);
+    }
+
+    public enum Fault { NoTemplate, NegativePrice, TemplateThrows }
+
+    [Theory]
+    [InlineData(Fault.NoTemplate)]
+    [InlineData(Fault.NegativePrice)]
+    [InlineData(Fault.TemplateThrows)]
+    public void AFailedPurchaseTakesNoCoinsKeepsThePriceAndLeavesTheAreaOffered(Fault fault)
+    {
+        OnTheSpot(coins: 100f);
+        var button = Button(ObstacleArea.ObstacleNo);
+        switch (fault)
+        {
+            case Fault.NoTemplate: area.obstacle = null; break;
+            case Fault.NegativePrice: button.unitPrice = -10f; break;
+            case Fault.TemplateThrows: area.obstacle = new Prefab("Broken", () => throw new InvalidOperationException("no barricade")); break;
+        }
+        button.PriceColorControl();
+        float price = button.unitPrice;
+        if (fault == Fault.TemplateThrows) Assert.Throws<InvalidOperationException>(button.buyButton.Click);
+        else button.buyButton.Click();
+        game.Frames(2);
+
+        Assert.Equal(100f, game.Economy.money.Currency);
+        Assert.Equal(price, button.unitPrice);
+        Assert.True(area.IsFree);
+        Assert.Empty(Standing());
+        area.obstacle = area.archerTower;
+        button.unitPrice = 30f;
+        button.PriceColorControl();
+        button.buyButton.Click();
+        Assert.Equal((70f, 1), (game.Economy.money.Currency, Standing().Count));
+    }
+
+    [Theory]
+    [InlineData(RewardedEnding.RewardThenClose, 1)]
+    [InlineData(RewardedEnding.CloseWithoutReward, 0)]
+    public void ARewardedDefenceTakesNoCoinsAndLeavesThePriceAsItWas(RewardedEnding ending, int placed)
+    {
+        OnTheSpot(coins: 20f, videoReady: true);
+        var button = Button(ObstacleArea.ObstacleNo);
+        Assert.True(button.adButton.ActiveSelf);
+        game.Tap(button.adButton.GetComponent<Button>()!);
+        game.AdService.OpenRewarded();
+        game.AdService.FinishRewarded(ending);
+        game.Frames(2);
+
+        Assert.Equal(DefenderButton.RewardedPlacement, game.Ads.rewardPlacementName);
+        Assert.Equal(placed, Standing().Count(t => t.obstacle));
+        Assert.Equal(placed == 0, area.IsFree);
+        Assert.Equal((20f, 30f), (game.Economy.money.Currency, button.unitPrice));
+    }
+
+    [Fact]
+    public void ACoinPurchaseDuringTheVideoIsTheOnlyDefenceTheSpotGets()
+    {
+        OnTheSpot(coins: 20f, videoReady: true);
+        var button = Button(ObstacleArea.ObstacleNo);
+        game.Tap(button.adButton.GetComponent<Button>()!);
+        game.AdService.OpenRewarded();
+        game.Economy.money.Currency = 100f;
+        Button(ObstacleArea.ArcherTowerNo).buyButton.Click();
+        game.AdService.FinishRewarded(RewardedEnding.RewardThenClose);
+        game.Frames(2);
+
+        var tower = Assert.Single(Standing());
+        Assert.False(tower.obstacle);
+        Assert.Equal((50f, 30f), (game.Economy.money.Currency, button.unitPrice));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheMarkerFollowsTheCoinsAloneAndAShortPriceAsksForAVideoOnEveryChangeUntilOneIsReady(bool videoReady)
+    {
+        OnTheSpot(coins: 29f, videoReady: videoReady);
+        Assert.False(area.checkImage.ActiveSelf);
+        Assert.All(area.defenderButtons, b => Assert.Equal(videoReady, b.adButton.ActiveSelf));
+        Assert.All(area.defenderButtons, b => Assert.False(b.buyButton.IsInteractable));
+        int loads = game.AdService.Calls.Count(c => c == "LoadRewarded");
+        game.Economy.money.Currency = 28f;
+        game.Economy.money.Currency = 29f;
+        Assert.Equal(videoReady ? 0 : 2 * 2, game.AdService.Calls.Count(c => c == "LoadRewarded") - loads);
+
+        game.Economy.money.Currency = 30f;
+        Assert.True(area.checkImage.ActiveSelf);
+        var barricade = Button(ObstacleArea.ObstacleNo);
+        Assert.Equal((UnitButton.PriceWhite, true, false), (barricade.priceText.Color, barricade.buyButton.IsInteractable, barricade.adButton.ActiveSelf));
+        Assert.Equal(UnitButton.PriceRed, Button(ObstacleArea.ArcherTowerNo).priceText.Color);
     }
 }
