@@ -24,6 +24,8 @@ public sealed class WavesBench : IBench
     const int WarmupChunk = 1_000;
     const int MaxWarmupChunks = 200;
     static readonly TimeSpan MinWarmup = TimeSpan.FromSeconds(5);
+    // On a busy machine 5 s are few frames: the pools must also have met enough waves to reach their size.
+    const int MinWarmupFrames = 100_000;
 
     public int Run(string[] args)
     {
@@ -127,8 +129,9 @@ public sealed class WavesBench : IBench
     }
 
     /// <summary>
-    /// Chunks of frames until the runtime has had its time to optimise and five chunks in a row allocated the
-    /// same: lists and pools have grown to what the waves need and the compiler has finished with the frame.
+    /// Chunks of frames until the runtime has had its time to optimise, the waves have run long enough, and five
+    /// chunks in a row allocated the same: lists and pools have grown to what the waves need and the compiler has
+    /// finished with the frame.
     /// </summary>
     static (int frames, double seconds) WarmUp(WavesBenchScene scene)
     {
@@ -143,7 +146,7 @@ public sealed class WavesBench : IBench
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             same = bytes == previous ? same + 1 : 0;
             previous = bytes;
-            if (clock.Elapsed >= MinWarmup && same >= 4) break;
+            if (clock.Elapsed >= MinWarmup && frames >= MinWarmupFrames && same >= 4) break;
         }
         return (frames, clock.Elapsed.TotalSeconds);
     }
