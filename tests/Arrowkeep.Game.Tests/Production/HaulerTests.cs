@@ -94,4 +94,19 @@ public sealed class HaulerTests : IDisposable
         s.F.Seconds(1);
         Assert.Equal((2, 1 + 3 * Worker.stack.maxStackCount), (walledIn.projectileCount, reachable.projectileCount));
     }
+
+    [Theory]
+    [InlineData(0, UnitType.ARCHER, false)]
+    [InlineData(1, UnitType.ARCHER, true)]
+    [InlineData(2, UnitType.CANNON, true)]
+    public void TheFirstUnitOfAKindHiresItsFactorysHaulerFromTheSecondLevelOn(int level, UnitType kind, bool hired)
+    {
+        using var run = new ProductionScene(level);
+        var factory = kind == UnitType.CANNON ? (Factory)run.Cannons : run.Arrows;
+        var other = kind == UnitType.CANNON ? (Factory)run.Arrows : run.Cannons;
+        Assert.False(factory.myHauler!.ActiveSelf);
+        run.UnitOnSpot(1, 0, kind);
+        Assert.True(factory.canProduct);
+        Assert.Equal((hired, false), (factory.myHauler.ActiveSelf, other.myHauler!.ActiveSelf));
+    }
 }
