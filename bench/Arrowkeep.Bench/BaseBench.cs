@@ -51,7 +51,7 @@ public sealed class BaseBench : IBench
             var combat = CombatBenchScene.Build([], heroReload: 1e6f, heroRange: 6f, units: 0);
             var grunt = EnemyTemplate.Create("grunt", new EnemyStats { health = 60f, movementSpeed = 0.02f, coinValue = 1 });
             new GameObject("Crowd").AddComponent<BenchCrowd>(c => (c.Template, c.Size) = (grunt, enemies)).Fill();
-            var rig = BaseBenchRig.Build(data, WallZ);
+            var rig = BaseBenchRig.Build(data, WallZ, data.Factories.arrowFactory.z, 20, 0.3f);
             combat.Host.Frames(2);
             GameManager.Instance.GameStart();
             combat.Host.Frames(Settle);
@@ -67,7 +67,7 @@ public sealed class BaseBench : IBench
     {
         var (_, _, waves) = WavesBenchScene.EndlessWaves();
         var combat = CombatBenchScene.Build(waves, heroReload: 0.5f, heroRange: 6f, units: 0);
-        var rig = BaseBenchRig.Build(data, WallZ);
+        var rig = BaseBenchRig.Build(data, WallZ, data.Factories.arrowFactory.z, 20, 0.3f);
         var host = combat.Host;
         host.Frames(2);
         GameManager.Instance.GameStart();

@@ -27,45 +27,65 @@ public sealed class BaseBenchRig
     Prefab arrow = null!;
     Prefab ball = null!;
 
+    readonly List<GameObject> carriers = new();
+
     public List<Factory> Factories { get; } = new();
     public List<AttackerUnit> Units { get; } = new();
 
-    /// <summary>Builds the base with its front row at <paramref name="wallZ"/>, the factories behind it as in the game.</summary>
-    public static BaseBenchRig Build(GameData data, float wallZ)
+    /// <summary>
+    /// Builds the base with its front row at <paramref name="wallZ"/>, <paramref name="columns"/> units to a row
+    /// <paramref name="spacing"/> apart, and the factories standing at <paramref name="factoryZ"/> as far apart as in the game.
+    /// </summary>
+    public static BaseBenchRig Build(GameData data, float wallZ, float factoryZ, int columns, float spacing)
     {
         var rig = new BaseBenchRig();
         // The level-up panels of the factories ask it whether a rewarded video is ready.
-        World.Running.Scene.Add(new GameObject("AdsManager").AddComponent<AdsManager>());
-        rig.Factories.Add(FactoryBuilder.BuildArrow(Fast(data.Factories.arrowFactory)));
-        rig.Factories.Add(FactoryBuilder.BuildCannon(Fast(data.Factories.cannonFactory)));
+        if (!AdsManager.TryGetInstance(out _)) World.Running.Scene.Add(new GameObject("AdsManager").AddComponent<AdsManager>());
+        rig.Factories.Add(FactoryBuilder.BuildArrow(Fast(data.Factories.arrowFactory, factoryZ)));
+        rig.Factories.Add(FactoryBuilder.BuildCannon(Fast(data.Factories.cannonFactory, factoryZ)));
         rig.arrow = ProjectileTemplates.Arrow(data.Hero.arrow);
         rig.ball = ProjectileTemplates.CannonBall(data.Hero.cannonball);
         var templates = UnitTemplates.Create(data.Units, rig.arrow, rig.ball);
         var kinds = Enum.GetValues<UnitType>();
+        float left = -spacing * (columns - 1) / 2f;
         for (int i = 0; i < UnitCount; i++)
         {
-            int row = i / (UnitCount / 2), col = i % (UnitCount / 2);
-            var at = new Vector3(-2.85f + 0.3f * col, 0f, wallZ - 0.3f * row);
+            var at = new Vector3(left + spacing * (i % columns), 0f, wallZ - spacing * (i / columns));
             var unit = GameObject.Instantiate(templates.Get(kinds[i % kinds.Length]), at, Quaternion.Identity).GetComponent<AttackerUnit>()!;
             rig.Units.Add(unit);
         }
-        World.Running.Scene.Add(new GameObject("UnitManager").AddComponent<UnitManager>(m => (m.arrowFactory, m.cannonFactory) = (rig.Factories[0], rig.Factories[1])));
+        if (!UnitManager.TryGetInstance(out var manager)) manager = World.Running.Scene.Add(new GameObject("UnitManager").AddComponent<UnitManager>());
+        (manager.arrowFactory, manager.cannonFactory, manager.arrowFactoryProd, manager.cannonFactoryProd) = (rig.Factories[0], rig.Factories[1], false, false);
+        manager.archers.Clear();
+        manager.cannons.Clear();
         foreach (var factory in rig.Factories)
             for (int c = 0; c < CarriersPerFactory; c++) rig.Carrier(factory, c);
         return rig;
     }
 
     /// <summary>The built-in factory, but quick and with room for everything on its belts.</summary>
-    static FactoryData Fast(FactoryData d)
+    static FactoryData Fast(FactoryData d, float z)
     {
         var poses = new PoseData[Slots];
         for (int i = 0; i < Slots; i++) poses[i] = new PoseData { position = [-0.105f + 0.03f * (i % 8), 0.012f, 0.02f + 0.03f * (i / 8)] };
-        return d with { productionTime = ProductionTime, maxProductCount = Slots, spawnPoses = poses };
+        return d with { z = z, productionTime = ProductionTime, maxProductCount = Slots, spawnPoses = poses };
+    }
+
+    /// <summary>Takes the base out of the scene: its units, factories, carriers and every product on the road.</summary>
+    public void Destroy()
+    {
+        var products = new List<Product>();
+        world.FindAll(products);
+        foreach (var p in products) GameObject.Destroy(p.GameObject);
+        foreach (var u in Units) GameObject.Destroy(u.GameObject);
+        foreach (var f in Factories) GameObject.Destroy(f.GameObject);
+        foreach (var c in carriers) GameObject.Destroy(c);
     }
 
     void Carrier(Factory factory, int index)
     {
         var go = new GameObject("Carrier");
+        carriers.Add(go);
         go.Transform.Position = factory.productionArea.Transform.Position with { Y = 0f } + new Vector3(-0.14f + 0.04f * index, 0f, 0.15f);
         var back = new GameObject("Back");
         back.Transform.SetParent(go.Transform, keepWorld: false);

@@ -17,7 +17,11 @@ namespace Arrowkeep.Bench;
 /// </summary>
 public sealed class RenderBench : IBench
 {
-    static readonly int[] Crowds = { 0, 50, 200, 500, 1000 };
+    static readonly int[] Crowds = { 0, 50, 200, 500, 1000, 500 };
+    // The last scene adds the base at work to its crowd.
+    const int BaseStage = 5;
+    // Frames before timing the base, so its belts, backs and deliveries are full.
+    const int BaseWarmup = 360;
     const int Rounds = 3;
     const int Warmup = 30;
     const int MeasuredPerRound = 120;
@@ -29,6 +33,7 @@ public sealed class RenderBench : IBench
     readonly FrameTimes[] stageTimes = Array.ConvertAll(Crowds, _ => new FrameTimes(Rounds * MeasuredPerRound));
     readonly long[] stageBytes = new long[Crowds.Length];
     readonly int[] stageParticles = new int[Crowds.Length];
+    string baseShown = "";
     int round = -1;            // a first round of every scene untimed, so none is timed before the runtime has optimised it
     int stage;
     int frameInStage;
@@ -51,6 +56,8 @@ public sealed class RenderBench : IBench
         Console.WriteLine($"{"scene",-34} {"median ms",10} {"p95 ms",8} {"x empty",8} {"bytes/frame",12}");
         double empty = stageTimes[0].Median;
         for (int i = 0; i < Crowds.Length; i++) Console.WriteLine(Row(i, empty));
+        Console.WriteLine($"the base, at the end of its last timed round: {baseShown}");
+        Console.WriteLine($"500 stickmen + base / empty field = {stageTimes[BaseStage].Median / empty:F2} (goal <= 2.5)");
         Console.WriteLine($"cold start to the first drawn frame: {string.Join(", ", coldStarts.ConvertAll(s => s.ToString("F3", CultureInfo.InvariantCulture) + " s"))}");
         return 0;
     }
@@ -65,19 +72,21 @@ public sealed class RenderBench : IBench
     bool Step(World world, int frame)
     {
         frameInStage++;
-        if (frameInStage > Warmup && round >= 0) stageTimes[stage].Add(hostTimes.Last);
+        int warmup = stage == BaseStage ? BaseWarmup : Warmup;
+        if (frameInStage > warmup && round >= 0) stageTimes[stage].Add(hostTimes.Last);
         hostTimes.Clear();
-        if (frameInStage == Warmup) allocStart = GC.GetAllocatedBytesForCurrentThread();
-        if (frameInStage < Warmup + MeasuredPerRound) return true;
+        if (frameInStage == warmup) allocStart = GC.GetAllocatedBytesForCurrentThread();
+        if (frameInStage < warmup + MeasuredPerRound) return true;
         if (round >= 0) stageBytes[stage] += GC.GetAllocatedBytesForCurrentThread() - allocStart;
         stageParticles[stage] = RenderBenchScene.LiveParticles();
+        if (stage == BaseStage) baseShown = RenderBenchScene.DescribeBase();
         frameInStage = 0;
         if (++stage == Crowds.Length)
         {
             stage = 0;
             if (++round == Rounds) return false;
         }
-        RenderBenchScene.SetCrowd(Crowds[stage]);
+        RenderBenchScene.SetCrowd(Crowds[stage], withBase: stage == BaseStage);
         return true;
     }
 
@@ -85,7 +94,7 @@ public sealed class RenderBench : IBench
     {
         var t = stageTimes[i];
         double median = t.Median, p95 = t.Percentile(0.95);
-        string name = Crowds[i] == 0 ? "field + HUD, no stickmen" : $"{Crowds[i]} stickmen + {stageParticles[i]} particles";
+        string name = Crowds[i] == 0 ? "field + HUD, no stickmen" : $"{Crowds[i]} stickmen + {stageParticles[i]} particles{(i == BaseStage ? " + base" : "")}";
         return string.Create(CultureInfo.InvariantCulture,
             $"{name,-34} {median,10:F2} {p95,8:F2} {median / empty,8:F2} {(double)stageBytes[i] / t.Count,12:F1}");
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Arrowkeep.Desktop.Demo;
+using Arrowkeep.Game.Core;
 using Arrowkeep.Platform;
 using Arrowkeep.Platform.Rendering;
 
@@ -16,6 +17,8 @@ static class RenderBenchScene
 
     static readonly Material Enemy = new(new Color(0.86f, 0.2f, 0.18f), "Enemy");
     static readonly List<GameObject> crowd = new();
+    static Arrowkeep.Game.Content.GameData data = null!;
+    static BaseBenchRig? rig;
 
     public static void Build()
     {
@@ -26,8 +29,12 @@ static class RenderBenchScene
         FieldBuilder.Light();
         var rig = FieldBuilder.Camera(null);
         rig.Transform.Position = new Vector3(0, 2.6f, -1.9f);
-        var castle = Arrowkeep.Game.Content.GameDataLoader.LoadBuiltIn().Data!.Castle;
-        Arrowkeep.Game.Content.SceneryBuilder.Build(castle, null, null, null).Apply(Arrowkeep.Game.Presentation.HomeBackdrop.Forest);
+        data = Arrowkeep.Game.Content.GameDataLoader.LoadBuiltIn().Data!;
+        Arrowkeep.Game.Content.SceneryBuilder.Build(data.Castle, null, null, null).Apply(Arrowkeep.Game.Presentation.HomeBackdrop.Forest);
+        // What the base's units and panels reach for.
+        rig = null;
+        var scene = World.Current!.Scene;
+        scene.Add(new GameObject("EconomyManager").AddComponent<EconomyManager>(e => (e.money.currencyName, e.gem.currencyName) = ("coins", "gems")));
         // Ammunition counts over the castle's units, as the game shows them.
         for (int i = 0; i < 10; i++)
         {
@@ -37,11 +44,16 @@ static class RenderBenchScene
         }
     }
 
-    /// <summary>Replaces the crowd with <paramref name="stickmen"/> walking, animated stickmen and, if any, 200 particles.</summary>
-    public static void SetCrowd(int stickmen)
+    /// <summary>
+    /// Replaces the crowd with <paramref name="stickmen"/> walking, animated stickmen and, if any, 200 particles,
+    /// and, if asked, the base at work in front of the castle and the factories out in the field, all in view.
+    /// </summary>
+    public static void SetCrowd(int stickmen, bool withBase = false)
     {
         foreach (var go in crowd) GameObject.Destroy(go);
         crowd.Clear();
+        rig?.Destroy();
+        rig = withBase ? BaseBenchRig.Build(data, wallZ: -0.5f, factoryZ: 0.9f, columns: 10, spacing: 0.2f) : null;
         uint seed = 777;
         for (int i = 0; i < stickmen; i++)
         {
@@ -52,6 +64,21 @@ static class RenderBenchScene
         }
         if (stickmen == 0) return;
         for (int i = 0; i < ParticleSystems; i++) crowd.Add(Sparks(new Vector3(-0.9f + 0.2f * i, 0.1f, 0.5f + 0.2f * i)));
+    }
+
+    /// <summary>What the base is doing and how much of it the camera sees.</summary>
+    public static string DescribeBase()
+    {
+        if (rig == null) return "none";
+        int seen = 0;
+        var camera = Camera.Main!;
+        var screen = Arrowkeep.Platform.Input.Input.ScreenSize;
+        foreach (var t in rig.Units.Select(u => u.Transform).Concat(rig.Factories.Select(f => f.Transform)))
+        {
+            var p = camera.WorldToScreenPoint(t.Position, screen);
+            if (p.Z > 0f && p.X >= 0f && p.X <= screen.X && p.Y >= 0f && p.Y <= screen.Y) seen++;
+        }
+        return $"{rig.Describe()}; {seen} of {rig.Units.Count} units and {rig.Factories.Count} factories in view";
     }
 
     /// <summary>Particles alive now, all systems together.</summary>
