@@ -15,4 +15,5 @@ public sealed record GameData(
     FactoriesFile Factories,
     UpgradesFile Upgrades,
     MinesFile Mines,
-    ObstaclesFile Obstacles);
+    ObstaclesFile Obstacles,
+    EffectsFile Effects);

@@ -26,4 +26,5 @@ namespace Arrowkeep.Game.Content;
 [JsonSerializable(typeof(UpgradesFile))]
 [JsonSerializable(typeof(MinesFile))]
 [JsonSerializable(typeof(ObstaclesFile))]
+[JsonSerializable(typeof(EffectsFile))]
 internal sealed partial class GameDataJsonContext : JsonSerializerContext;

@@ -40,7 +40,7 @@ public static class GameScene
         var arrowFactory = FactoryBuilder.BuildArrow(data.Factories.arrowFactory);
         var cannonFactory = FactoryBuilder.BuildCannon(data.Factories.cannonFactory);
         BuildSpawner(hud);
-        scene.Add(ParticleManager.Create(ParticleEffects.BuiltIn()));
+        scene.Add(ParticleManager.Create(ParticleEffects.From(data.Effects)));
         scene.Add(DamageNumbersPopUp.Create());
         var units = scene.Add(UnitTemplates.Create(data.Units, arrow, ProjectileTemplates.CannonBall(data.Hero.cannonball)));
         scene.Add(new GameObject("UnitManager").AddComponent<UnitManager>(m => (m.arrowFactory, m.cannonFactory) = (arrowFactory, cannonFactory)));

@@ -20,7 +20,7 @@ public sealed class ParticleManagerTests
         return manager;
     }
 
-    static List<ParticleBurst> Playing(CombatFixture f)
+    internal static List<ParticleBurst> Playing(CombatFixture f)
     {
         var live = new List<ParticleBurst>();
         f.Host.World.FindAll(live);

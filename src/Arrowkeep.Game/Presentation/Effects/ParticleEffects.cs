@@ -1,18 +1,25 @@
 using Arrowkeep.Game.Combat;
+using Arrowkeep.Game.Content;
 using Arrowkeep.Platform;
 using Arrowkeep.Platform.Rendering;
 
 namespace Arrowkeep.Game.Presentation.Effects;
 
-/// <summary>The built-in effects: a fiery burst for cannonballs, a pale puff for spawns and level-ups.</summary>
+/// <summary>The effects: a fiery burst for cannonballs, a pale puff for spawns and level-ups, sized by the level data.</summary>
 public static class ParticleEffects
 {
-    public static List<ParticlePool> BuiltIn() =>
-    [
-        Pool(ParticleType.CANNONBALLEXPLOSION, 40, 0.5f, 8),
-        Pool(ParticleType.LEVELUP, 16, 0.6f, 4),
-        Pool(ParticleType.SPAWNENEMY, 16, 0.6f, 6),
-    ];
+    static readonly Lazy<EffectsFile> BuiltInFile = new(() => GameDataLoader.LoadBuiltIn().Data!.Effects);
+
+    /// <summary>Fresh pools as the built-in level data sets them.</summary>
+    public static List<ParticlePool> BuiltIn() => From(BuiltInFile.Value);
+
+    /// <summary>One pool per kind of effect in the level data, each with its own copies.</summary>
+    public static List<ParticlePool> From(EffectsFile file)
+    {
+        var pools = new List<ParticlePool>(file.effects.Length);
+        foreach (var e in file.effects) pools.Add(Pool(e.particleType, e.particles, e.lifeTime, e.particlePoolSize));
+        return pools;
+    }
 
     static ParticlePool Pool(ParticleType type, int count, float lifeTime, int size) => new()
     {
