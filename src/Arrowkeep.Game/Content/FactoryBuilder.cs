@@ -34,6 +34,14 @@ public static class FactoryBuilder
 
     public static CannonFactory BuildCannon(FactoryData d, bool withPanel = true) => Build<CannonFactory>("Cannon factory", d, CannonRoof, CannonPad, withPanel);
 
+    /// <summary>The first level's arrow factory, built hidden where the arrow factory stands; the unit manager shows it there.</summary>
+    public static ArrowFactory BuildTutorialArrow(FactoryData d)
+    {
+        var factory = Build<ArrowFactory>("Tutorial arrow factory", d, ArrowRoof, ArrowPad, withPanel: true);
+        factory.GameObject.SetActive(false);
+        return factory;
+    }
+
     static T Build<T>(string name, FactoryData d, Material roof, Material pad, bool withPanel) where T : Factory, new()
     {
         var root = new GameObject(name) { Layer = CombatLayers.Castle };

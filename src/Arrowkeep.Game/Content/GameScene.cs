@@ -39,11 +39,13 @@ public static class GameScene
         FenceBuilder.Build(data.Castle);
         var arrowFactory = FactoryBuilder.BuildArrow(data.Factories.arrowFactory);
         var cannonFactory = FactoryBuilder.BuildCannon(data.Factories.cannonFactory);
+        var tutorialFactory = FactoryBuilder.BuildTutorialArrow(data.Factories.arrowFactory);
         BuildSpawner(hud);
         scene.Add(ParticleManager.Create(ParticleEffects.From(data.Effects)));
         scene.Add(DamageNumbersPopUp.Create());
         var units = scene.Add(UnitTemplates.Create(data.Units, arrow, ProjectileTemplates.CannonBall(data.Hero.cannonball)));
-        scene.Add(new GameObject("UnitManager").AddComponent<UnitManager>(m => (m.arrowFactory, m.cannonFactory) = (arrowFactory, cannonFactory)));
+        scene.Add(new GameObject("UnitManager").AddComponent<UnitManager>(m =>
+            (m.arrowFactory, m.cannonFactory, m.tutorialArrowFactory) = (arrowFactory, cannonFactory, tutorialFactory)));
         UnitAreaBuilder.Build(data.Castle, units.Find, units.PricesOf);
         var start = new Vector3(data.Castle.heroStartX, 0f, data.Castle.heroStartZ);
         var hero = GameObject.Instantiate(HeroTemplate.Create(data.Hero.hero, arrow, CastleBuilder.AttackAreaZ(data.Castle), data.Hero.rangeRing, data.Factories.carry), start, Quaternion.Identity);

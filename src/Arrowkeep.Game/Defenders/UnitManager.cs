@@ -19,7 +19,8 @@ public sealed class UnitManager : Singleton<UnitManager>
     public bool arrowFactoryProd;
     public bool cannonFactoryProd;
 
-    protected override void Start()
+    // On creation, before the level's ground is walked at the first frame, so the swap moves no obstacle under it.
+    protected override void Awake()
     {
         if (GameServices.Store.GetInt(SaveKeys.LevelIndex) != 0 || tutorialArrowFactory == null) return;
         arrowFactory.GameObject.SetActive(false);

@@ -131,4 +131,27 @@ public sealed class UnitManagerTests : IDisposable
         Assert.Same(swapped ? tutorial : arrow, manager.arrowFactory);
         Assert.Equal((!swapped, !swapped, swapped), (arrow.GameObject.ActiveSelf, cannon.GameObject.ActiveSelf, tutorial.GameObject.ActiveSelf));
     }
+
+    [Theory]
+    [InlineData(0, new[] { "Tutorial arrow factory" })]
+    [InlineData(1, new[] { "Arrow factory", "Cannon factory" })]
+    public void TheBuiltInBaseShowsTheTutorialArrowFactoryOnlyOnTheFirstLevelAndTheFirstArcherStartsTheShownOne(int level, string[] shown)
+    {
+        game.Load(level);
+        game.StartGame();
+        var factories = new List<Factory>();
+        game.World.FindAll(factories);
+        Assert.Equal(shown, factories.Select(f => f.GameObject.Name).Order());
+        Assert.Same(factories.Single(f => f.stackType == StackType.ARROW), Units.arrowFactory);
+        Assert.Equal(level == 0, ReferenceEquals(Units.tutorialArrowFactory, Units.arrowFactory));
+        var d = game.Data.Factories.arrowFactory;
+        Assert.Equal(new Vector3(d.x, 0f, d.z), Units.arrowFactory.Transform.Position);
+
+        game.Economy.money.Currency = game.Data.Units.For(UnitType.ARCHER).levelPrices[0];
+        BuyAt(Areas()[0], UnitType.ARCHER);
+        Assert.Single(Units.archers);
+        Assert.True(Units.arrowFactory.canProduct);
+        game.Seconds(Units.arrowFactory.productionTime * 1.5);
+        Assert.True(Units.arrowFactory.productCount >= 1, "the shown factory makes arrows");
+    }
 }

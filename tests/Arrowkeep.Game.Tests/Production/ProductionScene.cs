@@ -16,8 +16,8 @@ internal sealed class ProductionScene : IDisposable
     public ProductionScene(int level = 1) => F = new GameFixture().Load(level);
 
     public GameFixture F { get; }
-    public ArrowFactory Arrows => F.World.FindFirst<ArrowFactory>()!;
-    public CannonFactory Cannons => F.World.FindFirst<CannonFactory>()!;
+    public ArrowFactory Arrows => (ArrowFactory)UnitManager.Instance.arrowFactory;
+    public CannonFactory Cannons => (CannonFactory)UnitManager.Instance.cannonFactory;
     public PlayerStack Back => F.Hero.GetComponent<PlayerStack>()!;
     public AnimatorDriver HeroAnimator => (AnimatorDriver)Back.myAnimator!;
 
