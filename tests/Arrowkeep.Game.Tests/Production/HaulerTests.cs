@@ -62,12 +62,19 @@ public sealed class HaulerTests : IDisposable
     [Fact]
     public void ALoadedHaulerWithNoArcherWaitsAtTheFactoryAndServesTheFirstOneBought()
     {
+        // Standing at the output already, looking along the belts' side.
+        Worker.Transform.Position = s.Arrows.productionArea.Transform.Position;
+        Worker.Transform.Rotation = Arrowkeep.Platform.MathX.Euler(0f, 90f, 0f);
         FillBeforeTheHaulerStarts(Worker.stack.maxStackCount);
         var cannon = Archer(1, 0, UnitType.CANNON);
         s.F.Seconds(3);
         // A unit of the other kind is never chosen.
         Assert.Equal((WaitingUnit, Worker.stack.maxStackCount, 0), (Worker.myState, Worker.stack.currentStackCount, cannon.projectileCount));
         Assert.Null(Worker.targetUnit);
+        // It turned to face its factory on arriving.
+        var toFactory = s.Arrows.Transform.Position - Worker.Transform.Position;
+        var facing = Vector3.Transform(Vector3.UnitZ, Worker.Transform.Rotation);
+        Assert.True(Vector2.Dot(Vector2.Normalize(new Vector2(facing.X, facing.Z)), Vector2.Normalize(new Vector2(toFactory.X, toFactory.Z))) > 0.99f);
 
         var first = Archer(2, 1);
         Assert.Equal((CarryProduct, first.projectilePos), (Worker.myState, Worker.targetUnit));
