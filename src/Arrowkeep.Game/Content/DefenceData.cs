@@ -2,7 +2,8 @@ namespace Arrowkeep.Game.Content;
 
 /// <summary>
 /// One defence: its first price, health, standing size (x, y, z, from the ground up), the physics layer of its body
-/// and pieces, and the broken pieces that burst apart from <see cref="explosionCentre"/> when it falls.
+/// and pieces, and the broken pieces that burst apart from <see cref="explosionCentre"/> when it falls, at up to
+/// <see cref="explosionPower"/> metres a second.
 /// </summary>
 public sealed record DefenceData
 {
@@ -13,6 +14,9 @@ public sealed record DefenceData
     public int layer { get; set; } = Combat.CombatLayers.Defence;
     public float explosionPower { get; set; }
     public float radius { get; set; }
+
+    /// <summary>How far below the burst's centre the pieces are pushed from, which lifts them.</summary>
+    public float explosionLift { get; set; }
     public float[] explosionCentre { get; set; } = [0f, 0f, 0f];
     public PieceData[] pieces { get; set; } = [];
 }

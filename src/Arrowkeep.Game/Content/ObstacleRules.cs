@@ -15,7 +15,7 @@ public static class ObstacleRules
     public const int MaxArcherCount = 100000;
     public const float MaxDefenceSize = 2f;
     public const float MaxScale = 10f;
-    public const float MaxExplosionPower = 100f;
+    public const float MaxExplosionPower = 20f;
 
     internal static void Validate(ObstaclesFile o, ProblemList p)
     {
@@ -88,6 +88,7 @@ public static class ObstacleRules
         p.Positive(d.health, at + ".health", MinAmount, MaxHealth);
         p.InRange(d.explosionPower, 0f, MaxExplosionPower, at + ".explosionPower");
         p.Positive(d.radius, at + ".radius", MinSize, MaxDefenceSize);
+        p.InRange(d.explosionLift, 0f, MaxDefenceSize, at + ".explosionLift");
         Layer(d.layer, at + ".layer", p);
         bool sized = Triple(d.size, at + ".size", MinSize, MaxDefenceSize, p);
         Triple(d.startingScale, at + ".startingScale", MinSize, MaxScale, p);

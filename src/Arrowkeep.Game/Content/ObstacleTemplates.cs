@@ -87,11 +87,7 @@ public sealed class ObstacleTemplates
             var go = EnemyTemplate.Child("Piece " + i, broken.Transform, Vec(piece.position)).GameObject;
             var pieceSize = Vec(piece.size);
             go.AddComponent<BoxCollider>(b => b.Size = pieceSize);
-            bodies.Add(go.AddComponent<Rigidbody>(r =>
-            {
-                r.UseGravity = false;
-                r.Mass = Math.Max(0.01f, pieceSize.X * pieceSize.Y * pieceSize.Z * 1000f);
-            }));
+            bodies.Add(go.AddComponent<Rigidbody>(r => r.UseGravity = false));
             Palette.Shape("Chunk", PrimitiveMesh.Box, Vector3.Zero, pieceSize, i % 2 == 0 ? Palette.Wood : Plank, go.Transform);
         }
         broken.AddComponent<ExplosionTower>(e =>
@@ -99,6 +95,7 @@ public sealed class ObstacleTemplates
             e.rbs = bodies;
             e.explosionPower = data.explosionPower;
             e.radius = data.radius;
+            e.upwardsModifier = data.explosionLift;
             e.explosionPos = centre;
         });
         broken.SetActive(false);

@@ -236,4 +236,24 @@ public sealed class ObstacleAreaTests : IDisposable
         Assert.Equal((UnitButton.PriceWhite, true, false), (barricade.priceText.Color, barricade.buyButton.IsInteractable, barricade.adButton.ActiveSelf));
         Assert.Equal(UnitButton.PriceRed, Button(ObstacleArea.ArcherTowerNo).priceText.Color);
     }
+
+    [Fact]
+    public void AFallenBarricadesPiecesFlyApartAndSettleOnTheGround()
+    {
+        var (tower, _) = Battered(ObstacleArea.ObstacleNo);
+        var pieces = tower.brokenObj.GetComponent<ExplosionTower>()!.rbs;
+        var centre = tower.Transform.Position;
+        var before = pieces.Select(p => Flat(p.Transform.Position - centre)).ToArray();
+        tower.GetDamage(tower.health, stun: false);
+        game.Seconds(1.9);
+
+        for (int i = 0; i < pieces.Count; i++)
+        {
+            Assert.True(Flat(pieces[i].Transform.Position - centre) > before[i] + 0.05f, $"piece {i} flew out");
+            Assert.True(pieces[i].Velocity.Length() < 0.05f, $"piece {i} came to rest");
+            Assert.True(pieces[i].Transform.Position.Y < 0.05f, $"piece {i} lies on the ground");
+        }
+    }
+
+    static float Flat(Vector3 v) => new Vector2(v.X, v.Z).Length();
 }
