@@ -21,15 +21,20 @@ public sealed class MiningHauler : Component
     public IAnimatorParameters? myAnimator;
 
     bool begun;
+    RunEvents? run;
 
     protected override void Start()
     {
         GameManager.OnGameStart += BeginDigging;
+        run = RunEvents.Of(GameObject.World);
         // A worker woken by the start itself (its layout comes to life then) has missed the notification.
-        if (RunEvents.Of(GameObject.World).HasStarted) BeginDigging();
+        if (run.HasStarted) BeginDigging();
     }
 
-    protected override void OnDestroy() => RunEvents.Of(GameObject.World).OnGameStart -= BeginDigging;
+    protected override void OnDestroy()
+    {
+        if (run != null) run.OnGameStart -= BeginDigging;
+    }
 
     void BeginDigging()
     {
