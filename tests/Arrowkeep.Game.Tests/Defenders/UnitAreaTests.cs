@@ -178,4 +178,26 @@ public sealed class UnitAreaTests : IDisposable
         game.Economy.money.Currency = coins;
         Assert.Equal(shown, area.checkImage.ActiveSelf);
     }
+
+    [Fact]
+    public void UnderAnAdTheBuyButtonTakesNoTapAndNoFocusAndAfterItTheSameTapBuys()
+    {
+        Play(level: 1, coins: 10f);
+        StepOnTheSpot();
+        var archer = ButtonOf(UnitType.ARCHER);
+        Assert.True(archer.buyButton.IsInteractable);
+        game.AdService.MakeRewardedAvailable();
+        game.Ads.ShowRewarded("Test-Reward");
+        game.Frames(1);
+
+        game.Tap(archer.buyButton);
+        game.Frames(1);
+        Assert.False(TabTo(archer.buyButton));
+        Assert.Equal((0, 10f), (Bought(UnitType.ARCHER), game.Economy.money.Currency));
+
+        game.AdService.FailRewardedShow();
+        game.Frames(1);
+        game.Tap(archer.buyButton);
+        Assert.Equal((1, 0f), (Bought(UnitType.ARCHER), game.Economy.money.Currency));
+    }
 }

@@ -38,4 +38,31 @@ public class AmmunitionRoadStoryTests
         Assert.Equal((0, StackType.NOSTACK), (s.Back.currentStackCount, s.Back.myStackType));
         Assert.Equal(before + carried, archer.projectileCount);
     }
+
+    [Fact]
+    public void ASceneReloadedWhileProductsAreFlyingOntoAUnitAndAlongTheBeltsStartsClean()
+    {
+        using var s = new ProductionScene();
+        var area = s.F.World.FindFirst<UnitArea>()!;
+        area.SpawnNewUnit(UnitType.ARCHER);
+        s.F.Frames(2);
+        var archer = s.F.World.FindFirst<Archer>()!;
+        s.Load(StackType.ARROW, 4);
+        s.F.Seconds(1);
+        s.Arrows.productionTime = 0.05f;
+        s.F.Seconds(0.1);
+        s.Back.currentUnit = archer;
+        int held = archer.projectileCount;
+        s.Back.GiveProductsToUnit();
+        s.F.Frames(3);
+        Assert.Equal(held, archer.projectileCount);
+        Assert.True(s.Arrows.productCount > s.Arrows.products.Count, "products still on the belt");
+
+        s.F.Load();
+        s.F.Seconds(3);
+
+        Assert.Equal((0, 0), (s.Back.currentStackCount, UnitManager.Instance.archers.Count));
+        Assert.Equal((false, 0), (s.Arrows.canProduct, s.Arrows.productCount));
+        Assert.Equal(1f, s.F.World.Time.TimeScale);
+    }
 }
