@@ -6,7 +6,7 @@ namespace Arrowkeep.Game.Bots;
 
 /// <summary>
 /// Which unit a feeder buys next: the cheapest unlocked kind of the ammunition that fewer units shoot, so that
-/// both factories come to work.
+/// both factories come to work; a kind no factory on the base makes is not bought.
 /// </summary>
 internal static class PurchasePlan
 {
@@ -14,7 +14,7 @@ internal static class PurchasePlan
     {
         spot = null!;
         button = null!;
-        var ammo = Shooters(eyes, StackType.CANNONBALL) < Shooters(eyes, StackType.ARROW) ? StackType.CANNONBALL : StackType.ARROW;
+        if (!AmmoToBuyFor(eyes, out var ammo)) return false;
         float bestPrice = float.MaxValue;
         foreach (var s in eyes.Spots)
         {
@@ -27,6 +27,14 @@ internal static class PurchasePlan
             }
         }
         return button != null;
+    }
+
+    /// <summary>The kind fewer units shoot, among the kinds a factory on the base makes.</summary>
+    static bool AmmoToBuyFor(BotEyes eyes, out StackType ammo)
+    {
+        bool arrows = eyes.FactoryFor(StackType.ARROW) != null, balls = eyes.FactoryFor(StackType.CANNONBALL) != null;
+        ammo = balls && (!arrows || Shooters(eyes, StackType.CANNONBALL) < Shooters(eyes, StackType.ARROW)) ? StackType.CANNONBALL : StackType.ARROW;
+        return arrows || balls;
     }
 
     static StackType AmmoOf(UnitType kind) => kind is UnitType.ARCHER or UnitType.BARISTA ? StackType.ARROW : StackType.CANNONBALL;

@@ -2,6 +2,7 @@ using Arrowkeep.Game.Bots;
 using Arrowkeep.Game.Core;
 using Arrowkeep.Game.Defenders;
 using Arrowkeep.Game.Hero;
+using Arrowkeep.Game.Production;
 using Arrowkeep.Platform;
 using Arrowkeep.Platform.Services;
 using Xunit.Abstractions;
@@ -35,18 +36,18 @@ public sealed class FeederBotTests(ITestOutputHelper output)
         }
     }
 
-    /// <summary>The feeder at the controls of level 1 (index 1) on the built-in data; its world is the current one.</summary>
-    static BotRun StartOnLevel1()
+    /// <summary>The feeder at the controls of a level on the built-in data; its world is the current one.</summary>
+    static BotRun StartOn(int level)
     {
         var store = new MemoryStore();
-        store.SetInt(SaveKeys.LevelIndex, 1);
+        store.SetInt(SaveKeys.LevelIndex, level);
         return new BotRunner(GameFixture.BuiltInData, store, 1).Start(new FeederBot());
     }
 
     [Fact]
     public void FromNothingItBuysAUnitCarriesItsAmmunitionAndFeedsIt()
     {
-        using var run = StartOnLevel1();
+        using var run = StartOn(1);
         var world = World.Current!;
         // The bot's own carrying: the factories' haulers stay at home.
         GameFixture.KeepHaulersHome(world);
@@ -58,24 +59,43 @@ public sealed class FeederBotTests(ITestOutputHelper output)
         Assert.True(log.Delivered > 0);
     }
 
-    [Fact]
-    public void WithEverySpotBoughtItSpendsTheRestOnLevelsThroughTheUnitsPanels()
+    /// <summary>Starts the run with coins in hand and plays until a unit has a level or the time is up.</summary>
+    static List<AttackerUnit> PlayRich(BotRun run, World world, double seconds)
     {
-        using var run = StartOnLevel1();
-        var world = World.Current!;
         for (int i = 0; i < 3; i++) run.Step();
         EconomyManager.Instance.money.AddCurrency(200f, 1f);
         var units = new List<AttackerUnit>();
-        var spots = new List<UnitArea>();
         bool Levelled()
         {
+            units.Clear();
             world.FindAll(units);
             return units.Exists(u => u.unitLevel > 0);
         }
-        while (run.Step() && !Levelled() && world.Time.GameTime < 40) units.Clear();
+        while (run.Step() && !Levelled() && world.Time.GameTime < seconds) { }
+        return units;
+    }
+
+    [Fact]
+    public void WithEverySpotBoughtItSpendsTheRestOnLevelsThroughTheUnitsPanels()
+    {
+        using var run = StartOn(1);
+        var world = World.Current!;
+        var units = PlayRich(run, world, 40);
+        var spots = new List<UnitArea>();
         world.FindAll(spots);
         output.WriteLine($"{units.Count} units, levels {string.Join(" ", units.Select(u => u.unitLevel))}, {EconomyManager.Instance.money.Currency} coins left at {world.Time.GameTime:F1} s");
         Assert.Empty(spots);
         Assert.Contains(units, u => u.unitLevel == 1);
+    }
+
+    [Fact]
+    public void OnTheFirstLevelItBuysOnlyWhatItsOneFactoryFeeds()
+    {
+        using var run = StartOn(0);
+        var world = World.Current!;
+        var units = PlayRich(run, world, 40);
+        output.WriteLine(string.Join(" ", units.Select(u => u.unitName)));
+        Assert.Equal(GameFixture.BuiltInData.Castle.unitAreas.Length, units.Count);
+        Assert.All(units, u => Assert.Equal(StackType.ARROW, u.projectileType));
     }
 }
