@@ -133,6 +133,18 @@ public sealed class GameFixture : IDisposable
         foreach (var f in factories) f.myHauler = null;
     }
 
+    /// <summary>Tabs through the controls until <paramref name="target"/> has focus; false if it never gets it.</summary>
+    public bool TabTo(Selectable target)
+    {
+        var ui = World.GetSystem<UiSystem>()!;
+        for (int i = 0; i < 12 && ui.Focused != target; i++)
+        {
+            Input.Tap(Key.Tab);
+            Frames(1);
+        }
+        return ui.Focused == target;
+    }
+
     public void Frames(int count) => Host.Frames(count);
 
     public void Seconds(double seconds) => Host.Seconds(seconds);

@@ -256,4 +256,14 @@ public sealed class ObstacleAreaTests : IDisposable
     }
 
     static float Flat(Vector3 v) => new Vector2(v.X, v.Z).Length();
+
+    [Fact]
+    public void TheKeyboardReachesTheOpenPanelAndBuysTheBarricade()
+    {
+        OnTheSpot(coins: 100f);
+        Assert.True(game.TabTo(Button(ObstacleArea.ObstacleNo).buyButton), "the barricade's button takes focus");
+        game.Input.Tap(Arrowkeep.Platform.Input.Key.Enter);
+        game.Frames(2);
+        Assert.Equal((70f, true), (game.Economy.money.Currency, Assert.Single(Standing()).obstacle));
+    }
 }

@@ -80,16 +80,7 @@ public sealed class UnitAreaTests : IDisposable
         Assert.Equal(buys ? 0f : 9f, game.Economy.money.Currency);
     }
 
-    /// <summary>Tabs through the controls until <paramref name="target"/> has focus; false if it never gets it.</summary>
-    bool TabTo(Selectable target)
-    {
-        for (int i = 0; i < 12 && game.World.GetSystem<UiSystem>()!.Focused != target; i++)
-        {
-            game.Input.Tap(Key.Tab);
-            game.Frames(1);
-        }
-        return game.World.GetSystem<UiSystem>()!.Focused == target;
-    }
+    bool TabTo(Selectable target) => game.TabTo(target);
 
     void PressEnter()
     {
