@@ -38,12 +38,18 @@ sealed class BaseShowcase : Component
 
     public static void Build()
     {
+        PlayApart(Level);
+        GameSceneEntry.Build();
+        new GameObject("Base showcase").AddComponent<BaseShowcase>();
+    }
+
+    /// <summary>A store and random numbers of the scene's own, starting at <paramref name="level"/>: the saved game is never touched and every run is the same.</summary>
+    internal static void PlayApart(int level)
+    {
         var services = World.Running.Services;
         services.Store = new MemoryStore();
         services.Random = new SeededRandom(1);
-        services.Store.SetInt(SaveKeys.LevelIndex, Level);
-        GameSceneEntry.Build();
-        new GameObject("Base showcase").AddComponent<BaseShowcase>();
+        services.Store.SetInt(SaveKeys.LevelIndex, level);
     }
 
     protected override void Update()
@@ -83,19 +89,25 @@ sealed class BaseShowcase : Component
 
     static PlayerStack Hero => PlayerStat.Instance.GetComponent<PlayerStack>()!;
 
-    void BuyUnits()
+    /// <summary>Buys <paramref name="kinds"/> on the unit spots from left to right, with coins given for them.</summary>
+    internal static void BuyOnSpots(World world, UnitType[] kinds)
     {
         EconomyManager.Instance.money.AddCurrency(2000f, 1f);
         var buttons = new List<UnitButton>();
-        GameObject.World.FindAll(buttons, includeInactive: true);
+        world.FindAll(buttons, includeInactive: true);
         var spots = new List<UnitArea>();
-        GameObject.World.FindAll(spots);
+        world.FindAll(spots);
         spots.Sort((a, b) => a.Transform.Position.X.CompareTo(b.Transform.Position.X));
-        for (int i = 0; i < spots.Count && i < Bought.Length; i++)
+        for (int i = 0; i < spots.Count && i < kinds.Length; i++)
         {
-            var button = buttons.Find(b => b.unitArea == spots[i] && b.unitType == Bought[i]);
+            var button = buttons.Find(b => b.unitArea == spots[i] && b.unitType == kinds[i]);
             button?.BuyNewUnit();
         }
+    }
+
+    void BuyUnits()
+    {
+        BuyOnSpots(GameObject.World, Bought);
         foreach (var factory in new Factory[] { UnitManager.Instance.arrowFactory, UnitManager.Instance.cannonFactory })
             factory.productionTime = ProductionTime;
     }

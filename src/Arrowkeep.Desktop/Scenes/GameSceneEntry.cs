@@ -22,8 +22,9 @@ static class GameSceneEntry
         return data != null;
     }
 
-    public static void Build() =>
-        GameScene.Build(data ?? throw new InvalidOperationException("The game scene was asked for before its level data was loaded."));
+    public static void Build() => GameScene.Build(Data);
+
+    public static GameData Data => data ?? throw new InvalidOperationException("The game scene was asked for before its level data was loaded.");
 
     public static void StartAtLevel(IKeyValueStore store, int level) => store.SetInt(SaveKeys.LevelIndex, level);
 

@@ -49,8 +49,10 @@ public static class ParticleEffects
         p.StartLifetime = lifeTime;
         if (type == ParticleType.CANNONBALLEXPLOSION)
         {
-            p.StartSpeed = 0.8f;
-            p.StartSize = 0.035f;
+            // Big enough to read as a blast among the crowd from the wall.
+            p.StartSpeed = 1.1f;
+            p.StartSize = 0.07f;
+            p.EndSize = 0.03f;
             p.StartColor = new Color(1f, 0.55f, 0.1f);
             p.EndColor = new Color(0.3f, 0.3f, 0.3f, 0f);
             return;
