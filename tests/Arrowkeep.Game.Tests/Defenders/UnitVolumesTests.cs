@@ -1,10 +1,12 @@
 using System.Numerics;
 using Arrowkeep.Game.Content;
 using Arrowkeep.Game.Content.Templates;
+using Arrowkeep.Game.Core;
 using Arrowkeep.Game.Defenders;
 using Arrowkeep.Game.Hero;
 using Arrowkeep.Game.Production;
 using Arrowkeep.Platform;
+using Arrowkeep.Platform.Physics;
 
 namespace Arrowkeep.Game.Tests.Defenders;
 
@@ -47,5 +49,36 @@ public sealed class UnitVolumesTests : IDisposable
         Assert.False(panel.GameObject.ActiveSelf);
         Assert.Equal(0, stack.currentStackCount);
         Assert.Equal(before + 3, unit.projectileCount);
+    }
+
+    [Theory]
+    [InlineData(UnitType.ARCHER)]
+    [InlineData(UnitType.CATAPULT)]
+    public void AHeroOnAUnitPadOfTheBuiltInCastleTouchesNoFactoryEvenWithItsBeltsAllOut(UnitType kind)
+    {
+        game.Load(1);
+        var factories = new List<Factory>();
+        game.World.FindAll(factories);
+        foreach (var factory in factories)
+            for (int i = 0; i < 2; i++) factory.LevelUp();
+        var areas = new List<UnitArea>();
+        game.World.FindAll(areas);
+        foreach (var area in areas) area.SpawnNewUnit(kind);
+        game.Frames(2);
+        var volumes = new List<TriggerEvents>();
+        game.World.FindAll(volumes);
+        var colliders = new List<Collider>();
+        foreach (var factory in factories) factory.GameObject.GetComponentsInChildren(colliders);
+        var pads = volumes.Where(v => v.triggerName == AttackerUnitTriggerController.UnitUpgrade).ToList();
+        Assert.Equal(areas.Count, pads.Count);
+        // A hero just touching the pad reaches one body further.
+        var reach = new Vector3(4f * HeroTemplate.Radius, 0f, 4f * HeroTemplate.Radius);
+        foreach (var pad in pads)
+        {
+            var b = pad.GetComponent<Collider>()!.Bounds;
+            var bounds = new Bounds(b.Center, b.Size + reach);
+            foreach (var c in colliders.Where(c => c.IsTrigger))
+                Assert.False(bounds.Intersects(c.Bounds), $"the pad at {pad.Transform.Position} reaches into {c.GameObject.Name} of {c.GameObject.GetComponentInParent<Factory>()!.GameObject.Name}");
+        }
     }
 }
