@@ -1,5 +1,7 @@
 using Arrowkeep.Game.Bots;
 using Arrowkeep.Game.Combat;
+using Arrowkeep.Game.Defenders;
+using Arrowkeep.Game.Presentation;
 using Arrowkeep.Platform;
 using Arrowkeep.Platform.Audio;
 using Arrowkeep.Platform.UI;
@@ -38,6 +40,30 @@ public sealed class SoundInPlayTests(ITestOutputHelper log) : IDisposable
         var kinds = effects.Select(p => p.Clip.Name).ToHashSet();
         Assert.Superset(new HashSet<string> { "Click", "WaveStart", "ArrowRelease", "ArrowHit", "EnemyDeath", "Coin" }, kinds);
         Assert.Equal(SoundBank.Music, output.Plays[0].Clip);
+    }
+
+    [Fact]
+    public void EachShotOfABoughtCannonSoundsAtTheDevice()
+    {
+        Load(5);
+        GameFixture.KeepHaulersHome(game.World);
+        game.StartGame();
+        game.Economy.money.Currency = 1000f;
+        var buttons = new List<UnitButton>();
+        game.World.FindAll(buttons, includeInactive: true);
+        buttons.First(b => b.unitType == UnitType.CANNON).BuyNewUnit();
+        game.Frames(1);
+        var cannon = game.World.FindFirst<Cannon>()!;
+        cannon.projectileCount = 4;
+        int shots = 0, left = cannon.projectileCount;
+        game.RunUntil(() =>
+        {
+            if (cannon.projectileCount < left) shots += left - cannon.projectileCount;
+            left = cannon.projectileCount;
+            return left == 0;
+        }, 90);
+        Assert.Equal(4, shots);
+        Assert.Equal(shots, output.Plays.Count(p => p.Clip == SoundBank.Get(SoundKind.CannonShot)));
     }
 
     [Fact]
