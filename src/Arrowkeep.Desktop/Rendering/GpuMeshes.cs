@@ -6,14 +6,30 @@ namespace Arrowkeep.Desktop.Rendering;
 /// <summary>The uploaded meshes, one per <see cref="PrimitiveMesh"/>. Load after the window exists; unload before it closes.</summary>
 sealed unsafe class GpuMeshes : IDisposable
 {
-    readonly Mesh[] meshes = new Mesh[Enum.GetValues<PrimitiveMesh>().Length];
+    static readonly int Kinds = Enum.GetValues<PrimitiveMesh>().Length;
+
+    // Every kind, then the coarse builds of the round kinds at the kind's index plus Kinds.
+    readonly Mesh[] meshes = new Mesh[2 * Kinds];
 
     public GpuMeshes()
     {
-        for (int i = 0; i < meshes.Length; i++) meshes[i] = Upload(MeshBuilder.Build((PrimitiveMesh)i));
+        for (int i = 0; i < Kinds; i++)
+        {
+            var kind = (PrimitiveMesh)i;
+            meshes[i] = Upload(MeshBuilder.Build(kind));
+            if (MeshDetail.HasCoarse(kind)) meshes[Kinds + i] = Upload(MeshBuilder.BuildCoarse(kind));
+        }
     }
 
     public ref Mesh this[PrimitiveMesh kind] => ref meshes[(int)kind];
+
+    /// <summary>A mesh by slot: a kind's index, or its index plus the number of kinds for its coarse build.</summary>
+    public ref Mesh this[int slot] => ref meshes[slot];
+
+    /// <summary>Slots, fine and coarse together.</summary>
+    public static int Slots => 2 * Kinds;
+
+    public static int CoarseSlot(PrimitiveMesh kind) => Kinds + (int)kind;
 
     static Mesh Upload(MeshData data)
     {
@@ -42,6 +58,7 @@ sealed unsafe class GpuMeshes : IDisposable
 
     public void Dispose()
     {
-        for (int i = 0; i < meshes.Length; i++) Raylib.UnloadMesh(meshes[i]);
+        for (int i = 0; i < meshes.Length; i++)
+            if (meshes[i].VertexCount > 0) Raylib.UnloadMesh(meshes[i]);
     }
 }

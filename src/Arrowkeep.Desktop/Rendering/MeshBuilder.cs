@@ -20,6 +20,14 @@ static class MeshBuilder
         _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, null),
     };
 
+    /// <summary>The coarse build of a round kind, for parts too small to show its facets (<see cref="MeshDetail"/>).</summary>
+    public static MeshData BuildCoarse(PrimitiveMesh kind) => kind switch
+    {
+        PrimitiveMesh.Sphere => Sphere(6, 4),
+        PrimitiveMesh.Cylinder => Cylinder(6, caps: true),
+        _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "only round kinds have a coarse build"),
+    };
+
     static MeshData Box()
     {
         var m = new MeshData();

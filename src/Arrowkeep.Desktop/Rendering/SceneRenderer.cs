@@ -31,7 +31,7 @@ sealed unsafe class SceneRenderer : IDisposable
     public SceneRenderer()
     {
         overlay = new OverlayRenderer(Passes);
-        batches = new InstanceBatch[Enum.GetValues<PrimitiveMesh>().Length];
+        batches = new InstanceBatch[GpuMeshes.Slots];
         for (int i = 0; i < batches.Length; i++) batches[i] = new InstanceBatch();
         crowd = new CrowdBatch(shaders.Crowd);
         shadows = new BlobShadows(shaders.Crowd);
@@ -73,7 +73,7 @@ sealed unsafe class SceneRenderer : IDisposable
         {
             var b = batches[i];
             if (b.Count == 0) continue;
-            Raylib.DrawMeshInstanced(meshes[(PrimitiveMesh)i], shaders.InstancedMaterial, b.Items, b.Count);
+            Raylib.DrawMeshInstanced(meshes[i], shaders.InstancedMaterial, b.Items, b.Count);
         }
         DrawTextured();
         var view = new ViewVolume(camera, aspect);
@@ -102,7 +102,12 @@ sealed unsafe class SceneRenderer : IDisposable
             shadows.AddMesh(r);
             var mat = r.SharedMaterial;
             if (mat.Texture != TextureKind.None) textured.Add(r);
-            else batches[(int)r.Mesh].Add(r.Transform.LocalToWorld, mat.ShadedColor, mat.Lit);
+            else
+            {
+                var world = r.Transform.LocalToWorld;
+                int slot = MeshDetail.Coarse(r.Mesh, world) ? GpuMeshes.CoarseSlot(r.Mesh) : (int)r.Mesh;
+                batches[slot].Add(world, mat.ShadedColor, mat.Lit);
+            }
         }
     }
 
