@@ -70,29 +70,36 @@ public sealed partial class TweenEngine
         int n = active.Count;
         try
         {
-            // One guarded region for the pass: a getter or setter that throws drops its own tween and the
-            // pass goes on with the next.
-            int i = 0;
-            while (i < n)
-            {
-                try
-                {
-                    for (; i < n; i++) StepOne(active[i], frame, dt, realDt);
-                }
-                catch (Exception e) when (world.ExceptionPolicy == ExceptionPolicy.LogAndContinue)
-                {
-                    Log.Error($"A tween's getter or setter threw; the tween is dropped: {e}");
-                    Remove(slots[active[i]]);
-                    i++;
-                }
-            }
+            // The list is swept only after the pass, so the entries it walks stay where they are: a tween
+            // started meanwhile (by a setter) is appended and waits for the next frame.
+            stepping = true;
+            for (int i = 0; i < n; i = StepFrom(i, n, frame, dt, realDt) + 1) { }
+            stepping = false;
             RunDueCallbacks();
         }
         finally
         {
+            stepping = false;
             due.Clear();
             Compact();
         }
+    }
+
+    /// <summary>Steps entries <paramref name="from"/> to <paramref name="n"/>; returns the last one tried, which on a
+    /// getter or setter that threw is that tween's, dropped, so the pass goes on with the next.</summary>
+    int StepFrom(int from, int n, long frame, float dt, float realDt)
+    {
+        int i = from;
+        try
+        {
+            for (; i < n; i++) StepOne(active[i], frame, dt, realDt);
+        }
+        catch (Exception e) when (world.ExceptionPolicy == ExceptionPolicy.LogAndContinue)
+        {
+            Log.Error($"A tween's getter or setter threw; the tween is dropped: {e}");
+            Remove(slots[active[i]]);
+        }
+        return i;
     }
 
     void StepOne(int index, long frame, float dt, float realDt)

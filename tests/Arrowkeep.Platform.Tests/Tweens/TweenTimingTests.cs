@@ -126,6 +126,23 @@ public class TweenTimingTests : TweenTestBase
     }
 
     [Fact]
+    public void ATweenStartedByASetterMidUpdateHoldsUpNoTweenAfterIt()
+    {
+        Tween.DelayedCall(0f, () => { });   // ends in the first update and leaves its entry behind
+        int calls = 0;
+        Tween.Value(0f, 1f, 1f, _ =>
+        {
+            if (++calls == 2) Tween.DelayedCall(5f, () => { });
+        });
+        Tween.Value(0f, 1f, 1f, Set).SetEase(Ease.Linear);
+        for (int frame = 1; frame <= 4; frame++)
+        {
+            host.Frame();
+            Assert.Equal(frame * Frame, value, 5);
+        }
+    }
+
+    [Fact]
     public void CallbacksRunAfterEveryValueOfTheUpdate()
     {
         float seen = float.NaN;
