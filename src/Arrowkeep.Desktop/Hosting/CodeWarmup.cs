@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
 using Arrowkeep.Game.Combat;
 using Arrowkeep.Platform;
 
@@ -33,7 +34,61 @@ internal static class CodeWarmup
             }
         // Runtime code that only runs when called: the comparer of the sound table the first click reads.
         _ = EqualityComparer<ClipType>.Default.Equals(ClipType.Pop, ClipType.ButtonClick);
+        prepared += WarmVectorMath();
+        // The runtime's slow path for storing into an array of a base type, first taken as the level starts.
+        if (typeof(object).Assembly.GetType("System.Runtime.CompilerServices.CastHelpers")?.GetMethod("StelemRef_Helper_NoCacheLookup", Declared) is { } store)
+            prepared += Prepare(store);
         return (prepared, Stopwatch.GetElapsedTime(start).TotalSeconds);
+    }
+
+    // The runtime's vector maths (the sine and cosine behind the rotation builders, and what they widen and
+    // narrow with) is left to the JIT and not inlined into the precompiled callers; each piece is built for
+    // every vector width it takes.
+    static int WarmVectorMath()
+    {
+        var math = typeof(Vector128).Assembly.GetType("System.Runtime.Intrinsics.VectorMath");
+        if (math == null) return 0;
+        Type[][] widths =
+        [
+            [typeof(Vector128<float>), typeof(Vector128<int>), typeof(Vector256<double>), typeof(Vector256<long>)],
+            [typeof(Vector128<float>), typeof(Vector128<int>), typeof(Vector128<double>), typeof(Vector128<long>)],
+            [typeof(Vector256<float>), typeof(Vector256<int>), typeof(Vector512<double>), typeof(Vector512<long>)],
+            [typeof(Vector256<float>), typeof(Vector256<int>), typeof(Vector256<double>), typeof(Vector256<long>)],
+            [typeof(Vector256<double>), typeof(Vector256<long>)],
+            [typeof(Vector128<double>), typeof(Vector128<long>)],
+            [typeof(Vector512<double>), typeof(Vector512<long>)],
+            [typeof(Vector128<float>), typeof(Vector256<double>)],
+            [typeof(Vector128<float>), typeof(Vector128<double>)],
+            [typeof(Vector256<float>), typeof(Vector512<double>)],
+            [typeof(Vector256<float>), typeof(Vector256<double>)],
+            [typeof(Vector128<double>)],
+            [typeof(Vector256<double>)],
+            [typeof(Vector512<double>)],
+        ];
+        int prepared = 0;
+        foreach (var method in math.GetMethods(Declared))
+        {
+            if (!method.IsGenericMethodDefinition) { prepared += Prepare(method); continue; }
+            foreach (var types in widths)
+                if (types.Length == method.GetGenericArguments().Length && Instantiate(method, types) is { } made)
+                    prepared += Prepare(made);
+        }
+        foreach (var types in widths)
+            if (types.Length == 4)
+                prepared += Prepare(typeof(ValueTuple<,,>).MakeGenericType(types[2], types[2], types[3]).GetConstructors()[0]);
+        return prepared;
+    }
+
+    static MethodInfo? Instantiate(MethodInfo method, Type[] types)
+    {
+        try
+        {
+            return method.MakeGenericMethod(types);
+        }
+        catch (ArgumentException)
+        {
+            return null;   // the width does not meet the method's constraints
+        }
     }
 
     static int Prepare(MethodBase method)
