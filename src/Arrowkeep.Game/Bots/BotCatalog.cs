@@ -3,13 +3,14 @@ namespace Arrowkeep.Game.Bots;
 /// <summary>The bots by the names the command line knows them.</summary>
 public static class BotCatalog
 {
-    public static readonly string[] Names = ["castle", "idle", "feeder"];
+    public static readonly string[] Names = ["castle", "idle", "feeder", "full"];
 
     public static IBot? Create(string name) => name switch
     {
         "castle" => new CastleBot(),
         "idle" => new IdleBot(),
         "feeder" => new FeederBot(),
+        "full" => new FullBot(),
         _ => null,
     };
 }

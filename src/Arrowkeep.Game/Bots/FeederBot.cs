@@ -23,22 +23,28 @@ public sealed class FeederBot : IBot
     /// <summary>Game seconds a spot, factory or unit the hero could not reach is left alone.</summary>
     public const double GiveUpSeconds = 6.0;
 
-    const float PanelOpen = 0.99f;
-
     /// <summary>How far from the mine's middle toward its edge the hero stands to dig, clear of the rock.</summary>
     const float DigReach = 0.7f;
 
-    readonly Finger finger = new();
+    readonly Finger finger;
+    readonly PanelTap tap;
     readonly Walker walker = new();
     readonly Doorway doorway;
     readonly Dictionary<GameObject, double> avoided = new();
     Errand errand;
     GameObject? target;
-    double panelSince = double.NaN;
 
     enum Errand { Shoot, Buy, Fetch, Deliver, LevelUp, Dig }
 
-    public FeederBot() => doorway = new Doorway(walker);
+    public FeederBot() : this(new Finger()) { }
+
+    /// <summary>A feeder sharing the hand of a bot that plays through it, so a tap is always lifted.</summary>
+    internal FeederBot(Finger finger)
+    {
+        this.finger = finger;
+        tap = new PanelTap(finger);
+        doorway = new Doorway(walker);
+    }
 
     public string Name => "feeder";
 
@@ -111,14 +117,11 @@ public sealed class FeederBot : IBot
     {
         if (!eyes.HeroInside(area) || !panel.ActiveInHierarchy)
         {
-            panelSince = double.NaN;
+            tap.Reset();
             WalkInto(eyes, area, hands, now);
             return;
         }
-        Walker.Stop(hands);
-        if (double.IsNaN(panelSince)) panelSince = now;
-        if (panel.Transform.LocalScale.X >= PanelOpen && BotEyes.TryScreenPointOf(button, out var at)) finger.Press(hands, at);
-        else if (now - panelSince > BuyPatience && target != null) Avoid(target, now);
+        if (tap.Press(panel, button, hands, now) && target != null) Avoid(target, now);
     }
 
     bool TryFetch(BotEyes eyes, ScriptedInput hands, double now)

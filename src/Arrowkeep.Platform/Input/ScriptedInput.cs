@@ -30,6 +30,9 @@ public sealed class ScriptedInput : IInputSource
     public void PointerDown(Vector2 position) { pointer = position; pointerHeld = true; }
     public void PointerMove(Vector2 position) => pointer = position;
     public void PointerUp() => pointerHeld = false;
+
+    /// <summary>A finger is down on the window.</summary>
+    public bool PointerHeld => pointerHeld;
     public void Scroll(float notches) => wheel += notches;
 
     public void Fill(InputSnapshot snapshot, World world)

@@ -1,0 +1,137 @@
+using Arrowkeep.Game.Defenders;
+using Arrowkeep.Game.Upgrades;
+using Arrowkeep.Platform;
+using Arrowkeep.Platform.Input;
+using Arrowkeep.Platform.Physics;
+using Arrowkeep.Platform.UI;
+
+namespace Arrowkeep.Game.Bots;
+
+/// <summary>
+/// Plays as the feeder does and, once every unit spot is bought, spends the coins the feeder would put into
+/// unit levels on the rest of the base: the hero's upgrades on the pad's panel, and barricades and towers on the
+/// obstacle areas in the field, taking turns between the three so that each kind gets bought.
+/// </summary>
+public sealed class FullBot : IBot
+{
+    readonly Finger finger = new();
+    readonly FeederBot feeder;
+    readonly PanelTap tap;
+    readonly Walker walker = new();
+    readonly Doorway doorway;
+    readonly Dictionary<GameObject, double> avoided = new();
+    readonly List<ObstacleArea> areas = new();
+    readonly List<HRShopButton> upgrades = new();
+    readonly int[] bought = new int[3];
+    GameObject? goal;
+    Offer? pressed;
+    int pressedMark;
+
+    enum Extra { Upgrade, Tower, Barricade }
+
+    /// <summary>One thing on sale; <paramref name="Source"/> is the button or area that shows it was bought.</summary>
+    readonly record struct Offer(Extra Kind, Component Source, GameObject Goal, Bounds Area, GameObject Panel, Button Button, float Price);
+
+    public FullBot()
+    {
+        feeder = new FeederBot(finger);
+        tap = new PanelTap(finger);
+        doorway = new Doorway(walker);
+    }
+
+    public string Name => "full";
+
+    /// <summary>How many of each extra the bot has bought: hero upgrades, towers, barricades.</summary>
+    public (int Upgrades, int Towers, int Barricades) Bought => (bought[0], bought[1], bought[2]);
+
+    public void Play(BotEyes eyes, ScriptedInput hands)
+    {
+        if (finger.Lift(hands)) return;
+        eyes.Look();
+        double now = Time.GameTime;
+        CountTap();
+        if (!Cheapest(eyes, now, out var offer))
+        {
+            goal = null;
+            feeder.Play(eyes, hands);
+            return;
+        }
+        if (offer.Goal != goal)
+        {
+            goal = offer.Goal;
+            doorway.Begin();
+        }
+        if (!eyes.HeroInside(offer.Area) || !offer.Panel.ActiveInHierarchy)
+        {
+            tap.Reset();
+            doorway.Step(eyes, offer.Area, hands, now);
+            if (walker.Stuck) Avoid(offer.Goal, now);
+            return;
+        }
+        if (tap.Press(offer.Panel, offer.Button, hands, now)) Avoid(offer.Goal, now);
+        else if (hands.PointerHeld) (pressed, pressedMark) = (offer, Mark(offer.Source));
+    }
+
+    /// <summary>A tap of last frame counts as a purchase when what it offered has changed: a level more, a special owned, an area taken.</summary>
+    void CountTap()
+    {
+        if (pressed is not { } offer) return;
+        if (Mark(offer.Source) != pressedMark) bought[(int)offer.Kind]++;
+        pressed = null;
+    }
+
+    static int Mark(Component source) => source switch
+    {
+        HRUpgradeButton u => u.level,
+        HRSpecialUpgradeButton s => s.boughtUpgrade ? 1 : 0,
+        ObstacleArea a => a.IsFree ? 0 : 1,
+        _ => 0,
+    };
+
+    /// <summary>
+    /// The extra to buy now: none while the feeder still has a unit spot to buy or the hero carries a load;
+    /// otherwise the affordable offer of the kind bought least, the cheaper one first.
+    /// </summary>
+    bool Cheapest(BotEyes eyes, double now, out Offer best)
+    {
+        best = default;
+        if (eyes.Back is not { currentStackCount: 0 } || PurchasePlan.Next(eyes, _ => false, out _, out _)) return false;
+        bool found = false;
+        foreach (var offer in Offers(eyes))
+        {
+            if (offer.Price > eyes.Coins || IsAvoided(offer.Goal, now)) continue;
+            if (found && (bought[(int)offer.Kind], offer.Price).CompareTo((bought[(int)best.Kind], best.Price)) >= 0) continue;
+            (best, found) = (offer, true);
+        }
+        return found;
+    }
+
+    IEnumerable<Offer> Offers(BotEyes eyes)
+    {
+        var world = World.Current!;
+        if (world.FindFirst<HRUpgrade>() is { } pad && pad.GetComponent<Collider>() is { } padVolume)
+        {
+            upgrades.Clear();
+            pad.hrPanel.GetComponentsInChildren(upgrades, includeInactive: true);
+            foreach (var u in upgrades)
+                if (u is not HRSpecialUpgradeButton { boughtUpgrade: true })
+                    yield return new Offer(Extra.Upgrade, u, pad.GameObject, padVolume.Bounds, pad.hrPanel, u.buyButton, u.coinValue);
+        }
+        areas.Clear();
+        world.FindAll(areas);
+        foreach (var a in areas)
+        {
+            if (!a.IsFree || a.GetComponent<Collider>() is not { } volume) continue;
+            foreach (var b in a.defenderButtons)
+                yield return new Offer(b.defenderNo == ObstacleArea.ArcherTowerNo ? Extra.Tower : Extra.Barricade, a, a.GameObject, volume.Bounds, a.unitAreaPanel, b.buyButton, b.unitPrice);
+        }
+    }
+
+    void Avoid(GameObject g, double now)
+    {
+        avoided[g] = now + FeederBot.GiveUpSeconds;
+        goal = null;
+    }
+
+    bool IsAvoided(GameObject g, double now) => avoided.TryGetValue(g, out var until) && now < until;
+}
