@@ -22,7 +22,7 @@ public sealed class DesktopCommandLine
     readonly Option<bool> debugKeys = new("--debug-keys") { Description = "Enable the debug keys: Ctrl+A grants currency, H toggles the hint hand" };
     readonly Option<bool> bench = new("--bench") { Description = "No frame cap or vsync; print when the first frame was drawn" };
     readonly Option<string> levelData = new("--level-data") { Description = "Load the level data from this folder instead of the built-in files", HelpName = "DIR", CustomParser = r => Text(r, "a folder") };
-    readonly Option<string> bot = new("--bot") { Description = "With --data-dir: let a bot play one level run and print its result (bots: castle, idle, feeder); --headless runs it at full speed", HelpName = "NAME", CustomParser = r => Text(r, "a bot name") };
+    readonly Option<string> bot = new("--bot") { Description = "With --data-dir: let a bot play one level run and print its result (bots: castle, idle, feeder, full); --headless runs it at full speed", HelpName = "NAME", CustomParser = r => Text(r, "a bot name") };
     readonly Option<int?> level = new("--level") { Description = "With --data-dir: start the store at this level index", HelpName = "N", CustomParser = r => Whole<int>(r, int.TryParse, "a whole number") };
     readonly RootCommand root;
 
