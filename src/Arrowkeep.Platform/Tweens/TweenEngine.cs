@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Arrowkeep.Platform.Tweens;
 
 /// <summary>
@@ -90,9 +92,11 @@ public sealed partial class TweenEngine
     int StepFrom(int from, int n, long frame, float dt, float realDt)
     {
         int i = from;
+        // Starts meanwhile only append, so the entries up to n read the same from the list as it was.
+        var entries = CollectionsMarshal.AsSpan(active)[..n];
         try
         {
-            for (; i < n; i++) StepOne(active[i], frame, dt, realDt);
+            for (; i < entries.Length; i++) StepOne(entries[i], frame, dt, realDt);
         }
         catch (Exception e) when (world.ExceptionPolicy == ExceptionPolicy.LogAndContinue)
         {
@@ -122,7 +126,7 @@ public sealed partial class TweenEngine
         h.Elapsed += time;
         if (IsOver(in h))
         {
-            ApplyFinal(slots[index]);
+            if (h.Kind != TweenKind.Delay) ApplyFinal(slots[index]);
             h.Done = true;
             due.Add(index);
             return;
