@@ -5,7 +5,7 @@ using Arrowkeep.Platform.Rendering;
 
 namespace Arrowkeep.Game.Content.Templates;
 
-/// <summary>The factories' products: a tied bundle of three arrows, and a cannonball.</summary>
+/// <summary>The factories' products: a tied bundle of three arrows, and a cannonball, each with a soft shadow.</summary>
 public static class ProductTemplates
 {
     static readonly Material Shaft = new(new Color(0.96f, 0.93f, 0.82f), "Bundle shaft");
@@ -25,7 +25,9 @@ public static class ProductTemplates
             var feather = ProjectileTemplates.Part(root, "Fletching", PrimitiveMesh.Box, Fletching, new Vector3(0.018f, 0.012f, 0.004f), Quaternion.Identity);
             feather.Transform.LocalPosition = new Vector3(-0.03f, 0.005f, x);
         }
-        ProjectileTemplates.Part(root, "Tie", PrimitiveMesh.Box, Tie, new Vector3(0.008f, 0.016f, 0.038f), Quaternion.Identity).Transform.LocalPosition = new Vector3(0f, 0.005f, 0f);
+        var tie = ProjectileTemplates.Part(root, "Tie", PrimitiveMesh.Box, Tie, new Vector3(0.008f, 0.016f, 0.038f), Quaternion.Identity);
+        tie.Transform.LocalPosition = new Vector3(0f, 0.005f, 0f);
+        tie.GetComponent<MeshRenderer>()!.ShadowRadius = 0.04f;
         root.AddComponent<Product>();
         return root;
     });
@@ -33,7 +35,9 @@ public static class ProductTemplates
     public static Prefab Cannonball() => new("Cannonball product", () =>
     {
         var root = new GameObject("Cannonball product");
-        ProjectileTemplates.Part(root, "Ball", PrimitiveMesh.Sphere, Iron, new Vector3(0.034f), Quaternion.Identity).Transform.LocalPosition = new Vector3(0f, 0.017f, 0f);
+        var ball = ProjectileTemplates.Part(root, "Ball", PrimitiveMesh.Sphere, Iron, new Vector3(0.034f), Quaternion.Identity);
+        ball.Transform.LocalPosition = new Vector3(0f, 0.017f, 0f);
+        ball.GetComponent<MeshRenderer>()!.ShadowRadius = 0.025f;
         root.AddComponent<Product>();
         return root;
     });

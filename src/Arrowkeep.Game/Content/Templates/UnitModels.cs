@@ -26,11 +26,13 @@ public static class UnitModels
         new(new Color(0.95f, 0.78f, 0.2f), "Unit gold"),
     ];
 
+    const float StandShadow = 1.2f;
+
     public static Material MetalOf(int level) => Metal[Math.Min(level, Metal.Length - 1)];
 
     public static BuiltUnit Archer(GameObject root, Transform turret, AnimatorController controller, int levels, Prefab arrow)
     {
-        Shape(turret.Parent!, "Stand", PrimitiveMesh.Box, new Vector3(0f, 0.01f, 0f), new Vector3(0.1f, 0.02f, 0.1f), DarkWood);
+        Stand(turret, new Vector3(0.1f, 0.02f, 0.1f));
         var model = EnemyTemplate.Child("Model", turret, new Vector3(0f, 0.02f, 0f));
         var (animator, body) = EnemyTemplate.Stickman(model.GameObject, controller, ArcherBody);
         var archer = root.AddComponent<Archer>(a => a.arrow = arrow);
@@ -60,7 +62,7 @@ public static class UnitModels
 
     public static BuiltUnit Cannon(GameObject root, Transform turret, AnimatorController controller, int levels, Prefab ball)
     {
-        Shape(turret.Parent!, "Stand", PrimitiveMesh.Box, new Vector3(0f, 0.01f, 0f), new Vector3(0.14f, 0.02f, 0.14f), DarkWood);
+        Stand(turret, new Vector3(0.14f, 0.02f, 0.14f));
         var recoil = EnemyTemplate.Child("Recoil", turret, Vector3.Zero);
         var cannon = root.AddComponent<Cannon>(c =>
         {
@@ -94,7 +96,7 @@ public static class UnitModels
 
     public static BuiltUnit Catapult(GameObject root, Transform turret, AnimatorController controller, int levels, Prefab ball)
     {
-        Shape(turret.Parent!, "Stand", PrimitiveMesh.Box, new Vector3(0f, 0.01f, 0f), new Vector3(0.14f, 0.02f, 0.16f), DarkWood);
+        Stand(turret, new Vector3(0.14f, 0.02f, 0.16f));
         var catapult = root.AddComponent<Catapult>(c => c.cannonBall = ball);
         catapult.firePoint = EnemyTemplate.Child("FirePoint", turret, new Vector3(0f, 0.14f, 0.02f)).GameObject;
         for (int level = 0; level < levels; level++)
@@ -118,7 +120,7 @@ public static class UnitModels
 
     public static BuiltUnit Ballista(GameObject root, Transform turret, AnimatorController controller, int levels, Prefab arrow)
     {
-        Shape(turret.Parent!, "Stand", PrimitiveMesh.Box, new Vector3(0f, 0.01f, 0f), new Vector3(0.12f, 0.02f, 0.12f), DarkWood);
+        Stand(turret, new Vector3(0.12f, 0.02f, 0.12f));
         var ballista = root.AddComponent<Balista>(b => b.arrow = arrow);
         ballista.firePoint = EnemyTemplate.Child("FirePoint", turret, new Vector3(0f, 0.08f, 0.08f)).GameObject;
         for (int level = 0; level < levels; level++)
@@ -183,6 +185,11 @@ public static class UnitModels
         });
         return t;
     }
+
+    /// <summary>The wooden stand under a unit, with a soft shadow a little wider than itself.</summary>
+    static void Stand(Transform turret, Vector3 size) =>
+        Shape(turret.Parent!, "Stand", PrimitiveMesh.Box, new Vector3(0f, 0.01f, 0f), size, DarkWood).GetComponent<MeshRenderer>()!.ShadowRadius =
+            StandShadow * MathF.Max(size.X, size.Z);
 
     static GameObject Armour(Transform at, string name, PrimitiveMesh mesh, Vector3 position, Vector3 size, Material metal)
     {
