@@ -31,27 +31,33 @@ public sealed class BaseBench : IBench
     {
         var data = GameDataLoader.LoadBuiltIn().Data!;
         Console.WriteLine($"base bench: {Measured} frames per round after {Settle} frames to fill the road, {BaseBenchRig.UnitCount} units and 2 factories on the built-in data");
-        var last = new Field[2];
-        var results = BenchRounds.Run([Case(data, last, 0, 200), Case(data, last, 1, 2000)], Measured);
+        var last = new Field[4];
+        var results = BenchRounds.Run([Case(data, last, 0, 200, 0), Case(data, last, 1, 2000, 0), Case(data, last, 2, 200, Haulers), Case(data, last, 3, 2000, Haulers)], Measured);
         foreach (var r in results) Console.WriteLine(BenchRounds.Line(r));
         Console.WriteLine($"base: frame(2000)/frame(200) = {results[1].MsPerFrame / results[0].MsPerFrame:F2} (goal <= 12)");
-        LongRun(data, args.Contains("--types"));
+        Console.WriteLine($"base with {Haulers} haulers: frame(2000)/frame(200) = {results[3].MsPerFrame / results[2].MsPerFrame:F2} (goal <= 12)");
+        bool types = args.Contains("--types");
+        LongRun(data, types, 0);
+        LongRun(data, types, Haulers);
         return 0;
     }
 
-    static BenchRounds.Case Case(GameData data, Field[] last, int slot, int enemies) => new(
-        $"base beside {enemies,4} enemies",
-        () => (last[slot] = Field.Build(data, enemies)).Combat.Host.Frame,
+    /// <summary>The game's haulers walking the baked ground in the second pair of cases, in place of the straight-line carriers.</summary>
+    const int Haulers = 10;
+
+    static BenchRounds.Case Case(GameData data, Field[] last, int slot, int enemies, int haulers) => new(
+        haulers > 0 ? $"base, {haulers} haulers, beside {enemies,4} enemies" : $"base beside {enemies,4} enemies",
+        () => (last[slot] = Field.Build(data, enemies, haulers)).Combat.Host.Frame,
         () => last[slot].Show());
 
     sealed record Field(CombatBenchScene Combat, BaseBenchRig Rig, int Enemies, int KillsBefore)
     {
-        public static Field Build(GameData data, int enemies)
+        public static Field Build(GameData data, int enemies, int haulers)
         {
             var combat = CombatBenchScene.Build([], heroReload: 1e6f, heroRange: 6f, units: 0);
             var grunt = EnemyTemplate.Create("grunt", new EnemyStats { health = 60f, movementSpeed = 0.02f, coinValue = 1 });
             new GameObject("Crowd").AddComponent<BenchCrowd>(c => (c.Template, c.Size) = (grunt, enemies)).Fill();
-            var rig = BaseBenchRig.Build(data, WallZ, data.Factories.arrowFactory.z, 20, 0.3f);
+            var rig = BaseBenchRig.Build(data, WallZ, data.Factories.arrowFactory.z, 20, 0.3f, haulers);
             combat.Host.Frames(2);
             GameManager.Instance.GameStart();
             combat.Host.Frames(Settle);
@@ -63,16 +69,17 @@ public sealed class BaseBench : IBench
     }
 
     /// <summary>The base beside endless waves of enemies the units kill: after a full warm-up, 10,000 frames watched for bytes, collections and memory.</summary>
-    static void LongRun(GameData data, bool listTypes)
+    static void LongRun(GameData data, bool listTypes, int haulers)
     {
         var (_, _, waves) = WavesBenchScene.EndlessWaves();
         var combat = CombatBenchScene.Build(waves, heroReload: 0.5f, heroRange: 6f, units: 0);
-        var rig = BaseBenchRig.Build(data, WallZ, data.Factories.arrowFactory.z, 20, 0.3f);
+        var rig = BaseBenchRig.Build(data, WallZ, data.Factories.arrowFactory.z, 20, 0.3f, haulers);
+        string name = haulers > 0 ? $"base with {haulers} haulers beside waves" : "base beside waves";
         var host = combat.Host;
         host.Frames(2);
         GameManager.Instance.GameStart();
         var warm = WarmUp(host.Frames);
-        Console.WriteLine($"base beside waves: warmed up for {warm.frames} frames ({warm.seconds:F1} s) until five chunks of {WarmupChunk} frames in a row allocated alike " +
+        Console.WriteLine($"{name}: warmed up for {warm.frames} frames ({warm.seconds:F1} s) until five chunks of {WarmupChunk} frames in a row allocated alike " +
                           $"and the last compiled no method{(warm.settled ? "" : ": NOT REACHED")}");
         var world = host.World;
         int kills = Kills(), wavesBefore = combat.Spawner.currentWaveIndex, built = world.Pools.Built, objects = world.ObjectCount;
@@ -84,7 +91,7 @@ public sealed class BaseBench : IBench
         int gen0During = GC.CollectionCount(0) - gen0, gen2During = GC.CollectionCount(2) - gen2;
         long memoryAfter = GC.GetTotalMemory(forceFullCollection: true);
         var takenAfter = rig.Taken();
-        Console.WriteLine($"base beside waves, {LongFrames} frames: {sample.BytesPerFrame:F2} bytes/frame ({sample.BytesPerFrame * LongFrames:F0} bytes in all; goal 0), " +
+        Console.WriteLine($"{name}, {LongFrames} frames: {sample.BytesPerFrame:F2} bytes/frame ({sample.BytesPerFrame * LongFrames:F0} bytes in all; goal 0), " +
                           $"{gen2During} gen-2 collections (goal 0), {gen0During} gen-0, {sample.MsPerFrame:F4} ms/frame (p95 {sample.P95Ms:F4})");
         Console.WriteLine($"  managed memory after a full collection: {memory / 1024.0:F0} KiB -> {memoryAfter / 1024.0:F0} KiB ({(memoryAfter - memory) / 1024.0:+0;-0} KiB; goal 0); " +
                           $"objects {objects} -> {world.ObjectCount}; {world.Pools.Built - built} pool copies built meanwhile");

@@ -35,8 +35,10 @@ public sealed class BaseBenchRig
     /// <summary>
     /// Builds the base with its front row at <paramref name="wallZ"/>, <paramref name="columns"/> units to a row
     /// <paramref name="spacing"/> apart, and the factories standing at <paramref name="factoryZ"/> as far apart as in the game.
+    /// With <paramref name="haulers"/> above 0 the game's own haulers, that many shared between the factories, walk the
+    /// walkable ground baked around the units in place of the straight-line carriers.
     /// </summary>
-    public static BaseBenchRig Build(GameData data, float wallZ, float factoryZ, int columns, float spacing)
+    public static BaseBenchRig Build(GameData data, float wallZ, float factoryZ, int columns, float spacing, int haulers = 0)
     {
         var rig = new BaseBenchRig();
         // The level-up panels of the factories ask it whether a rewarded video is ready.
@@ -58,8 +60,10 @@ public sealed class BaseBenchRig
         (manager.arrowFactory, manager.cannonFactory, manager.arrowFactoryProd, manager.cannonFactoryProd) = (rig.Factories[0], rig.Factories[1], false, false);
         manager.archers.Clear();
         manager.cannons.Clear();
-        foreach (var factory in rig.Factories)
-            for (int c = 0; c < CarriersPerFactory; c++) rig.Carrier(factory, c);
+        if (haulers > 0) rig.Haulers(data, haulers);
+        else
+            foreach (var factory in rig.Factories)
+                for (int c = 0; c < CarriersPerFactory; c++) rig.Carrier(factory, c);
         return rig;
     }
 
@@ -80,6 +84,23 @@ public sealed class BaseBenchRig
         foreach (var u in Units) GameObject.Destroy(u.GameObject);
         foreach (var f in Factories) GameObject.Destroy(f.GameObject);
         foreach (var c in carriers) GameObject.Destroy(c);
+    }
+
+    /// <summary>Real haulers on a baked ground: each trip plans a fresh path around the units to the one with the fewest shots.</summary>
+    void Haulers(GameData data, int count)
+    {
+        var ground = FieldBuilder.Ground(data.Castle);
+        carriers.Add(ground.GameObject);
+        ground.BuildNavMesh();
+        for (int i = 0; i < count; i++)
+        {
+            var factory = Factories[i % Factories.Count];
+            var stack = factory.stackType == StackType.ARROW ? data.Factories.arrowFactory.hauler : data.Factories.cannonFactory.hauler;
+            var hauler = WorkerTemplate.BuildHauler(factory, stack).GameObject;
+            hauler.Transform.Position += new Vector3(0.05f * (i / Factories.Count), 0f, 0f);
+            hauler.SetActive(true);
+            carriers.Add(hauler);
+        }
     }
 
     void Carrier(Factory factory, int index)

@@ -19,6 +19,7 @@ public static class SceneCatalog
         new(BaseShowcase.SceneName, "the game's base at work, for pictures: every unit kind bought, factories and belts running, the hero carrying", BaseShowcase.Build),
         new(BossShowcase.SceneName, "a boss wave at the wall, for pictures: the boss and a crowd under cannon and catapult fire, damage numbers and coins", BossShowcase.Build),
         new(NewWaveShowcase.SceneName, "the NEW WAVE banner up and the pause screen opened over it, for pictures", NewWaveShowcase.Build),
+        new(DefenceShowcase.SceneName, "the field before the wall, for pictures: haulers at work, the gold mine, a barricade holding a crowd and a tower falling to pieces", DefenceShowcase.Build),
     };
 
     public static IReadOnlyCollection<string> Names
@@ -32,7 +33,7 @@ public static class SceneCatalog
     }
 
     /// <summary>The scenes built from the game's level data, which must be loaded before they are.</summary>
-    public static bool NeedsLevelData(string name) => name is Game or BaseShowcase.SceneName or BossShowcase.SceneName or NewWaveShowcase.SceneName;
+    public static bool NeedsLevelData(string name) => name is Game or BaseShowcase.SceneName or BossShowcase.SceneName or NewWaveShowcase.SceneName or DefenceShowcase.SceneName;
 
     public static string DefaultScene => Find(Game) != null ? Game : Demo;
 
