@@ -19,7 +19,7 @@ public sealed class GameBench : IBench
     static readonly int[] Levels = { 3, 8 };
 
     public string Name => "game";
-    public string Description => "whole headless game frame (level data, hero, enemies, arrows) on levels 3 and 8 with the castle bot";
+    public string Description => "whole headless game frame (level data, hero, enemies, arrows) on levels 3 and 8 with the castle bot [--growth]";
 
     public int Run(string[] args)
     {
@@ -33,9 +33,38 @@ public sealed class GameBench : IBench
             int slot = k;
             cases[k] = new($"game level {Levels[k]}", () => (last[slot] = Play.Start(data, Levels[slot])).Frame, () => last[slot].Show());
         }
+        if (args.Contains("--growth"))
+        {
+            foreach (int level in Levels) FindGrowth(data, level);
+            return 0;
+        }
         var results = BenchRounds.Run(cases, Measured);
         foreach (var r in results) Console.WriteLine(BenchRounds.Line(r));
         return 0;
+    }
+
+    /// <summary>Plays a level on frame by frame and names what each frame that allocates anything built.</summary>
+    static void FindGrowth(GameData data, int level)
+    {
+        const int frames = Measured;
+        // A first run compiles the frame; the second is looked at over the frames the bench times.
+        var first = Play.Start(data, level);
+        for (int i = 0; i < Measured; i++) first.Frame();
+        var play = Play.Start(data, level);
+        var probe = new GrowthProbe(play.Host);
+        probe.Start();
+        int allocating = 0;
+        for (int f = 0; f < frames; f++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            play.Frame();
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (bytes == 0) continue;
+            allocating++;
+            probe.Report($"level {level} frame {f} ({bytes} bytes)");
+        }
+        Console.WriteLine($"growth level {level}: {allocating} of {frames} frames allocated");
+        play.Show();
     }
 
     /// <summary>One level's run with the castle bot, stepped like the headless program steps it.</summary>
@@ -55,6 +84,7 @@ public sealed class GameBench : IBench
         }
 
         public Action Frame { get; }
+        public HeadlessHost Host => host;
 
         public static Play Start(GameData data, int level)
         {

@@ -8,7 +8,8 @@ namespace Arrowkeep.Game.Combat;
 /// </summary>
 public sealed class AnimatorDriver(Animator animator) : IAnimatorParameters
 {
-    readonly Dictionary<string, int> fired = new(StringComparer.Ordinal);
+    // Room for every trigger of the controller, so the first one a fighter fires in play grows nothing.
+    readonly Dictionary<string, int> fired = new(TriggersOf(animator), StringComparer.Ordinal);
 
     public Animator Animator { get; } = animator;
 
@@ -30,6 +31,15 @@ public sealed class AnimatorDriver(Animator animator) : IAnimatorParameters
 
     /// <summary>Forgets the fired triggers, for a fighter that comes back from its pool.</summary>
     public void ClearCounts() => fired.Clear();
+
+    static int TriggersOf(Animator animator)
+    {
+        int n = 0;
+        if (animator.Controller is { } controller)
+            foreach (var p in controller.Parameters)
+                if (p.Type == AnimatorParameterType.Trigger) n++;
+        return n;
+    }
 
     /// <summary>How often the fighter's code has fired the trigger.</summary>
     public int TriggerCount(string name) => fired.TryGetValue(name, out var n) ? n : 0;

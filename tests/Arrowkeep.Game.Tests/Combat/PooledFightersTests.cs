@@ -4,6 +4,7 @@ using Arrowkeep.Game.Content;
 using Arrowkeep.Game.Content.Templates;
 using Arrowkeep.Game.Core;
 using Arrowkeep.Platform;
+using Arrowkeep.Platform.Animation;
 using Arrowkeep.Platform.Rendering;
 using Arrowkeep.Platform.Tweens;
 
@@ -375,5 +376,24 @@ public sealed class PooledFightersTests
         Assert.InRange(built, 1, spawned - 1);
         Assert.True(arrows.Taken >= spawned, "an arrow for every kill at least");
         Assert.InRange(arrows.Built, 1, arrows.Taken - 1);
+    }
+
+    [Fact]
+    public void AFreshBuiltInEnemyFiringEachOfItsTriggersForTheFirstTimeAllocatesNothing()
+    {
+        using var f = new CombatFixture();
+        foreach (var template in EnemyPrefabs.Create(GameFixture.BuiltInData).Values)
+        {
+            var warm = (AnimatorDriver)SpawnEnemy(template, Start).myAnimator;
+            var fresh = (AnimatorDriver)SpawnEnemy(template, Start).myAnimator;
+            var triggers = fresh.Animator.Controller!.Parameters.Where(p => p.Type == AnimatorParameterType.Trigger).Select(p => p.Name).ToArray();
+            Assert.NotEmpty(triggers);
+            foreach (var name in triggers) warm.SetTrigger(name);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            foreach (var name in triggers) fresh.SetTrigger(name);
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.Equal((template.Name, 0L), (template.Name, bytes));
+            Assert.All(triggers, name => Assert.Equal(1, fresh.TriggerCount(name)));
+        }
     }
 }
