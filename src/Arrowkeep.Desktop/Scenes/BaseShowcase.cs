@@ -32,7 +32,7 @@ sealed class BaseShowcase : Component
     static readonly Vector3 ViewOffset = new(0f, 3.2f, -2.5f);
     const float ViewPitch = 46f;
     const float TallScreenPull = 1.2f;
-    static readonly UnitType[] Bought = [UnitType.ARCHER, UnitType.CANNON, UnitType.BARISTA, UnitType.CATAPULT];
+    internal static readonly UnitType[] Bought = [UnitType.ARCHER, UnitType.CANNON, UnitType.BARISTA, UnitType.CATAPULT];
 
     int frame;
 
@@ -81,10 +81,16 @@ sealed class BaseShowcase : Component
     /// <summary>The view of the base, pulled further back on a tall screen so the units at both ends stay in it.</summary>
     void Frame()
     {
-        var rig = GameObject.World.FindFirst<CameraRig>()!;
         var screen = Arrowkeep.Platform.Input.Input.ScreenSize;
-        rig.FollowOffset = screen.X < screen.Y ? ViewOffset * TallScreenPull : ViewOffset;
-        rig.Transform.Rotation = MathX.Euler(ViewPitch, 0f, 0f);
+        Aim(GameObject.World, screen.X < screen.Y ? ViewOffset * TallScreenPull : ViewOffset, ViewPitch);
+    }
+
+    /// <summary>The play camera held at <paramref name="offset"/> from the hero, looking down at <paramref name="pitch"/> degrees.</summary>
+    internal static void Aim(World world, Vector3 offset, float pitch)
+    {
+        var rig = world.FindFirst<CameraRig>()!;
+        rig.FollowOffset = offset;
+        rig.Transform.Rotation = MathX.Euler(pitch, 0f, 0f);
     }
 
     static PlayerStack Hero => PlayerStat.Instance.GetComponent<PlayerStack>()!;

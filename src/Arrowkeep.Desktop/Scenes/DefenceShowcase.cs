@@ -32,7 +32,6 @@ sealed class DefenceShowcase : Component
     // Higher and further back than in play, so the courtyard behind the wall and the mine beside it are in the picture.
     static readonly Vector3 ViewOffset = new(0f, 4.3f, -3.1f);
     const float ViewPitch = 52f;
-    static readonly UnitType[] Bought = [UnitType.ARCHER, UnitType.CANNON, UnitType.BARISTA, UnitType.CATAPULT];
 
     int frame;
 
@@ -45,19 +44,14 @@ sealed class DefenceShowcase : Component
 
     protected override void Update()
     {
-        if (frame >= 2)
-        {
-            var rig = GameObject.World.FindFirst<CameraRig>()!;
-            rig.FollowOffset = ViewOffset;
-            rig.Transform.Rotation = MathX.Euler(ViewPitch, 0f, 0f);
-        }
+        if (frame >= 2) BaseShowcase.Aim(GameObject.World, ViewOffset, ViewPitch);
         switch (++frame)
         {
             case 2:
                 GameObject.World.FindFirst<GameScreens>()!.startButton.Click();
                 break;
             case 3:
-                BaseShowcase.BuyOnSpots(GameObject.World, Bought);
+                BaseShowcase.BuyOnSpots(GameObject.World, BaseShowcase.Bought);
                 BuyDefences();
                 break;
             case 4:
