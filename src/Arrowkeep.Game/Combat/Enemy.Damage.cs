@@ -32,6 +32,7 @@ public sealed partial class Enemy
         removeCorpse = () => GameObject.Despawn(GameObject);
         bodyColor = () => myRenderer.Material.Color;
         setBodyColor = c => myRenderer.Material.Color = c;
+        myRenderer.KeepSpareMaterial();
     }
 
     public void GetDamage(float damage, bool stun)

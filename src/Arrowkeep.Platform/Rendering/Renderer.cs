@@ -37,6 +37,9 @@ public abstract class Renderer : Component, IRenderListItem
 
     public bool HasOwnMaterial => own != null;
 
+    /// <summary>Makes the copy <see cref="Material"/> hands out ahead, so its first read in play copies nothing.</summary>
+    public void KeepSpareMaterial() => spare ??= (shared ?? DefaultMaterial).Clone();
+
     int IRenderListItem.RenderListIndex { get; set; } = -1;
 
     protected internal override void Awake() => built = shared;

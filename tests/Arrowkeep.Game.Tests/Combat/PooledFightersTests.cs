@@ -396,4 +396,24 @@ public sealed class PooledFightersTests
             Assert.All(triggers, name => Assert.Equal(1, fresh.TriggerCount(name)));
         }
     }
+
+    [Fact]
+    public void AFreshBuiltInEnemysFirstFlashCopiesItsMaterialWithoutAllocating()
+    {
+        using var f = new CombatFixture();
+        foreach (var template in EnemyPrefabs.Create(GameFixture.BuiltInData).Values)
+        {
+            _ = SpawnEnemy(template, Start).myRenderer.Material;
+            var fresh = SpawnEnemy(template, Start).myRenderer;
+            var shared = fresh.SharedMaterial;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            var own = fresh.Material;
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.Equal((template.Name, 0L), (template.Name, bytes));
+            Assert.NotSame(shared, own);
+            Assert.Equal(shared.Color, own.Color);
+            own.Color = Color.White;
+            Assert.NotEqual(Color.White, shared.Color);
+        }
+    }
 }
