@@ -90,17 +90,21 @@ public sealed class FullBot : IBot
 
     /// <summary>
     /// The extra to buy now: none while the feeder still has a unit spot to buy or the hero carries a load;
-    /// otherwise the affordable offer of the kind bought least, the cheaper one first.
+    /// otherwise the cheapest offer of the kind bought least, once the coins cover it (until then the feeder plays
+    /// on, so a dearer kind is saved for rather than passed over for a cheaper one again).
     /// </summary>
     bool Cheapest(BotEyes eyes, double now, out Offer best)
     {
         best = default;
         if (eyes.Back is not { currentStackCount: 0 } || PurchasePlan.Next(eyes, _ => false, out _, out _)) return false;
+        int least = int.MaxValue;
+        foreach (var offer in Offers(eyes))
+            if (!IsAvoided(offer.Goal, now)) least = Math.Min(least, bought[(int)offer.Kind]);
         bool found = false;
         foreach (var offer in Offers(eyes))
         {
-            if (offer.Price > eyes.Coins || IsAvoided(offer.Goal, now)) continue;
-            if (found && (bought[(int)offer.Kind], offer.Price).CompareTo((bought[(int)best.Kind], best.Price)) >= 0) continue;
+            if (bought[(int)offer.Kind] != least || offer.Price > eyes.Coins || IsAvoided(offer.Goal, now)) continue;
+            if (found && offer.Price >= best.Price) continue;
             (best, found) = (offer, true);
         }
         return found;
