@@ -19,6 +19,14 @@ public sealed class DetectEnemyWithCollider : Component
     long nextEntry;
     int repeats;    // entries of a collider that is in the list more than once
 
+    /// <summary>Room for this many enemies inside at once, so a crowd that size grows nothing in play.</summary>
+    internal void Reserve(int enemies)
+    {
+        detectedEnemies.EnsureCapacity(enemies);
+        entered.EnsureCapacity(enemies);
+        slotOf.EnsureCapacity(enemies);
+    }
+
     protected override void OnTriggerEnter(Collider other) => HandleEnter(other);
 
     protected override void OnTriggerExit(Collider other) => HandleExit(other);

@@ -100,7 +100,9 @@ public partial class EnemySpawner : Component
             foreach (var (template, count) in perTemplate) pools.For(template).Reserve(count);
         }
         GameObject.World.Tweens.Reserve(crowd * TweensPerEnemy + OtherTweens);
-        if (PlayerStat.TryGetInstance(out var hero)) hero.GetComponent<PlayerMovement>()?.ReserveAreaListeners(crowd + OtherListeners);
+        if (!PlayerStat.TryGetInstance(out var hero)) return;
+        hero.GetComponent<PlayerMovement>()?.ReserveAreaListeners(crowd + OtherListeners);
+        hero.GetComponentInChildren<DetectEnemyWithCollider>(includeInactive: true)?.Reserve(crowd);
     }
 
     string[] waveNumbers = [];
