@@ -17,7 +17,7 @@ internal sealed class PanelTap(Finger finger)
     /// <summary>The hero has left the panel; the next wait starts afresh.</summary>
     public void Reset() => since = double.NaN;
 
-    /// <summary>One frame at the panel; true once the button could not be tapped for longer than <see cref="FeederBot.BuyPatience"/>.</summary>
+    /// <summary>One frame at the panel; true once the button could not be tapped, since the hero came or since its last tap, for longer than <see cref="FeederBot.BuyPatience"/>.</summary>
     public bool Press(GameObject panel, Button button, ScriptedInput hands, double now)
     {
         Walker.Stop(hands);
@@ -25,6 +25,7 @@ internal sealed class PanelTap(Finger finger)
         if (panel.Transform.LocalScale.X >= PanelOpen && BotEyes.TryScreenPointOf(button, out var at))
         {
             finger.Press(hands, at);
+            since = now;
             return false;
         }
         return now - since > FeederBot.BuyPatience;
