@@ -53,6 +53,7 @@ public sealed partial class TweenEngine
         if (room <= slots.Count) return;
         active.EnsureCapacity(room);
         due.EnsureCapacity(room);
+        newestOfTarget.EnsureCapacity(room);
         free.EnsureCapacity(room);
         int first = slots.Count;
         for (int index = first; index < room; index++)

@@ -35,6 +35,25 @@ public class ReserveTests
     }
 
     [Fact]
+    public void TweensOnTargetsOtherThanTransformsUpToTheReservedCountAllocateNothing()
+    {
+        var targets = new object[Crowd];
+        for (int i = 0; i < Crowd; i++) targets[i] = new object();
+        Action done = () => { };
+        void Play(int n)
+        {
+            for (int i = 0; i < n; i++) Tween.DelayedCall(0.2f, done).SetTarget(targets[i]);
+            host.Frames(5);
+        }
+        Play(Small);
+        host.World.Tweens.Reserve(Crowd);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Play(Crowd);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, host.World.Tweens.ActiveCount);
+    }
+
+    [Fact]
     public void ListenersUpToTheReservedCountJoinLeaveAndHearAllocatingNothing()
     {
         var list = new ListenerList<Action>();
