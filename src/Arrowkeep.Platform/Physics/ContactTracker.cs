@@ -8,9 +8,14 @@ namespace Arrowkeep.Platform.Physics;
 /// </summary>
 internal sealed class ContactTracker
 {
+    // Contacts stay where they were added; the keys are sorted with each contact's position carried along,
+    // so the sort moves plain numbers, never the references a contact holds.
     Contact[] previous = new Contact[64];
     Contact[] current = new Contact[64];
+    long[] previousKeys = new long[64];
     long[] currentKeys = new long[64];
+    int[] previousOrder = new int[64];
+    int[] order = new int[64];
     int previousCount, currentCount;
     Contact[] exits = new Contact[32];
     Contact[] enters = new Contact[32];
@@ -22,11 +27,8 @@ internal sealed class ContactTracker
 
     public void Add(Collider a, Collider b)
     {
-        if (currentCount == current.Length)
-        {
-            Array.Resize(ref current, current.Length * 2);
-            Array.Resize(ref currentKeys, current.Length);
-        }
+        if (currentCount == current.Length) Array.Resize(ref current, current.Length * 2);
+        if (currentCount == currentKeys.Length) Array.Resize(ref currentKeys, current.Length);
         var c = Contact.Of(a, b);
         currentKeys[currentCount] = c.Key;
         current[currentCount++] = c;
@@ -40,65 +42,65 @@ internal sealed class ContactTracker
         int i = 0, j = 0;
         while (i < previousCount || j < currentCount)
         {
-            if (j == currentCount || (i < previousCount && previous[i].Key < current[j].Key))
+            if (j == currentCount || (i < previousCount && previousKeys[i] < currentKeys[j]))
             {
-                if (previous[i].StillLive) Push(ref exits, ref exitCount, previous[i]);
+                ref var old = ref previous[previousOrder[i]];
+                if (old.StillLive) Push(ref exits, ref exitCount, old);
                 i++;
             }
-            else if (i == previousCount || current[j].Key < previous[i].Key)
+            else if (i == previousCount || currentKeys[j] < previousKeys[i])
             {
-                Push(ref enters, ref enterCount, current[j]);
+                Push(ref enters, ref enterCount, current[order[j]]);
                 j++;
             }
             else
             {
                 // Same pair: it carries over unless one side was disabled and enabled again in between.
-                ref var old = ref previous[i];
-                if (old.EpochA != current[j].EpochA || old.EpochB != current[j].EpochB) Push(ref enters, ref enterCount, current[j]);
+                ref var old = ref previous[previousOrder[i]];
+                ref var now = ref current[order[j]];
+                if (old.EpochA != now.EpochA || old.EpochB != now.EpochB) Push(ref enters, ref enterCount, now);
                 i++;
                 j++;
             }
         }
         int stale = previousCount;
         (previous, current) = (current, previous);
+        (previousKeys, currentKeys) = (currentKeys, previousKeys);
+        (previousOrder, order) = (order, previousOrder);
         previousCount = currentCount;
         Array.Clear(current, 0, stale);
     }
 
     const int SmallSort = 256;
     long[] keyBuffer = new long[64];
-    int[] order = new int[64], orderBuffer = new int[64];
-    Contact[] sortedContacts = new Contact[64];
+    int[] orderBuffer = new int[64];
     readonly int[] digitCount = new int[256];
 
     /// <summary>
-    /// Sorts this step's contacts by key. A crowd at the wall makes thousands: those go by radix, a pass for each
-    /// byte of the keys that differs at all (two bytes of each collider id in a long game), so the sort stays
-    /// linear in the contacts.
+    /// Sorts this step's keys, leaving in <see cref="order"/> where each sorted key's contact sits. A crowd at the
+    /// wall makes thousands: those go by radix, a pass for each byte of the keys that differs at all (two bytes of
+    /// each collider id in a long game), so the sort stays linear in the contacts.
     /// </summary>
     void SortByKey()
     {
         int n = currentCount;
+        if (order.Length < n) order = new int[currentKeys.Length];
+        for (int i = 0; i < n; i++) order[i] = i;
         if (n <= SmallSort)
         {
-            // Sorting by a key span with the default order allocates nothing, unlike sorting with a comparer.
-            currentKeys.AsSpan(0, n).Sort(current.AsSpan(0, n));
+            currentKeys.AsSpan(0, n).Sort(order.AsSpan(0, n));
             return;
         }
-        if (order.Length < n)
+        if (orderBuffer.Length < n || keyBuffer.Length < n)
         {
-            int size = current.Length;
-            keyBuffer = new long[size];
-            order = new int[size];
-            orderBuffer = new int[size];
-            sortedContacts = new Contact[size];
+            keyBuffer = new long[currentKeys.Length];
+            orderBuffer = new int[currentKeys.Length];
         }
         long any = 0, all = -1;
         for (int i = 0; i < n; i++)
         {
             any |= currentKeys[i];
             all &= currentKeys[i];
-            order[i] = i;
         }
         long varying = any ^ all;
         var keys = currentKeys;
@@ -109,9 +111,6 @@ internal sealed class ContactTracker
             RadixPass(keys, keysOut, n, shift);
             (keys, keysOut) = (keysOut, keys);
         }
-        for (int i = 0; i < n; i++) sortedContacts[i] = current[order[i]];
-        Array.Copy(sortedContacts, current, n);
-        Array.Clear(sortedContacts, 0, n);
         if (keys != currentKeys) Array.Copy(keys, currentKeys, n);
     }
 
@@ -186,6 +185,7 @@ internal sealed class ContactTracker
     public void Reset()
     {
         Array.Clear(previous, 0, previousCount);
+        Array.Clear(current, 0, currentCount);
         previousCount = currentCount = 0;
     }
 }
