@@ -1,4 +1,5 @@
 using System.Numerics;
+using Arrowkeep.Game.Presentation.Effects;
 using Arrowkeep.Platform;
 using Arrowkeep.Platform.Navigation;
 using Arrowkeep.Platform.Rendering;
@@ -35,8 +36,17 @@ public static class FieldBuilder
         });
     }
 
-    /// <summary>Behind and above the hero on the castle side, looking along +z at the field.</summary>
-    public static CameraRig Camera(Transform hero)
+    /// <summary>The follow offset while the hero is out on the field or at the wall.</summary>
+    public static readonly Vector3 FieldOffset = new(0f, 2.2f, -1.35f);
+
+    /// <summary>Higher and further back, for the hero deep in the courtyard: the factories behind him show and the field stays in view.</summary>
+    public static readonly Vector3 CourtyardOffset = new(0f, 2.7f, -2.1f);
+
+    /// <summary>
+    /// Behind and above the hero on the castle side, looking along +z at the field; it draws back while he works
+    /// the back of the courtyard.
+    /// </summary>
+    public static CameraRig Camera(Transform hero, CastleData c)
     {
         var go = new GameObject("Main Camera") { Tag = Platform.Rendering.Camera.MainCameraTag };
         go.Transform.Rotation = MathX.Euler(42f, 0f, 0f);
@@ -48,8 +58,14 @@ public static class FieldBuilder
         var rig = go.AddComponent<CameraRig>(r =>
         {
             r.Target = hero;
-            r.FollowOffset = new Vector3(0f, 2.2f, -1.35f);
+            r.FollowOffset = FieldOffset;
             r.Smoothing = 0.15f;
+        });
+        go.AddComponent<CourtyardFraming>(f =>
+        {
+            (f.rig, f.hero, f.fieldOffset, f.courtyardOffset) = (rig, hero, FieldOffset, CourtyardOffset);
+            f.fieldFromZ = c.wallZ - c.depth * 0.2f;
+            f.courtyardFromZ = c.wallZ - c.depth * 0.5f;
         });
         rig.Snap();
         return rig;

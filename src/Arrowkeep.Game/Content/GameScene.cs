@@ -53,11 +53,12 @@ public static class GameScene
         scene.Add(HeroUpgradeBuilder.Build(data.Upgrades, hero.GetComponent<AttackState>()!));
         MiningWorkerBuilder.Create(data.Mines, GoldMineBuilder.Build(data.Mines));
         SceneryBuilder.Build(data.Castle, ground, FieldBuilder.Sun(), screens.Home.Backdrop);
-        var rig = FieldBuilder.Camera(hero.Transform);
+        var rig = FieldBuilder.Camera(hero.Transform, data.Castle);
         scene.Add(new GameObject("CameraManager").AddComponent<CameraManager>(c =>
         {
             c.playerCam = rig.GameObject;
             c.playerCamVc = rig;
+            c.framing = rig.GetComponent<CourtyardFraming>();
             // Closer and lower than in play, scaled to this field, so the boss and the gate stay in view.
             c.bossFollowOffset = new Vector3(0f, 1.5f, -1.2f);
             c.bossAngles = new Vector3(30f, 0f, 0f);

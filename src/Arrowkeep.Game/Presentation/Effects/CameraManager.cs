@@ -14,6 +14,9 @@ public sealed class CameraManager : Singleton<CameraManager>
     public GameObject playerCam = null!;
     public CameraRig? playerCamVc;
 
+    /// <summary>Stopped when the boss comes, so the boss pose holds.</summary>
+    public CourtyardFraming? framing;
+
     /// <summary>The rig's follow offset and the camera's angles (degrees) while the boss is on the field.</summary>
     public Vector3 bossFollowOffset = new(0f, 0.6f, -0.73f);
     public Vector3 bossAngles = new(29.97f, 0f, 0f);
@@ -29,6 +32,7 @@ public sealed class CameraManager : Singleton<CameraManager>
     public void OpenBossCam()
     {
         if (playerCamVc == null) return;
+        if (framing != null) framing.Enabled = false;
         Tween.Value(playerCamVc, static r => r.FollowOffset, static (r, v) => r.FollowOffset = v, bossFollowOffset, BossMoveSeconds);
         Tween.Rotate(playerCam.Transform, bossAngles, BossMoveSeconds);
     }
