@@ -101,13 +101,17 @@ public sealed class CourtyardFramingTests : IDisposable
 
         float largestStep = 0f;
         var last = Rig.FollowOffset;
+        void Note()
+        {
+            largestStep = MathF.Max(largestStep, Vector3.Distance(last, Rig.FollowOffset));
+            last = Rig.FollowOffset;
+        }
         // Walks there and waits two seconds, noting the largest change of the offset from one frame to the next.
         void WalkWatching(float x, float z)
         {
             Assert.True(game.RunUntil(() =>
             {
-                largestStep = MathF.Max(largestStep, Vector3.Distance(last, Rig.FollowOffset));
-                last = Rig.FollowOffset;
+                Note();
                 var p = game.Hero.Transform.Position;
                 var way = new Vector2(x - p.X, z - p.Z);
                 bool there = way.Length() <= 0.04f;
@@ -117,8 +121,7 @@ public sealed class CourtyardFramingTests : IDisposable
             }, 10));
             game.RunUntil(() =>
             {
-                largestStep = MathF.Max(largestStep, Vector3.Distance(last, Rig.FollowOffset));
-                last = Rig.FollowOffset;
+                Note();
                 return false;
             }, 2);
         }
