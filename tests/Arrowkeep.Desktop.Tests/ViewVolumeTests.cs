@@ -25,4 +25,19 @@ public class ViewVolumeTests
         var view = new ViewVolume(cam, 540f / 960f);
         Assert.Equal(shown, view.MayShow(new Vector3(x, y, z), radius));
     }
+
+    [Theory]
+    [InlineData(2.5f, 4f, true)]      // centre past the right edge, its left end inside
+    [InlineData(2.5f, 0.1f, false)]
+    [InlineData(-2.5f, 4f, true)]
+    [InlineData(1.05f, 0.2f, true)]   // a corner reaches in
+    [InlineData(1.2f, 0.2f, false)]
+    public void SkipsAPlacedMeshOnlyWhenNoneOfItsCubeCanShow(float x, float length, bool shown)
+    {
+        new HeadlessHost();
+        var cam = new GameObject("cam").AddComponent<Camera>();
+        var view = new ViewVolume(cam, 540f / 960f);
+        var world = Matrix4x4.CreateScale(length, 0.1f, 0.1f) * Matrix4x4.CreateTranslation(x, 0f, 3f);
+        Assert.Equal(shown, view.MayShow(world));
+    }
 }

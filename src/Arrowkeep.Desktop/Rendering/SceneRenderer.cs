@@ -66,7 +66,8 @@ sealed unsafe class SceneRenderer : IDisposable
         var reg = RenderRegistry.Of(world);
         ApplyLight(reg);
         float aspect = (float)width / Math.Max(1, height);
-        CollectMeshes(reg);
+        var view = new ViewVolume(camera, aspect);
+        CollectMeshes(reg, view);
         Begin3D(camera, aspect);
         Rlgl.DisableBackfaceCulling();
         for (int i = 0; i < batches.Length; i++)
@@ -76,7 +77,6 @@ sealed unsafe class SceneRenderer : IDisposable
             Raylib.DrawMeshInstanced(meshes[i], shaders.InstancedMaterial, b.Items, b.Count);
         }
         DrawTextured();
-        var view = new ViewVolume(camera, aspect);
         DrawShadows(reg.Stickmen, view);
         // The field rasterises on the GL's threads while the crowd is built and set up here.
         GlFlush.Submit();
@@ -90,7 +90,7 @@ sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
-    void CollectMeshes(RenderRegistry reg)
+    void CollectMeshes(RenderRegistry reg, in ViewVolume view)
     {
         for (int i = 0; i < batches.Length; i++) batches[i].Clear();
         textured.Clear();
@@ -105,6 +105,7 @@ sealed unsafe class SceneRenderer : IDisposable
             else
             {
                 var world = r.Transform.LocalToWorld;
+                if (!view.MayShow(world)) continue;
                 int slot = MeshDetail.Coarse(r.Mesh, world) ? GpuMeshes.CoarseSlot(r.Mesh) : (int)r.Mesh;
                 batches[slot].Add(world, mat.ShadedColor, mat.Lit);
             }

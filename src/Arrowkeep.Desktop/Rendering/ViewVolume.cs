@@ -25,4 +25,16 @@ readonly struct ViewVolume
         if (c.W < -radius) return false;
         return MathF.Abs(c.X) <= c.W + radius * scaleX && MathF.Abs(c.Y) <= c.W + radius * scaleY;
     }
+
+    /// <summary>
+    /// <see cref="MayShow"/> for a mesh that fits the unit cube about its origin, placed by <paramref name="world"/>:
+    /// a corner lies at most half the sum of the axes' lengths from the centre, whatever the scale or shear.
+    /// </summary>
+    public bool MayShow(in Matrix4x4 world)
+    {
+        float radius = 0.5f * (new Vector3(world.M11, world.M12, world.M13).Length()
+            + new Vector3(world.M21, world.M22, world.M23).Length()
+            + new Vector3(world.M31, world.M32, world.M33).Length());
+        return MayShow(world.Translation, radius);
+    }
 }
