@@ -26,8 +26,12 @@ public static class FactoryBuilder
     static readonly Material Walls = new(new Color(0.8f, 0.66f, 0.46f), "Factory walls");
     static readonly Material ArrowRoof = new(new Color(0.25f, 0.55f, 0.3f), "Arrow factory roof");
     static readonly Material CannonRoof = new(new Color(0.3f, 0.32f, 0.38f), "Cannon factory roof");
-    static readonly Material ArrowPad = new(new Color(0.45f, 0.85f, 0.45f), "Arrow output");
-    static readonly Material CannonPad = new(new Color(0.62f, 0.7f, 0.9f), "Cannonball output");
+    static readonly Material ArrowPad = new(OutputColor(StackType.ARROW), "Arrow output");
+    static readonly Material CannonPad = new(OutputColor(StackType.CANNONBALL), "Cannonball output");
+
+    /// <summary>The colour of the pad where a factory of <paramref name="kind"/> sets down its products; the units' counters share it.</summary>
+    public static Color OutputColor(StackType kind) =>
+        kind == StackType.CANNONBALL ? new Color(0.62f, 0.7f, 0.9f) : new Color(0.45f, 0.85f, 0.45f);
 
     /// <summary>The arrow factory; without its panel, it needs none of the scene's managers (the base walked apart at load).</summary>
     public static ArrowFactory BuildArrow(FactoryData d, bool withPanel = true) => Build<ArrowFactory>("Arrow factory", d, ArrowRoof, ArrowPad, withPanel);

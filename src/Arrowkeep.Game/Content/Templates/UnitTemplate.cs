@@ -29,8 +29,6 @@ public static class UnitTemplate
     public static readonly Vector3 UpgradePad = new(0f, 0f, -0.25f);
 
     static readonly Material PadLook = new(new Color(1f, 0.82f, 0.2f), "Upgrade pad");
-    static readonly Color ArrowInk = new(1f, 0.95f, 0.6f);
-    static readonly Color BallInk = new(0.85f, 0.9f, 1f);
     static readonly Color EmptyInk = new(1f, 0.2f, 0.15f);
 
     public static Prefab Create(UnitType kind, UnitKindData data, Prefab projectile)
@@ -74,7 +72,7 @@ public static class UnitTemplate
             d.detectInterval = DetectInterval;
             d.rotationParent = turret;
         });
-        AddCounter(unit, built.Top * size, unit.projectileType == StackType.ARROW ? ArrowInk : BallInk);
+        AddCounter(unit, built.Top * size, FactoryBuilder.OutputColor(unit.projectileType));
         AddVolumes(unit, new UnitPrices { levelPrices = new List<float>(data.levelPrices) });
         return root;
     }
