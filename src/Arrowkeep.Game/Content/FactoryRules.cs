@@ -18,6 +18,18 @@ internal static class FactoryRules
         ValidateFactory(f.arrowFactory, "arrowFactory", StackType.ARROW, castle, p);
         ValidateFactory(f.cannonFactory, "cannonFactory", StackType.CANNONBALL, castle, p);
         ValidateCarry(f.carry, p);
+        if (castle != null) ValidateGround(f, castle, p);
+    }
+
+    /// <summary>Each factory's volume stays out of the way through the gate and off the other factory.</summary>
+    static void ValidateGround(FactoriesFile f, CastleData castle, ProblemList p)
+    {
+        var arrows = BaseGround.Factory(f.arrowFactory);
+        var balls = BaseGround.Factory(f.cannonFactory);
+        var gate = BaseGround.GateLane(castle);
+        p.Require(!arrows.Overlaps(gate), "arrowFactory", $"the {f.arrowFactory.unitName} stands in the way through the gate");
+        p.Require(!balls.Overlaps(gate), "cannonFactory", $"the {f.cannonFactory.unitName} stands in the way through the gate");
+        p.Require(!balls.Overlaps(arrows), "cannonFactory", $"the {f.cannonFactory.unitName} overlaps the {f.arrowFactory.unitName}");
     }
 
     static void ValidateFactory(FactoryData d, string name, StackType kind, CastleData? castle, ProblemList p)

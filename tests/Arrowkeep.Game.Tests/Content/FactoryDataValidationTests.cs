@@ -23,6 +23,8 @@ public class FactoryDataValidationTests
         { "a slot of two values", n => n["arrowFactory"]!["spawnPoses"]![0]!["position"] = new JsonArray(0, 1), "arrowFactory.spawnPoses[0].position" },
         { "a factory outside the walls", n => n["cannonFactory"]!["x"] = 2, "cannonFactory.x" },
         { "a factory on the field", n => n["arrowFactory"]!["z"] = -2, "arrowFactory.z" },
+        { "a factory in the way through the gate", n => (n["cannonFactory"]!["x"], n["cannonFactory"]!["z"]) = (0, -3.2), "cannonFactory" },
+        { "the factories on one another", n => n["cannonFactory"]!["x"] = -0.4, "cannonFactory" },
         { "a hauler of the other kind", n => n["arrowFactory"]!["hauler"]!["myStackType"] = "CANNONBALL", "arrowFactory.hauler.myStackType" },
         { "a hauler of no kind", n => n["cannonFactory"]!["hauler"]!["myStackType"] = "NOSTACK", "cannonFactory.hauler.myStackType" },
         { "a hauler with a slot short", n => n["cannonFactory"]!["hauler"]!["maxStackCount"] = 5, "cannonFactory.hauler.poses" },
