@@ -300,6 +300,7 @@ public sealed class PooledFightersTests
     {
         public Prefab arrow = null!;
         public Prefab ball = null!;
+        public float damage = 20f;
         public int Shots;
         readonly List<Enemy> enemies = new(256);
         float wait;
@@ -316,8 +317,8 @@ public sealed class PooledFightersTests
                 if (e.death) continue;
                 Shots++;
                 var from = e.Transform.Position + new Vector3(1f, 0.1f, -1f);
-                if (Shots % 3 == 0) GameObject.Spawn(ball, from, Quaternion.Identity).GetComponent<CannonBall>()!.Seek(e.Transform, 20f);
-                else GameObject.Spawn(arrow, from, Quaternion.Identity).GetComponent<Arrow>()!.Seek(e.Transform, 20f, Shots % 2 == 0, false);
+                if (Shots % 3 == 0) GameObject.Spawn(ball, from, Quaternion.Identity).GetComponent<CannonBall>()!.Seek(e.Transform, damage);
+                else GameObject.Spawn(arrow, from, Quaternion.Identity).GetComponent<Arrow>()!.Seek(e.Transform, damage, Shots % 2 == 0, false);
                 return;
             }
         }
@@ -342,6 +343,8 @@ public sealed class PooledFightersTests
         {
             b.arrow = ArrowTemplate();
             b.ball = ProjectileTemplates.CannonBall(new ProjectileStats { speed = 4f, arcHeight = 0.3f, explosionRange = 0.2f });
+            // ten shots fell even the toughest built-in kind, so the waves keep coming
+            b.damage = Math.Max(20f, GameFixture.BuiltInData.Enemies.Values.Max(e => e.health) / 10f);
         });
         f.Frames(1);
         f.StartGame();
