@@ -130,8 +130,10 @@ public sealed class BroadPhaseTests
     sealed class EnterOrder : Component
     {
         public static readonly List<(int Self, int Other)> Seen = new();
+        public static readonly List<(int Self, int Other)> Left = new();
 
         protected internal override void OnTriggerEnter(Collider other) => Seen.Add((GetComponent<Collider>()!.id, other.id));
+        protected internal override void OnTriggerExit(Collider other) => Left.Add((GetComponent<Collider>()!.id, other.id));
     }
 
     [Theory]
@@ -147,6 +149,37 @@ public sealed class BroadPhaseTests
         host.Frame();
         var seen = EnterOrder.Seen.ToList();
         Assert.True(seen.Count > count, $"the crowd should touch plenty, it made {seen.Count} hooks");
+        AssertPairsInOrder(seen);
+    }
+
+    [Theory]
+    [InlineData(23, 40)]
+    [InlineData(24, 900)]
+    public void ExitsOfACrowdComeInColliderOrder(int seed, int count)
+    {
+        var host = new HeadlessHost();
+        var random = new Random(seed);
+        EnterOrder.Seen.Clear();
+        EnterOrder.Left.Clear();
+        var crowd = new List<GameObject>();
+        for (int i = 0; i < count; i++)
+        {
+            var go = Shapes.Sphere("c", new Vector3(random.NextSingle(), 0f, random.NextSingle()), 0.1f, trigger: true, log: false);
+            go.AddComponent<EnterOrder>();
+            crowd.Add(go);
+        }
+        host.Frame();
+        var entered = EnterOrder.Seen.ToList();
+        // Scattered out of reach in shuffled order, so the pairs leave in an order the colliders were not made in.
+        foreach (var go in crowd.OrderBy(_ => random.Next())) go.Transform.Position = new Vector3(random.Next(1_000_000), 0f, 0f);
+        host.Frame();
+        var left = EnterOrder.Left.ToList();
+        AssertPairsInOrder(left);
+        Assert.Equal(entered.OrderBy(p => p), left.OrderBy(p => p));
+    }
+
+    static void AssertPairsInOrder(List<(int Self, int Other)> seen)
+    {
         // Each pair raises its lower id's hook, then the other's; pairs go in order of (lower id, higher id).
         var pairs = new List<(int, int)>();
         for (int k = 0; k < seen.Count; k += 2)
