@@ -19,6 +19,7 @@ public static class MineRules
         p.AtMost(m.goldMines.Length, MaxMines, "goldMines", "gold mines");
         var names = new HashSet<string>(StringComparer.Ordinal);
         for (int i = 0; i < m.goldMines.Length; i++) Mine(m.goldMines[i], $"goldMines[{i}]", names, castle, factories, m, p);
+        Apart(m, p);
         var dug = new HashSet<string>(StringComparer.Ordinal);
         for (int i = 0; i < m.miningAreas.Length; i++) Area(m.miningAreas[i], $"miningAreas[{i}]", m, dug, p);
     }
@@ -36,6 +37,18 @@ public static class MineRules
         BaseGround.RequireFree(ground, castle, factories, field, what, p);
         // Standing in both areas counts as the attack area, so a mine there could never be dug.
         p.Require(!ground.Overlaps(BaseGround.Courtyard(castle)), field, $"{what} reaches into the courtyard's attack area, where the hero only shoots");
+    }
+
+    /// <summary>No two mines share ground: standing by one would dig both.</summary>
+    static void Apart(MinesFile m, ProblemList p)
+    {
+        for (int i = 0; i < m.goldMines.Length; i++)
+            for (int j = 0; j < i; j++)
+            {
+                GoldMineData a = m.goldMines[i], b = m.goldMines[j];
+                if (BaseGround.Square(a.x, a.z, Footprint(a, m)).Overlaps(BaseGround.Square(b.x, b.z, Footprint(b, m))))
+                    p.Add($"goldMines[{i}]", $"the gold mine \"{a.name}\" with its mining area overlaps the one of \"{b.name}\"");
+            }
     }
 
     static void Area(MiningAreaData area, string field, MinesFile m, HashSet<string> dug, ProblemList p)

@@ -37,6 +37,7 @@ public class MineAndUpgradeDataTests
         { "a mine outside the fence", Mines, n => Place(n["goldMines"]![0]!, -2.5, -2.2), "goldMines[0]" },
         { "a mine without a name", Mines, n => n["goldMines"]![0]!["name"] = " ", "goldMines[0].name" },
         { "two mines of one name", Mines, n => n["goldMines"]!.AsArray().Add(JsonNode.Parse("""{ "name": "Gold mine", "x": 1.1, "z": -1.5, "goldValue": 1 }""")), "goldMines[1].name" },
+        { "two mines on one another", Mines, n => n["goldMines"]!.AsArray().Add(JsonNode.Parse("""{ "name": "Second mine", "x": -1.0, "z": -2.1, "goldValue": 1 }""")), "goldMines[1]" },
         { "a mine with two areas", Mines, n => n["miningAreas"]!.AsArray().Add(JsonNode.Parse("""{ "mine": "Gold mine", "width": 0.6, "depth": 0.6 }""")), "miningAreas[1].mine" },
     };
 
