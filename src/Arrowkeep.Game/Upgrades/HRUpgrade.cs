@@ -91,8 +91,10 @@ public sealed class HRUpgrade : Singleton<HRUpgrade>, IHeroUpgrades
 
     public void OpenHrArea()
     {
-        Tween.Scale(hrAreaPlane.Transform, new Vector3(PadGrow), PadGrowSeconds).SetRelative();
         openTween.Kill();
+        // Back on while the pad still shrinks: it grows from where it is to its open size, not past it.
+        Tween.Kill(hrAreaPlane.Transform);
+        Tween.Scale(hrAreaPlane.Transform, startingScale + new Vector3(PadGrow), PadGrowSeconds);
         openTween = Tween.DelayedCall(OpenDelay, showPanel).SetTarget(this);
     }
 

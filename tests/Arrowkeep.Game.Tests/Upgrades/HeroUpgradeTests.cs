@@ -245,6 +245,23 @@ public class HeroUpgradeTests
     }
 
     [Fact]
+    public void SteppingBackOnWhileThePadShrinksGrowsItOnlyToItsOpenSize()
+    {
+        using var f = new GameFixture().Load(1);
+        var plane = Hr.hrAreaPlane.Transform;
+        var open = plane.LocalScale + new Vector3(HRUpgrade.PadGrow);
+        Hr.OpenHrArea();
+        f.Seconds(0.25);
+        Hr.CloseHrArea();
+        f.Seconds(0.03);
+        Hr.OpenHrArea();
+        f.Seconds(0.3);
+        Assert.Equal(open.X, plane.LocalScale.X, 6);
+        Assert.Equal(open.Y, plane.LocalScale.Y, 6);
+        Assert.Equal(open.Z, plane.LocalScale.Z, 6);
+    }
+
+    [Fact]
     public void TheMarkOverThePadFollowsTheCoinsOnlyWhenTheyChange()
     {
         using var f = new GameFixture().Load(1);
