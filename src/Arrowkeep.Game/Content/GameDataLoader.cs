@@ -88,7 +88,7 @@ public static class GameDataLoader
         if (mines != null) WorkerRules.Validate(mines, new ProblemList(problems, MinesFileName));
         if (obstacles != null) ObstacleRules.Validate(obstacles, new ProblemList(problems, ObstaclesFileName));
         if (effects != null) EffectRules.Validate(effects, new ProblemList(problems, EffectsFileName));
-        if (levels != null) ObstacleRules.ValidateAreas(levels, obstacles, castle, new ProblemList(problems, LevelsFileName));
+        if (levels != null) ObstacleRules.ValidateAreas(levels, obstacles, castle, mines, new ProblemList(problems, LevelsFileName));
         if (levels == null || enemies == null || hero == null || economy == null || home == null || castle == null || audio == null || units == null || factories == null
             || upgrades == null || mines == null || obstacles == null || effects == null)
             return new DataLoadResult(null, problems);

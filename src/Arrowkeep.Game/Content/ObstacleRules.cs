@@ -24,13 +24,17 @@ public static class ObstacleRules
         p.InRange(o.archerCount, 1, MaxArcherCount, "archerCount");
     }
 
-    /// <summary>Each layout's areas stand on the enemies' path, between the spawn line and the castle, apart from each other.</summary>
-    internal static void ValidateAreas(LevelsFile levels, ObstaclesFile? o, CastleData? castle, ProblemList p)
+    /// <summary>Each layout's areas stand on the enemies' path, between the spawn line and the castle, apart from each other and off the gold mines.</summary>
+    internal static void ValidateAreas(LevelsFile levels, ObstaclesFile? o, CastleData? castle, MinesFile? mines, ProblemList p)
     {
         var (width, depth) = Footprint(o);
-        for (int i = 0; i < levels.levels.Length; i++) Areas(levels.levels[i], $"levels[{i}]", width, depth, castle, p);
-        for (int i = 0; i < levels.randomLevels.Length; i++) Areas(levels.randomLevels[i], $"randomLevels[{i}]", width, depth, castle, p);
+        var ground = new Ground(width, depth, castle, mines);
+        for (int i = 0; i < levels.levels.Length; i++) Areas(levels.levels[i], $"levels[{i}]", ground, p);
+        for (int i = 0; i < levels.randomLevels.Length; i++) Areas(levels.randomLevels[i], $"randomLevels[{i}]", ground, p);
     }
+
+    /// <summary>What an area's defence must keep clear of: its size, the castle and the gold mines in the field.</summary>
+    readonly record struct Ground(float Width, float Depth, CastleData? Castle, MinesFile? Mines);
 
     /// <summary>The room the larger of the two defences takes on the ground.</summary>
     static (float width, float depth) Footprint(ObstaclesFile? o)
@@ -45,8 +49,9 @@ public static class ObstacleRules
         return (width, depth);
     }
 
-    static void Areas(LevelData level, string path, float width, float depth, CastleData? castle, ProblemList p)
+    static void Areas(LevelData level, string path, Ground ground, ProblemList p)
     {
+        var (width, depth, castle, mines) = ground;
         if (level == null) return;
         var areas = level.obstacleAreas;
         p.AtMost(areas.Length, MaxObstacleAreas, path + ".obstacleAreas", "obstacle areas");
@@ -63,10 +68,20 @@ public static class ObstacleRules
             p.Require(a.x >= left && a.x <= right, at + ".x",
                 $"x {ProblemList.Num(a.x)} lies off the enemies' path, which runs from x {ProblemList.Num(left)} to {ProblemList.Num(right)}");
             if (castle != null) InFrontOfCastle(a, at, depth, castle, p);
+            if (mines != null) OffTheMines(a, at, width, depth, mines, p);
             for (int j = 0; j < i; j++)
                 if (areas[j] is { } b && Math.Abs(a.x - b.x) < width && Math.Abs(a.z - b.z) < depth)
                     p.Add(at, $"its defence would overlap the one of obstacleAreas[{j}]");
         }
+    }
+
+    static void OffTheMines(ObstacleAreaData a, string at, float width, float depth, MinesFile mines, ProblemList p)
+    {
+        float side = MathF.Max(UnitAreaBuilder.TriggerSize.X, MathF.Max(width, depth));
+        var spot = BaseGround.Square(a.x, a.z, side);
+        foreach (var mine in mines.goldMines)
+            p.Require(!spot.Overlaps(BaseGround.Square(mine.x, mine.z, MineRules.Footprint(mine, mines))), at,
+                $"it overlaps the gold mine \"{mine.name}\" or the ground it is dug from ({GameDataLoader.MinesFileName})");
     }
 
     static void InFrontOfCastle(ObstacleAreaData a, string at, float depth, CastleData castle, ProblemList p)

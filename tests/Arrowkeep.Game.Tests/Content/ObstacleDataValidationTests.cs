@@ -32,6 +32,7 @@ public class ObstacleDataValidationTests
         { "an area off the enemies' path", Levels, n => Area(n, "levels", 1, 0)["x"] = -1.5, "levels[1].obstacleAreas[0].x" },
         { "an area against the wall", Levels, n => Area(n, "levels", 2, 1)["z"] = -2.45, "levels[2].obstacleAreas[1].z" },
         { "an area on the spawn line", Levels, n => Area(n, "randomLevels", 0, 0)["z"] = -0.2, "randomLevels[0].obstacleAreas[0].z" },
+        { "an area on the gold mine", Levels, n => (Area(n, "randomLevels", 0, 0)["x"], Area(n, "randomLevels", 0, 0)["z"]) = (-1.16, -2.1), "randomLevels[0].obstacleAreas[0]" },
         { "two areas on one spot", Levels, n => Area(n, "levels", 3, 1)["x"] = -0.45, "levels[3].obstacleAreas[1]" },
     };
 
