@@ -27,7 +27,7 @@ public sealed class DefenderButton : Component
     Action priceColorControl = null!;
     Action rewarded = null!;
     int rewardedNo;
-    bool listening;
+    CoinWatch watch;
 
     static CurrencyInfo Money => EconomyManager.Instance.money;
 
@@ -40,16 +40,11 @@ public sealed class DefenderButton : Component
     protected override void OnEnable()
     {
         priceText.SetNumber(unitPrice);
-        Money.OnChangeCurrency += priceColorControl;
-        listening = true;
+        watch.Listen(priceColorControl);
         PriceColorControl();
     }
 
-    protected override void OnDisable()
-    {
-        if (listening && EconomyManager.TryGetInstance(out var economy)) economy.money.OnChangeCurrency -= priceColorControl;
-        listening = false;
-    }
+    protected override void OnDisable() => watch.Stop();
 
     public void PriceColorControl()
     {

@@ -25,7 +25,7 @@ public sealed class ObstacleArea : Component
     public List<DefenderButton> defenderButtons = new();
 
     Action checkControl = null!;
-    bool listening;
+    CoinWatch watch;
 
     /// <summary>Offered: no defence of this spot is standing.</summary>
     public bool IsFree => !IsDestroyed && GameObject.ActiveSelf;
@@ -35,16 +35,11 @@ public sealed class ObstacleArea : Component
     protected override void Start()
     {
         economyManager = EconomyManager.Instance;
-        economyManager.money.OnChangeCurrency += checkControl;
-        listening = true;
+        watch.Listen(checkControl);
         CheckControl();
     }
 
-    protected override void OnDestroy()
-    {
-        if (listening && EconomyManager.TryGetInstance(out var economy)) economy.money.OnChangeCurrency -= checkControl;
-        listening = false;
-    }
+    protected override void OnDestroy() => watch.Stop();
 
     /// <summary>Shows the marker while any defence here costs no more than the coins held; an ad does not count.</summary>
     public void CheckControl()

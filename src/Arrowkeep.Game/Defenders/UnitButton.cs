@@ -18,7 +18,7 @@ public sealed class UnitButton : Component
     public UnitType unitType;
 
     Action priceColorControl = null!;
-    bool listening;
+    CoinWatch watch;
 
     static CurrencyInfo Money => EconomyManager.Instance.money;
 
@@ -28,16 +28,11 @@ public sealed class UnitButton : Component
     {
         if (unitPrice == null) return;
         priceText.SetNumber(unitPrice.levelPrices[0]);
-        Money.OnChangeCurrency += priceColorControl;
-        listening = true;
+        watch.Listen(priceColorControl);
         PriceColorControl();
     }
 
-    protected override void OnDisable()
-    {
-        if (listening && EconomyManager.TryGetInstance(out var economy)) economy.money.OnChangeCurrency -= priceColorControl;
-        listening = false;
-    }
+    protected override void OnDisable() => watch.Stop();
 
     public void PriceColorControl()
     {

@@ -23,7 +23,7 @@ public abstract class HRShopButton : Component
     public bool isInteractable;
 
     Action priceControl = null!;
-    bool listening;
+    CoinWatch watch;
     bool started;
 
     protected static CurrencyInfo Money => EconomyManager.Instance.money;
@@ -35,7 +35,7 @@ public abstract class HRShopButton : Component
         started = true;
         coinText.SetNumber(coinValue);
         SetBuyable(Money.CanIBuy(coinValue));
-        Listen();
+        watch.Listen(priceControl);
     }
 
     // Woken with the scene, before the ad network is started: nothing is asked of it until the first frame.
@@ -43,24 +43,12 @@ public abstract class HRShopButton : Component
     {
         if (!started) return;
         PriceControl();
-        Listen();
-    }
-
-    void Listen()
-    {
-        if (listening) return;
-        Money.OnChangeCurrency += priceControl;
-        listening = true;
+        watch.Listen(priceControl);
     }
 
     protected override void OnDisable() => StopPriceControl();
 
-    protected void StopPriceControl()
-    {
-        if (!listening) return;
-        listening = false;
-        if (EconomyManager.TryGetInstance(out var economy)) economy.money.OnChangeCurrency -= priceControl;
-    }
+    protected void StopPriceControl() => watch.Stop();
 
     public virtual void PriceControl()
     {
