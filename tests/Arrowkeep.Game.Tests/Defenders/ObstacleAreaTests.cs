@@ -59,8 +59,8 @@ public sealed class ObstacleAreaTests : IDisposable
 
     public static TheoryData<int, float> Defences => new()
     {
-        { ObstacleArea.ArcherTowerNo, 50f },
-        { ObstacleArea.ObstacleNo, 30f },
+        { ObstacleArea.ArcherTowerNo, 35f },
+        { ObstacleArea.ObstacleNo, 20f },
     };
 
     [Theory]
@@ -185,7 +185,7 @@ public sealed class ObstacleAreaTests : IDisposable
     [InlineData(RewardedEnding.CloseWithoutReward, 0)]
     public void ARewardedDefenceTakesNoCoinsAndLeavesThePriceAsItWas(RewardedEnding ending, int placed)
     {
-        OnTheSpot(coins: 20f, videoReady: true);
+        OnTheSpot(coins: 10f, videoReady: true);
         var button = Button(ObstacleArea.ObstacleNo);
         Assert.True(button.adButton.ActiveSelf);
         game.Tap(button.adButton.GetComponent<Button>()!);
@@ -196,13 +196,13 @@ public sealed class ObstacleAreaTests : IDisposable
         Assert.Equal(DefenderButton.RewardedPlacement, game.Ads.rewardPlacementName);
         Assert.Equal(placed, Standing().Count(t => t.obstacle));
         Assert.Equal(placed == 0, area.IsFree);
-        Assert.Equal((20f, 30f), (game.Economy.money.Currency, button.unitPrice));
+        Assert.Equal((10f, 20f), (game.Economy.money.Currency, button.unitPrice));
     }
 
     [Fact]
     public void ACoinPurchaseDuringTheVideoIsTheOnlyDefenceTheSpotGets()
     {
-        OnTheSpot(coins: 20f, videoReady: true);
+        OnTheSpot(coins: 10f, videoReady: true);
         var button = Button(ObstacleArea.ObstacleNo);
         game.Tap(button.adButton.GetComponent<Button>()!);
         game.AdService.OpenRewarded();
@@ -213,7 +213,7 @@ public sealed class ObstacleAreaTests : IDisposable
 
         var tower = Assert.Single(Standing());
         Assert.False(tower.obstacle);
-        Assert.Equal((50f, 30f), (game.Economy.money.Currency, button.unitPrice));
+        Assert.Equal((65f, 20f), (game.Economy.money.Currency, button.unitPrice));
     }
 
     [Theory]
@@ -221,16 +221,16 @@ public sealed class ObstacleAreaTests : IDisposable
     [InlineData(false)]
     public void TheMarkerFollowsTheCoinsAloneAndAShortPriceAsksForAVideoOnEveryChangeUntilOneIsReady(bool videoReady)
     {
-        OnTheSpot(coins: 29f, videoReady: videoReady);
+        OnTheSpot(coins: 19f, videoReady: videoReady);
         Assert.False(area.checkImage.ActiveSelf);
         Assert.All(area.defenderButtons, b => Assert.Equal(videoReady, b.adButton.ActiveSelf));
         Assert.All(area.defenderButtons, b => Assert.False(b.buyButton.IsInteractable));
         int loads = game.AdService.Calls.Count(c => c == "LoadRewarded");
-        game.Economy.money.Currency = 28f;
-        game.Economy.money.Currency = 29f;
+        game.Economy.money.Currency = 18f;
+        game.Economy.money.Currency = 19f;
         Assert.Equal(videoReady ? 0 : 2 * 2, game.AdService.Calls.Count(c => c == "LoadRewarded") - loads);
 
-        game.Economy.money.Currency = 30f;
+        game.Economy.money.Currency = 20f;
         Assert.True(area.checkImage.ActiveSelf);
         var barricade = Button(ObstacleArea.ObstacleNo);
         Assert.Equal((UnitButton.PriceWhite, true, false), (barricade.priceText.Color, barricade.buyButton.IsInteractable, barricade.adButton.ActiveSelf));
@@ -264,6 +264,6 @@ public sealed class ObstacleAreaTests : IDisposable
         Assert.True(game.TabTo(Button(ObstacleArea.ObstacleNo).buyButton), "the barricade's button takes focus");
         game.Input.Tap(Arrowkeep.Platform.Input.Key.Enter);
         game.Frames(2);
-        Assert.Equal((70f, true), (game.Economy.money.Currency, Assert.Single(Standing()).obstacle));
+        Assert.Equal((80f, true), (game.Economy.money.Currency, Assert.Single(Standing()).obstacle));
     }
 }
