@@ -83,7 +83,7 @@ public static class GameDataLoader
         if (audio != null) AudioRules.Validate(audio, new ProblemList(problems, AudioFileName));
         if (units != null) UnitRules.Validate(units, new ProblemList(problems, UnitsFileName));
         if (factories != null) FactoryRules.Validate(factories, castle, new ProblemList(problems, FactoriesFileName));
-        if (upgrades != null) UpgradeRules.Validate(upgrades, castle, factories, mines, new ProblemList(problems, UpgradesFileName));
+        if (upgrades != null) UpgradeRules.Validate(upgrades, castle, factories, mines, levels, new ProblemList(problems, UpgradesFileName));
         if (mines != null) MineRules.Validate(mines, castle, factories, new ProblemList(problems, MinesFileName));
         if (mines != null) WorkerRules.Validate(mines, new ProblemList(problems, MinesFileName));
         if (obstacles != null) ObstacleRules.Validate(obstacles, new ProblemList(problems, ObstaclesFileName));

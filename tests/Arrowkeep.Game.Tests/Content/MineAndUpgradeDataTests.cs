@@ -30,6 +30,7 @@ public class MineAndUpgradeDataTests
         { "the pad on a factory", Upgrades, n => Place(n["pad"]!, ArrowFactory.x, ArrowFactory.z), "pad" },
         { "the pad outside the fence", Upgrades, n => Place(n["pad"]!, 2.5, -2.2), "pad" },
         { "the pad on the mine", Upgrades, n => Place(n["pad"]!, -1.16, -2.2), "pad" },
+        { "the pad on an obstacle area", Upgrades, n => Place(n["pad"]!, -0.5, -1.3), "pad" },
         { "a negative mine value", Mines, n => n["goldMines"]![0]!["goldValue"] = -1, "goldMines[0].goldValue" },
         { "a mining area of no mine", Mines, n => n["miningAreas"]![0]!["mine"] = "Nowhere", "miningAreas[0].mine" },
         { "a mining area no wider than the rock", Mines, n => n["miningAreas"]![0]!["width"] = 0.3, "miningAreas[0].width" },
