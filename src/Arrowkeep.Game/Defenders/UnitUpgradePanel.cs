@@ -17,8 +17,6 @@ public sealed class UnitUpgradePanel : Component
     public const string MaxText = "MAX";
     public const string RewardedPlacement = "Unit-LevelUp-Rewarded";
     public static readonly Color StarGold = new(1f, 0.92156863f, 0.015686275f, 1f);
-    public static readonly Color PriceWhite = new(1f, 1f, 1f, 1f);
-    public static readonly Color PriceRed = new(1f, 0f, 0f, 1f);
 
     const float OpenSeconds = 0.15f;
     const float ReopenDelay = 0.5f;
@@ -74,7 +72,7 @@ public sealed class UnitUpgradePanel : Component
         else
         {
             priceText.Text = MaxText;
-            priceText.Color = PriceWhite;
+            priceText.Color = UnitButton.PriceWhite;
             buyButton.Interactable = false;
             HideAd();
         }
@@ -86,17 +84,17 @@ public sealed class UnitUpgradePanel : Component
         if (AtTop)
         {
             HideAd();
-            priceText.Color = PriceWhite;
+            priceText.Color = UnitButton.PriceWhite;
             return;
         }
         if (Money.CanIBuy(unitPrice.levelPrices[Next]))
         {
-            priceText.Color = PriceWhite;
+            priceText.Color = UnitButton.PriceWhite;
             buyButton.Interactable = true;
             HideAd();
             return;
         }
-        priceText.Color = PriceRed;
+        priceText.Color = UnitButton.PriceRed;
         buyButton.Interactable = false;
         ShowAdIfReady();
     }

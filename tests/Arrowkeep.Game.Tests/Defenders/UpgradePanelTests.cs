@@ -52,7 +52,7 @@ public sealed class UpgradePanelTests : IDisposable
         Open(level, coins);
         Assert.Equal(price, panel.priceText.Text);
         bool white = clickable || price == UnitUpgradePanel.MaxText;
-        Assert.Equal(white ? UnitUpgradePanel.PriceWhite : UnitUpgradePanel.PriceRed, panel.priceText.Color);
+        Assert.Equal(white ? UnitButton.PriceWhite : UnitButton.PriceRed, panel.priceText.Color);
         Assert.Equal(clickable, panel.buyButton.IsInteractable);
         Assert.Equal(stars, GoldStars);
         Assert.Equal("Archer", panel.unitNameText.Text);
@@ -192,6 +192,6 @@ public sealed class UpgradePanelTests : IDisposable
         Assert.Equal(0f, Coins);
         Assert.Equal(prices[2].ToString("F0", CultureInfo.InvariantCulture), panel.priceText.Text);
         Assert.Equal(2, GoldStars);
-        Assert.Equal(UnitUpgradePanel.PriceRed, panel.priceText.Color);
+        Assert.Equal(UnitButton.PriceRed, panel.priceText.Color);
     }
 }
