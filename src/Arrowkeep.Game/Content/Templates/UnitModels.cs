@@ -14,6 +14,9 @@ public static class UnitModels
 {
     static readonly Material Wood = new(new Color(0.55f, 0.36f, 0.2f), "Unit wood");
     static readonly Material DarkWood = new(new Color(0.36f, 0.22f, 0.12f), "Unit dark wood");
+    // The ballista in pale ash on a stone stand, so it does not read as a catapult from the play camera.
+    static readonly Material AshWood = new(new Color(0.86f, 0.73f, 0.5f), "Ballista ash wood");
+    static readonly Material Stone = new(new Color(0.5f, 0.51f, 0.55f), "Ballista stand");
     static readonly Material Rope = new(new Color(0.92f, 0.88f, 0.74f), "Unit rope");
     static readonly Material ArcherBody = new(new Color(0.2f, 0.62f, 0.3f), "Archer");
 
@@ -120,15 +123,15 @@ public static class UnitModels
 
     public static BuiltUnit Ballista(GameObject root, Transform turret, AnimatorController controller, int levels, Prefab arrow)
     {
-        Stand(turret, new Vector3(0.12f, 0.02f, 0.12f));
+        Stand(turret, new Vector3(0.12f, 0.02f, 0.12f), Stone);
         var ballista = root.AddComponent<Balista>(b => b.arrow = arrow);
         ballista.firePoint = EnemyTemplate.Child("FirePoint", turret, new Vector3(0f, 0.08f, 0.08f)).GameObject;
         for (int level = 0; level < levels; level++)
         {
             float grow = 1f + 0.08f * level;
             var model = LevelModel(turret, $"Ballista{level}", controller, level);
-            Shape(model, "Post", PrimitiveMesh.Cylinder, new Vector3(0f, 0.04f, 0f), new Vector3(0.02f, 0.04f, 0.02f), DarkWood);
-            Shape(model, "Stock", PrimitiveMesh.Box, new Vector3(0f, 0.075f, 0f), new Vector3(0.025f, 0.015f, 0.12f) * grow, Wood);
+            Shape(model, "Post", PrimitiveMesh.Cylinder, new Vector3(0f, 0.04f, 0f), new Vector3(0.02f, 0.04f, 0.02f), AshWood);
+            Shape(model, "Stock", PrimitiveMesh.Box, new Vector3(0f, 0.075f, 0f), new Vector3(0.025f, 0.015f, 0.12f) * grow, AshWood);
             var limbs = Shape(model, "Limbs", PrimitiveMesh.Cylinder, new Vector3(0f, 0.08f, 0.045f * grow), new Vector3(0.01f, 0.065f, 0.01f) * grow, MetalOf(level));
             limbs.Transform.LocalRotation = MathX.Euler(0f, 0f, 90f);
             var bowString = EnemyTemplate.Child("String", model, new Vector3(0f, 0.08f, 0.015f * grow));
@@ -186,9 +189,9 @@ public static class UnitModels
         return t;
     }
 
-    /// <summary>The wooden stand under a unit, with a soft shadow a little wider than itself.</summary>
-    static void Stand(Transform turret, Vector3 size) =>
-        Shape(turret.Parent!, "Stand", PrimitiveMesh.Box, new Vector3(0f, 0.01f, 0f), size, DarkWood).GetComponent<MeshRenderer>()!.ShadowRadius =
+    /// <summary>The stand under a unit, dark wood unless told, with a soft shadow a little wider than itself.</summary>
+    static void Stand(Transform turret, Vector3 size, Material? look = null) =>
+        Shape(turret.Parent!, "Stand", PrimitiveMesh.Box, new Vector3(0f, 0.01f, 0f), size, look ?? DarkWood).GetComponent<MeshRenderer>()!.ShadowRadius =
             StandShadow * MathF.Max(size.X, size.Z);
 
     static GameObject Armour(Transform at, string name, PrimitiveMesh mesh, Vector3 position, Vector3 size, Material metal)
