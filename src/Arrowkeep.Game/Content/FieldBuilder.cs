@@ -64,8 +64,8 @@ public static class FieldBuilder
         go.AddComponent<CourtyardFraming>(f =>
         {
             (f.rig, f.hero, f.fieldOffset, f.courtyardOffset) = (rig, hero, FieldOffset, CourtyardOffset);
-            f.fieldFromZ = c.wallZ - c.depth * 0.2f;
-            f.courtyardFromZ = c.wallZ - c.depth * 0.5f;
+            f.fieldFromZ = c.wallZ - c.depth * 0.1f;
+            f.courtyardFromZ = c.wallZ - c.depth * 0.25f;
         });
         rig.Snap();
         return rig;

@@ -68,8 +68,27 @@ public sealed class CourtyardFramingTests : IDisposable
     }
 
     [Theory]
-    [InlineData(540, 960, 0.12f)]
-    [InlineData(1280, 720, 0.12f)]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void FeedingAUnitTheHeroSeesTheFactoryAndItsPadBehindHim(int width, int height)
+    {
+        game.Load(0);
+        game.StartGame();
+        var (pad, factory) = Place("arrow");
+        // A built unit stands on its spot; the hero feeds it from just behind.
+        var spot = NearestUnitSpot(pad);
+        var castle = game.Data.Castle;
+        Assert.True(game.WalkTo(0f, castle.wallZ - 0.2f), "the hero could not walk in through the gate");
+        Assert.True(game.WalkTo(spot.X, spot.Z - 0.15f), $"the hero stopped at {game.Hero.Transform.Position} short of the unit spot");
+        game.Seconds(2);
+        var screen = new Vector2(width, height);
+        AssertOnScreen(pad, screen, "the arrow pad");
+        AssertOnScreen(factory!.Value, screen, "the arrow factory");
+    }
+
+    [Theory]
+    [InlineData(540, 960, 0.05f)]
+    [InlineData(1280, 720, 0.05f)]
     [InlineData(540, 960, 0.5f)]
     [InlineData(1280, 720, 0.5f)]
     public void ShootingFromTheCourtyardTheHeroSeesTheWholeSpawnLine(int width, int height, float depthIntoCourtyard)
@@ -94,7 +113,7 @@ public sealed class CourtyardFramingTests : IDisposable
         game.StartGame();
         var castle = game.Data.Castle;
         var pad = game.Data.Upgrades.pad;
-        float wallSide = castle.wallZ - castle.depth * 0.1f;
+        float wallSide = castle.wallZ - castle.depth * 0.05f;
         Assert.True(game.WalkTo(0f, wallSide));
         game.Seconds(2);
         Assert.Equal(FieldBuilder.FieldOffset, Rig.FollowOffset);
