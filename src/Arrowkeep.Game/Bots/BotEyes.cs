@@ -38,10 +38,10 @@ public sealed class BotEyes(CastleData castle)
     public float Coins => EconomyManager.TryGetInstance(out var economy) ? economy.money.Currency : 0f;
 
     /// <summary>The unit spots still free, in the order the scene holds them.</summary>
-    public IReadOnlyList<UnitArea> Spots => spots;
+    public List<UnitArea> Spots => spots;
 
     /// <summary>The units standing on the castle, outer towers left out.</summary>
-    public IReadOnlyList<AttackerUnit> Units => units;
+    public List<AttackerUnit> Units => units;
 
     /// <summary>Takes in the scene as it is now; call once a frame before reading the lists.</summary>
     public void Look()
@@ -118,7 +118,7 @@ public sealed class BotEyes(CastleData castle)
     public static Bounds? SpotArea(UnitArea spot) => spot.GetComponent<Collider>()?.Bounds;
 
     /// <summary>The buy buttons of a spot, shown or not.</summary>
-    public IReadOnlyList<UnitButton> BuyButtons(UnitArea spot)
+    public List<UnitButton> BuyButtons(UnitArea spot)
     {
         buttons.Clear();
         spot.GameObject.GetComponentsInChildren(buttons, includeInactive: true);

@@ -30,7 +30,7 @@ public sealed class FeederBot : IBot
     readonly PanelTap tap;
     readonly Walker walker = new();
     readonly Doorway doorway;
-    readonly Dictionary<GameObject, double> avoided = new();
+    readonly GiveUpList avoided = new();
     Errand errand;
     GameObject? target;
 
@@ -53,6 +53,7 @@ public sealed class FeederBot : IBot
         if (finger.Lift(hands)) return;
         eyes.Look();
         double now = Time.GameTime;
+        avoided.SetTime(now);
         if (TryDeliver(eyes, hands, now) || TryBuy(eyes, hands, now) || TryFetch(eyes, hands, now) || TryLevelUp(eyes, hands, now) || TryDig(eyes, hands, now)) return;
         Aim(Errand.Shoot, null);
         walker.Step(eyes.Castle, eyes.HeroPosition, CastleBuilder.CourtyardCentre(eyes.Castle), now, hands);
@@ -71,7 +72,7 @@ public sealed class FeederBot : IBot
     }
 
     /// <summary>The unit the bot means to buy next costs more than the coins held.</summary>
-    bool WantsCoins(BotEyes eyes, double now) => PurchasePlan.Next(eyes, g => IsAvoided(g, now), out _, out var next) && BotEyes.PriceOf(next) > eyes.Coins;
+    bool WantsCoins(BotEyes eyes, double now) => PurchasePlan.Next(eyes, avoided.Skips, out _, out var next) && BotEyes.PriceOf(next) > eyes.Coins;
 
     bool TryDeliver(BotEyes eyes, ScriptedInput hands, double now)
     {
@@ -94,12 +95,12 @@ public sealed class FeederBot : IBot
     /// <summary>Once every spot is bought, spends the coins on the lowest unit's next level.</summary>
     bool TryLevelUp(BotEyes eyes, ScriptedInput hands, double now)
     {
-        if (PurchasePlan.Next(eyes, g => IsAvoided(g, now), out _, out _)) return false;
+        if (PurchasePlan.Next(eyes, avoided.Skips, out _, out _)) return false;
         AttackerUnit? best = null;
         UnitUpgradePanel? panel = null;
         foreach (var u in eyes.Units)
         {
-            if (IsAvoided(u.GameObject, now) || BotEyes.UpgradePanel(u) is not { } p || BotEyes.NextLevelPrice(p) is not float price) continue;
+            if (avoided.Has(u.GameObject) || BotEyes.UpgradePanel(u) is not { } p || BotEyes.NextLevelPrice(p) is not float price) continue;
             if (price > eyes.Coins || (best != null && u.unitLevel >= best.unitLevel)) continue;
             (best, panel) = (u, p);
         }
@@ -121,7 +122,7 @@ public sealed class FeederBot : IBot
             WalkInto(eyes, area, hands, now);
             return;
         }
-        if (tap.Press(panel, button, hands, now) && target != null) Avoid(target, now);
+        if (tap.Press(panel, button, hands, now) && target != null) Avoid(target);
     }
 
     bool TryFetch(BotEyes eyes, ScriptedInput hands, double now)
@@ -131,7 +132,7 @@ public sealed class FeederBot : IBot
         int lowest = int.MaxValue;
         foreach (var kind in Kinds)
         {
-            if (eyes.FactoryFor(kind) is not { canProduct: true } factory || IsAvoided(factory.GameObject, now)) continue;
+            if (eyes.FactoryFor(kind) is not { canProduct: true } factory || avoided.Has(factory.GameObject)) continue;
             var unit = Neediest(eyes, kind, now);
             if (unit == null || unit.projectileCount >= lowest) continue;
             int load = Math.Min(Room(back, kind), factory.maxProductCount);
@@ -156,13 +157,13 @@ public sealed class FeederBot : IBot
 
     /// <summary>The unit the bot buys next, when the coins cover it.</summary>
     bool ChooseBuy(BotEyes eyes, double now, out UnitArea spot, out UnitButton button) =>
-        PurchasePlan.Next(eyes, g => IsAvoided(g, now), out spot, out button) && BotEyes.PriceOf(button) <= eyes.Coins;
+        PurchasePlan.Next(eyes, avoided.Skips, out spot, out button) && BotEyes.PriceOf(button) <= eyes.Coins;
 
     AttackerUnit? Neediest(BotEyes eyes, StackType kind, double now)
     {
         AttackerUnit? best = null;
         foreach (var u in eyes.Units)
-            if (u.projectileType == kind && !IsAvoided(u.GameObject, now) && (best == null || u.projectileCount < best.projectileCount))
+            if (u.projectileType == kind && !avoided.Has(u.GameObject) && (best == null || u.projectileCount < best.projectileCount))
                 best = u;
         return best;
     }
@@ -179,14 +180,12 @@ public sealed class FeederBot : IBot
     void WalkInto(BotEyes eyes, Bounds area, ScriptedInput hands, double now)
     {
         doorway.Step(eyes, area, hands, now);
-        if (walker.Stuck && target != null) Avoid(target, now);
+        if (walker.Stuck && target != null) Avoid(target);
     }
 
-    void Avoid(GameObject goal, double now)
+    void Avoid(GameObject goal)
     {
-        avoided[goal] = now + GiveUpSeconds;
+        avoided.Add(goal);
         target = null;
     }
-
-    bool IsAvoided(GameObject goal, double now) => avoided.TryGetValue(goal, out var until) && now < until;
 }

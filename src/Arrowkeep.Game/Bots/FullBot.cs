@@ -19,7 +19,8 @@ public sealed class FullBot : IBot
     readonly PanelTap tap;
     readonly Walker walker = new();
     readonly Doorway doorway;
-    readonly Dictionary<GameObject, double> avoided = new();
+    readonly GiveUpList avoided = new();
+    readonly List<Offer> offers = new();
     readonly List<ObstacleArea> areas = new();
     readonly List<HRShopButton> upgrades = new();
     readonly int[] bought = new int[3];
@@ -49,8 +50,9 @@ public sealed class FullBot : IBot
         if (finger.Lift(hands)) return;
         eyes.Look();
         double now = Time.GameTime;
+        avoided.SetTime(now);
         CountTap();
-        if (!Cheapest(eyes, now, out var offer))
+        if (!Cheapest(eyes, out var offer))
         {
             goal = null;
             feeder.Play(eyes, hands);
@@ -65,10 +67,10 @@ public sealed class FullBot : IBot
         {
             tap.Reset();
             doorway.Step(eyes, offer.Area, hands, now);
-            if (walker.Stuck) Avoid(offer.Goal, now);
+            if (walker.Stuck) Avoid(offer.Goal);
             return;
         }
-        if (tap.Press(offer.Panel, offer.Button, hands, now)) Avoid(offer.Goal, now);
+        if (tap.Press(offer.Panel, offer.Button, hands, now)) Avoid(offer.Goal);
         else if (hands.PointerHeld) (pressed, pressedMark) = (offer, Mark(offer.Source));
     }
 
@@ -93,25 +95,28 @@ public sealed class FullBot : IBot
     /// otherwise the cheapest offer of the kind bought least, once the coins cover it (until then the feeder plays
     /// on, so a dearer kind is saved for rather than passed over for a cheaper one again).
     /// </summary>
-    bool Cheapest(BotEyes eyes, double now, out Offer best)
+    bool Cheapest(BotEyes eyes, out Offer best)
     {
         best = default;
         if (eyes.Back is not { currentStackCount: 0 } || PurchasePlan.Next(eyes, _ => false, out _, out _)) return false;
+        FindOffers();
         int least = int.MaxValue;
-        foreach (var offer in Offers(eyes))
-            if (!IsAvoided(offer.Goal, now)) least = Math.Min(least, bought[(int)offer.Kind]);
+        foreach (var offer in offers)
+            if (!avoided.Has(offer.Goal)) least = Math.Min(least, bought[(int)offer.Kind]);
         bool found = false;
-        foreach (var offer in Offers(eyes))
+        foreach (var offer in offers)
         {
-            if (bought[(int)offer.Kind] != least || offer.Price > eyes.Coins || IsAvoided(offer.Goal, now)) continue;
+            if (bought[(int)offer.Kind] != least || offer.Price > eyes.Coins || avoided.Has(offer.Goal)) continue;
             if (found && offer.Price >= best.Price) continue;
             (best, found) = (offer, true);
         }
         return found;
     }
 
-    IEnumerable<Offer> Offers(BotEyes eyes)
+    /// <summary>Fills <see cref="offers"/> with what is on sale now.</summary>
+    void FindOffers()
     {
+        offers.Clear();
         var world = World.Current!;
         if (world.FindFirst<HRUpgrade>() is { } pad && pad.GetComponent<Collider>() is { } padVolume)
         {
@@ -119,7 +124,7 @@ public sealed class FullBot : IBot
             pad.hrPanel.GetComponentsInChildren(upgrades, includeInactive: true);
             foreach (var u in upgrades)
                 if (u is not HRSpecialUpgradeButton { boughtUpgrade: true })
-                    yield return new Offer(Extra.Upgrade, u, pad.GameObject, padVolume.Bounds, pad.hrPanel, u.buyButton, u.coinValue);
+                    offers.Add(new Offer(Extra.Upgrade, u, pad.GameObject, padVolume.Bounds, pad.hrPanel, u.buyButton, u.coinValue));
         }
         areas.Clear();
         world.FindAll(areas);
@@ -127,15 +132,13 @@ public sealed class FullBot : IBot
         {
             if (!a.IsFree || a.GetComponent<Collider>() is not { } volume) continue;
             foreach (var b in a.defenderButtons)
-                yield return new Offer(b.defenderNo == ObstacleArea.ArcherTowerNo ? Extra.Tower : Extra.Barricade, a, a.GameObject, volume.Bounds, a.unitAreaPanel, b.buyButton, b.unitPrice);
+                offers.Add(new Offer(b.defenderNo == ObstacleArea.ArcherTowerNo ? Extra.Tower : Extra.Barricade, a, a.GameObject, volume.Bounds, a.unitAreaPanel, b.buyButton, b.unitPrice));
         }
     }
 
-    void Avoid(GameObject g, double now)
+    void Avoid(GameObject g)
     {
-        avoided[g] = now + FeederBot.GiveUpSeconds;
+        avoided.Add(g);
         goal = null;
     }
-
-    bool IsAvoided(GameObject g, double now) => avoided.TryGetValue(g, out var until) && now < until;
 }
