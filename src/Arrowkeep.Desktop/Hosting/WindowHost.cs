@@ -185,7 +185,10 @@ sealed class WindowHost
             }
             if (options.Bench && warmup is { IsCompleted: true })
             {
-                Console.WriteLine($"code warm-up: {warmup.Result.Methods} methods prepared in {warmup.Result.Seconds:F3} s, done by frame {frame}");
+                // The warm-up only saves compile time later: a failure is reported, not fatal.
+                Console.WriteLine(warmup.IsCompletedSuccessfully
+                    ? $"code warm-up: {warmup.Result.Methods} methods prepared in {warmup.Result.Seconds:F3} s, done by frame {frame}"
+                    : $"code warm-up failed by frame {frame}: {warmup.Exception?.GetBaseException().Message}");
                 warmup = null;
             }
             if (lastFrame || OnFrame?.Invoke(world, frame) == false) return;
