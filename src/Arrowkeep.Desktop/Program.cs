@@ -18,7 +18,15 @@ public static class Program
         }
         bool game = options.Bot != null || SceneCatalog.NeedsLevelData(options.Scene ?? SceneCatalog.DefaultScene);
         if (options.Bot == null && !options.Headless)
-            return new WindowHost(options) { LoadData = game ? () => GameSceneEntry.LoadData(options, Console.Error) : null }.Run();
+        {
+            var opener = options.Screen is { } name ? new OpenScreenAtStart(name, Console.Error) : null;
+            int code = new WindowHost(options)
+            {
+                LoadData = game ? () => GameSceneEntry.LoadData(options, Console.Error) : null,
+                OnStep = opener == null ? null : opener.Step,
+            }.Run();
+            return opener is { Failed: true } ? DesktopCommandLine.UsageError : code;
+        }
         if (game && !GameSceneEntry.LoadData(options, Console.Error)) return 1;
         if (options.Bot != null) return options.Headless ? GameSceneEntry.RunBot(options, Console.Out) : GameSceneEntry.RunBotInWindow(options, Console.Out);
         return HeadlessRun.Run(options);

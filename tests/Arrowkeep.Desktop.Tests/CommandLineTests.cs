@@ -62,6 +62,12 @@ public class CommandLineTests
     [InlineData("--screenshot --headless", "--screenshot needs a file name, not '--headless'")]
     [InlineData("--scene --headless", "--scene needs a scene name")]
     [InlineData("--level-data --seed 3", "--level-data needs a folder")]
+    [InlineData("--clock 2026-12-25T09:30:00", "--clock needs --data-dir")]
+    [InlineData("--data-dir d --clock tomorrow", "--clock needs a date and time")]
+    [InlineData("--runs 0 --bot castle --data-dir d", "--runs must be a positive")]
+    [InlineData("--runs 3", "--runs needs --bot")]
+    [InlineData("--purchases 2 --bot castle --data-dir d", "--purchases needs --bot shop")]
+    [InlineData("--die-at purchase-charged --bot castle --data-dir d", "--die-at needs --bot shop")]
     [InlineData("--bot --headless", "--bot needs a bot name")]
     [InlineData("--debug-keys yes", "'yes'")]
     public void BadInputNamesTheProblemAndExitsWithTwo(string args, string mentioned)

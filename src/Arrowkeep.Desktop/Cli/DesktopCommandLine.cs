@@ -24,6 +24,11 @@ public sealed class DesktopCommandLine
     readonly Option<string> levelData = new("--level-data") { Description = "Load the level data from this folder instead of the built-in files", HelpName = "DIR", CustomParser = r => Text(r, "a folder") };
     readonly Option<string> bot = new("--bot") { Description = "With --data-dir: let a bot play one level run and print its result (bots: castle, idle, feeder, full); --headless runs it at full speed", HelpName = "NAME", CustomParser = r => Text(r, "a bot name") };
     readonly Option<int?> level = new("--level") { Description = "With --data-dir: start the store at this level index", HelpName = "N", CustomParser = r => Whole<int>(r, int.TryParse, "a whole number") };
+    readonly Option<string> screen = new("--screen") { Description = "Open this screen of the game once it is up (home, shop, gear, skills, missions, wheel, daily, ...)", HelpName = "NAME", CustomParser = r => Text(r, "a screen name") };
+    readonly Option<int?> runs = new("--runs") { Description = "With --bot: play N level runs one after another on the same store, a result line each", HelpName = "N", CustomParser = r => Whole<int>(r, int.TryParse, "a whole number") };
+    readonly Option<DateTime?> clock = new("--clock") { Description = "With --data-dir: start the game's date and time at TIME (for example 2026-12-25T09:30:00)", HelpName = "TIME", CustomParser = Time };
+    readonly Option<int?> purchases = new("--purchases") { Description = "With --bot shop: how many gem packs to buy (default 1)", HelpName = "N", CustomParser = r => Whole<int>(r, int.TryParse, "a whole number") };
+    readonly Option<string> dieAt = new("--die-at") { Description = $"With --bot shop: end the process abruptly at this point of a purchase ({string.Join(", ", DesktopOptions.DiePoints)})", HelpName = "POINT", CustomParser = r => Text(r, "a point of a purchase") };
     readonly RootCommand root;
 
     readonly IReadOnlyCollection<string> scenes;
@@ -32,7 +37,7 @@ public sealed class DesktopCommandLine
     {
         this.scenes = scenes;
         root = new RootCommand($"Arrowkeep: defend the castle. Scenes: {string.Join(", ", scenes)}.");
-        foreach (var o in new Option[] { dataDir, seed, frames, screenshot, headless, scene, width, height, debugKeys, bench, levelData, bot, level })
+        foreach (var o in new Option[] { dataDir, seed, frames, screenshot, headless, scene, width, height, debugKeys, bench, levelData, bot, level, screen, runs, clock, purchases, dieAt })
             root.Options.Add(o);
     }
 
@@ -67,6 +72,13 @@ public sealed class DesktopCommandLine
         if (o.Scene != null && !scenes.Contains(o.Scene)) problems.Add($"Unknown scene '{o.Scene}'. Scenes: {string.Join(", ", scenes)}.");
         if (o.Screenshot != null && !o.Screenshot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
             problems.Add($"--screenshot needs a .png file name, not '{o.Screenshot}'.");
+        if (o.Runs is <= 0) problems.Add($"--runs must be a positive number of runs, not {o.Runs}.");
+        if (o.Runs != null && o.Bot == null) problems.Add("--runs needs --bot.");
+        if (o.Clock != null && o.DataDir == null) problems.Add("--clock needs --data-dir, so that a moved clock never touches the player's own progress.");
+        if (o.Purchases is <= 0) problems.Add($"--purchases must be a positive number, not {o.Purchases}.");
+        if ((o.Purchases != null || o.DieAt != null) && o.Bot != "shop") problems.Add($"{(o.DieAt != null ? "--die-at" : "--purchases")} needs --bot shop.");
+        if (o.DieAt != null && Array.IndexOf(DesktopOptions.DiePoints, o.DieAt) < 0)
+            problems.Add($"Unknown --die-at point '{o.DieAt}'. Points: {string.Join(", ", DesktopOptions.DiePoints)}.");
         if (Arrowkeep.Game.Bots.BotCommand.CheckOptions(o.DataDir, o.Bot, o.Level) is { } game) problems.Add(game);
     }
 
@@ -85,7 +97,21 @@ public sealed class DesktopCommandLine
         LevelData = r.GetValue(levelData),
         Bot = r.GetValue(bot),
         Level = r.GetValue(level),
+        Screen = r.GetValue(screen),
+        Runs = r.GetValue(runs),
+        Clock = r.GetValue(clock),
+        Purchases = r.GetValue(purchases),
+        DieAt = r.GetValue(dieAt),
     };
+
+    /// <summary>A date and time in the invariant culture's form, read as local time.</summary>
+    static DateTime? Time(ArgumentResult r)
+    {
+        var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+        if (DateTime.TryParse(text, System.Globalization.CultureInfo.InvariantCulture, System.Globalization.DateTimeStyles.AssumeLocal, out var time)) return time;
+        r.AddError($"{OptionName(r)} needs a date and time such as 2026-12-25T09:30:00, not '{text}'.");
+        return null;
+    }
 
     delegate bool TryParse<T>(string text, out T value);
 

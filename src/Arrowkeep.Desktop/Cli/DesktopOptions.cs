@@ -35,4 +35,21 @@ public sealed record DesktopOptions
 
     /// <summary>The level index the store starts at (needs --data-dir).</summary>
     public int? Level { get; init; }
+
+    /// <summary>The screen to open once the game is up (a name the game's screens registered).</summary>
+    public string? Screen { get; init; }
+
+    /// <summary>With --bot: level runs played one after another on one store.</summary>
+    public int? Runs { get; init; }
+
+    /// <summary>The game's date and time at start (needs --data-dir); null is the wall clock.</summary>
+    public DateTime? Clock { get; init; }
+
+    /// <summary>With --bot shop: gem packs to buy.</summary>
+    public int? Purchases { get; init; }
+
+    /// <summary>With --bot shop: the point of a purchase at which the process ends abruptly.</summary>
+    public string? DieAt { get; init; }
+
+    public static readonly string[] DiePoints = ["purchase-charged", "purchase-granted", "purchase-saved"];
 }

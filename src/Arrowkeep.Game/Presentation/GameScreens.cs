@@ -25,6 +25,8 @@ public sealed class GameScreens : Component
 
     ScreenStack stack = null!;
     PanelScreen home = null!, play = null!, pause = null!, victory = null!, fail = null!;
+    readonly Dictionary<GameObject, PanelScreen> popups = new();
+    readonly Dictionary<string, Action> named = new(StringComparer.Ordinal);
 
     public ScreenStack Stack => stack;
 
@@ -48,6 +50,51 @@ public sealed class GameScreens : Component
         nextLevelButton.Clicked += static () => GameManager.Instance.NextLevel();
         restartButton.Clicked += static () => GameManager.Instance.RestartLevel();
         homeButton.Clicked += static () => GameManager.Instance.GoToHome();
+        var tabs = s.Home.Tabs;
+        foreach (var (name, tab) in TabNames) RegisterScreen(name, () => tabs.Open(tab));
+    }
+
+    static readonly (string, HomeTab)[] TabNames =
+        [("home", HomeTab.Battle), ("shop", HomeTab.Shop), ("gear", HomeTab.Gear), ("skills", HomeTab.SkillTree), ("missions", HomeTab.Missions)];
+
+    /// <summary>
+    /// Shows a pop-up panel (an item's panel, a reward, the wheel) over whatever is open. Back presses
+    /// <paramref name="closeButton"/>; without one, back does nothing while the panel is up.
+    /// </summary>
+    public void ShowPopup(GameObject panel, Button? closeButton = null)
+    {
+        if (!popups.TryGetValue(panel, out var screen)) popups[panel] = screen = new PanelScreen(panel, closeButton);
+        if (!stack.Contains(screen)) stack.Push(screen);
+    }
+
+    /// <summary>Takes a pop-up panel off, wherever it stands; nothing happens when it is not up.</summary>
+    public void HidePopup(GameObject panel)
+    {
+        if (popups.TryGetValue(panel, out var screen)) stack.Remove(screen);
+    }
+
+    public bool IsShowing(GameObject panel) => popups.TryGetValue(panel, out var screen) && stack.Contains(screen);
+
+    /// <summary>Names a screen the program can open by name (for pictures and tools); a later name wins.</summary>
+    public void RegisterScreen(string name, Action open) => named[name] = open;
+
+    /// <summary>Opens a named screen; false when no screen has that name.</summary>
+    public bool OpenScreen(string name)
+    {
+        if (!named.TryGetValue(name, out var open)) return false;
+        open();
+        return true;
+    }
+
+    /// <summary>Every name <see cref="OpenScreen"/> knows, sorted.</summary>
+    public IReadOnlyList<string> ScreenNames
+    {
+        get
+        {
+            var names = new List<string>(named.Keys);
+            names.Sort(StringComparer.Ordinal);
+            return names;
+        }
     }
 
     /// <summary>

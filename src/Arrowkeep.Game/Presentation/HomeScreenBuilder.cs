@@ -18,13 +18,41 @@ internal static class HomeScreenBuilder
             v.sun = UiLook.Icon(home, "Sun", UiShape.Circle, Color.White, new Vector2(0.2f, 0.9f), Vector2.Zero, 200f);
         });
         Keep(home);
-        HudBuilder.Outlined(UiLook.Text(home, "Game title", "ARROWKEEP", 170f, new Vector2(0.5f, 0.8f), Vector2.Zero, new Vector2(1000f, 200f), UiLook.Gold), 8f);
-        HudBuilder.Outlined(UiLook.Text(home, "Tagline", "HOLD THE WALL", 54f, new Vector2(0.5f, 0.745f), Vector2.Zero, new Vector2(800f, 70f)), 3f);
-        var chapter = HudBuilder.Outlined(UiLook.Text(home, "Chapter", "", 72f, new Vector2(0.5f, 0.66f), Vector2.Zero, new Vector2(900f, 100f)));
-        var title = HudBuilder.Outlined(UiLook.Text(home, "Level title", "", 96f, new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(1000f, 130f)), 5f);
-        var hard = UiLook.Text(home, "Hard level", "HARD", 64f, new Vector2(0.5f, 0.54f), Vector2.Zero, new Vector2(400f, 90f), UiLook.Warn);
-        var start = UiLook.Button(home, "Start button", "START", new Vector2(0.5f, 0.2f), Vector2.Zero, new Vector2(620f, 190f), UiLook.Go);
-        return new HomeScreen(home.GameObject, backdrop, new UiText(chapter), new UiText(title), hard.Rect.Transform.Parent!.GameObject, start);
+        var tabs = Tabs(home);
+        var battle = tabs.Content(HomeTab.Battle);
+        HudBuilder.Outlined(UiLook.Text(battle, "Game title", "ARROWKEEP", 170f, new Vector2(0.5f, 0.8f), Vector2.Zero, new Vector2(1000f, 200f), UiLook.Gold), 8f);
+        HudBuilder.Outlined(UiLook.Text(battle, "Tagline", "HOLD THE WALL", 54f, new Vector2(0.5f, 0.745f), Vector2.Zero, new Vector2(800f, 70f)), 3f);
+        var chapter = HudBuilder.Outlined(UiLook.Text(battle, "Chapter", "", 72f, new Vector2(0.5f, 0.66f), Vector2.Zero, new Vector2(900f, 100f)));
+        var title = HudBuilder.Outlined(UiLook.Text(battle, "Level title", "", 96f, new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(1000f, 130f)), 5f);
+        var hard = UiLook.Text(battle, "Hard level", "HARD", 64f, new Vector2(0.5f, 0.54f), Vector2.Zero, new Vector2(400f, 90f), UiLook.Warn);
+        var start = UiLook.Button(battle, "Start button", "START", new Vector2(0.5f, 0.2f), Vector2.Zero, new Vector2(620f, 190f), UiLook.Go);
+        return new HomeScreen(home.GameObject, backdrop, new UiText(chapter), new UiText(title), hard.Rect.Transform.Parent!.GameObject, start, tabs);
+    }
+
+    public const float TabBarHeight = 170f;
+    static readonly string[] TabTitles = ["SHOP", "GEAR", "BATTLE", "SKILLS", "MISSIONS"];
+
+    /// <summary>The bottom bar's five tab buttons and a content area above it for each tab.</summary>
+    static HomeTabs Tabs(RectTransform home)
+    {
+        var bar = UiFactory.Panel(home, new Color(0.08f, 0.1f, 0.16f, 0.96f), "Tab bar");
+        bar.Rect.Stretch(Vector2.Zero, new Vector2(1f, 0f), top: -TabBarHeight);
+        var tabs = home.GameObject.AddComponent<HomeTabs>(t =>
+        {
+            float width = 1f / HomeTabs.TabCount;
+            for (int i = 0; i < HomeTabs.TabCount; i++)
+            {
+                var tab = (HomeTab)i;
+                var content = UiLook.Group(home, TabTitles[i] + " tab");
+                content.Stretch(Vector2.Zero, Vector2.One, bottom: TabBarHeight);
+                var button = UiFactory.Button(bar, TabTitles[i], new Vector2(200f, TabBarHeight - 20f), name: TabTitles[i] + " tab button");
+                button.Rect.Stretch(new Vector2(i * width, 0f), new Vector2((i + 1) * width, 1f), 6f, 10f, 6f, 10f);
+                if (button.GetComponentInChildren<Label>() is { } label) label.Wrap = false;
+                var mark = UiLook.Icon(button, "Attention mark", UiShape.Circle, UiLook.Warn, new Vector2(0.85f, 0.8f), Vector2.Zero, 44f);
+                t.Bind(tab, content, button, mark.GameObject);
+            }
+        });
+        return tabs;
     }
 
     static readonly Color KeepStone = new(0.42f, 0.42f, 0.5f);

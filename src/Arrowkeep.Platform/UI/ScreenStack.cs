@@ -61,6 +61,20 @@ public sealed class ScreenStack : Component
         screen.OnEntering();
     }
 
+    /// <summary>Exits <paramref name="screen"/> wherever it stands; the screens above it keep their places.</summary>
+    public void Remove(Screen screen)
+    {
+        if (screen.Stack != this) return;
+        if (Top == screen)
+        {
+            Pop();
+            return;
+        }
+        screens.Remove(screen);
+        screen.Stack = null;
+        screen.OnExiting();
+    }
+
     /// <summary>The back action on the top screen; false when there is none or it refuses.</summary>
     public bool Back()
     {

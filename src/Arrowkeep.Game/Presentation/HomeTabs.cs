@@ -1,0 +1,64 @@
+using Arrowkeep.Platform;
+using Arrowkeep.Platform.UI;
+
+namespace Arrowkeep.Game.Presentation;
+
+/// <summary>
+/// The bottom bar of the home screen: one tab open at a time, Battle at start. Each tab owns a content area
+/// above the bar that the screen of that tab is built into, and an attention mark on its button.
+/// </summary>
+public sealed class HomeTabs : Component
+{
+    public const int TabCount = 5;
+    public static readonly Color OpenColor = new(1f, 0.82f, 0.2f);
+    public static readonly Color ClosedColor = new(0.2f, 0.24f, 0.34f);
+
+    static readonly Color TabTextOpen = new(0.15f, 0.1f, 0.02f);
+
+    readonly RectTransform[] contents = new RectTransform[TabCount];
+    readonly Button[] buttons = new Button[TabCount];
+    readonly GameObject[] marks = new GameObject[TabCount];
+
+    public HomeTab Current { get; private set; } = HomeTab.Battle;
+
+    /// <summary>Raised after a different tab has opened.</summary>
+    public event Action<HomeTab>? TabOpened;
+
+    /// <summary>Where a tab's screen is built: everything above the bar.</summary>
+    public RectTransform Content(HomeTab tab) => contents[(int)tab];
+
+    public Button TabButton(HomeTab tab) => buttons[(int)tab];
+
+    /// <summary>The tab's attention mark, hidden until its owner shows it.</summary>
+    public GameObject Mark(HomeTab tab) => marks[(int)tab];
+
+    internal void Bind(HomeTab tab, RectTransform content, Button button, GameObject mark)
+    {
+        int i = (int)tab;
+        (contents[i], buttons[i], marks[i]) = (content, button, mark);
+        button.Clicked += () => Open(tab);
+        mark.SetActive(false);
+    }
+
+    /// <summary>Shows the tab's content and hides the others; opening the open tab does nothing.</summary>
+    public void Open(HomeTab tab)
+    {
+        if (tab == Current && contents[(int)tab].GameObject.ActiveSelf) return;
+        Current = tab;
+        Show();
+        TabOpened?.Invoke(tab);
+    }
+
+    protected override void Awake() => Show();
+
+    void Show()
+    {
+        for (int i = 0; i < TabCount; i++)
+        {
+            bool open = i == (int)Current;
+            contents[i].GameObject.SetActive(open);
+            if (buttons[i].TargetGraphic is Image image) image.Color = open ? OpenColor : ClosedColor;
+            if (buttons[i].GetComponentInChildren<Label>() is { } label) label.Color = open ? TabTextOpen : Color.White;
+        }
+    }
+}
