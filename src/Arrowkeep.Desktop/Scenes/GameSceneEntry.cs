@@ -77,11 +77,11 @@ static class GameSceneEntry
         return result.Outcome == BotOutcome.Stalled ? BotCommand.Stalled : code;
     }
 
-    /// <summary>One bot run on the store in --data-dir; the seed is 1 unless --seed says otherwise.</summary>
+    /// <summary>One bot run (or --runs of them) on the store in --data-dir; the seed is 1 unless --seed says otherwise.</summary>
     public static int RunBot(DesktopOptions options, TextWriter output)
     {
         using var store = FileStore.Open(DataFolder.Resolve(options.DataDir));
-        int code = BotCommand.Run(data!, store, options.Bot!, options.Level, options.Seed ?? 1, output, frames: options.Frames);
+        int code = BotCommand.Run(data!, store, options.Bot!, options.Level, options.Seed ?? 1, output, frames: options.Frames, runs: options.Runs ?? 1);
         store.Flush();
         return code;
     }

@@ -26,12 +26,21 @@ public static class BotCommand
         return null;
     }
 
+    /// <summary>
+    /// <paramref name="runs"/> level runs one after another on the one store, each from the level the store has
+    /// reached, run i with seed + i; a line each. A stalled run ends the campaign.
+    /// </summary>
     public static int Run(GameData data, IKeyValueStore store, string bot, int? level, ulong seed, TextWriter output,
-        double capSeconds = BotRunner.DefaultCapSeconds, int? frames = null)
+        double capSeconds = BotRunner.DefaultCapSeconds, int? frames = null, int runs = 1)
     {
         if (level is int index) store.SetInt(SaveKeys.LevelIndex, index);
-        var result = new BotRunner(data, store, seed) { CapSeconds = capSeconds, MaxFrames = frames }.Run(BotCatalog.Create(bot)!);
-        output.WriteLine(result.ToLine());
-        return result.Outcome == BotOutcome.Stalled ? Stalled : 0;
+        for (int i = 0; i < runs; i++)
+        {
+            var result = new BotRunner(data, store, seed + (ulong)i) { CapSeconds = capSeconds, MaxFrames = frames, LeaveByEndPanel = runs > 1 }.Run(BotCatalog.Create(bot)!);
+            output.WriteLine(result.ToLine());
+            store.Flush();
+            if (result.Outcome == BotOutcome.Stalled) return Stalled;
+        }
+        return 0;
     }
 }

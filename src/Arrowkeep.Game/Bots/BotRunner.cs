@@ -32,6 +32,9 @@ public sealed class BotRunner
     /// <summary>Asked between frames; false stops the run where it stands, which then reads as stalled.</summary>
     public Func<bool>? KeepGoing { get; init; }
 
+    /// <summary>After the end, the bot presses the end panel on (next level or restart), so the store moves on as a player's would.</summary>
+    public bool LeaveByEndPanel { get; init; }
+
     /// <summary>Frames after which an unfinished run ends as cut; null for no limit.</summary>
     public int? MaxFrames { get; init; }
 
@@ -60,7 +63,7 @@ public sealed class BotRunner
         host.World.RegisterScene(EmptyScene, static () => { });
         host.World.LoadScene(GameScene.Name);
         host.Frame();
-        var session = new BotSession(host.World, host.Input, bot, data.Castle, CapSeconds);
+        var session = new BotSession(host.World, host.Input, bot, data.Castle, CapSeconds) { LeaveByEndPanel = LeaveByEndPanel };
         return new BotRun(host, session, seed, MaxFrames ?? int.MaxValue, KeepGoing);
     }
 }

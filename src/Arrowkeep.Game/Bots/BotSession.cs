@@ -9,11 +9,16 @@ namespace Arrowkeep.Game.Bots;
 
 /// <summary>
 /// One bot at the controls of a loaded game scene, stepped between frames by whatever host runs the world:
-/// it taps the start button, then plays until the game announces the end or the cap of game time runs out.
+/// it sees to the home screen (when the bot has business there), taps the start button, then plays until the
+/// game announces the end or the cap of game time runs out. In a campaign it then waits for the end panel to pay
+/// and presses its button on to the next run.
 /// </summary>
 public sealed class BotSession : IDisposable
 {
-    enum Phase { PressStart, ReleaseStart, Playing, Ended }
+    enum Phase { PressStart, ReleaseStart, Playing, EndPanel, Ended }
+
+    /// <summary>Real seconds the end panel is left up before its button is pressed, so its rewards are paid and saved.</summary>
+    const double EndPanelSeconds = 1.0;
 
     readonly World world;
     readonly ScriptedInput hands;
@@ -22,7 +27,7 @@ public sealed class BotSession : IDisposable
     readonly RunWatch watch = new();
     readonly Finger finger = new();
     Phase phase = Phase.PressStart;
-    double startTime;
+    double startTime, endPanelSince;
 
     /// <summary>Call once the scene has run its first frame.</summary>
     public BotSession(World world, ScriptedInput hands, IBot bot, CastleData castle, double capSeconds)
@@ -36,6 +41,9 @@ public sealed class BotSession : IDisposable
         watch.Listen();
     }
 
+    /// <summary>After the end, press the end panel's button (next level or restart), as a player going on would.</summary>
+    public bool LeaveByEndPanel { get; init; }
+
     public double CapSeconds { get; }
     public int Level { get; }
     public bool Finished => phase == Phase.Ended;
@@ -46,6 +54,7 @@ public sealed class BotSession : IDisposable
         switch (phase)
         {
             case Phase.PressStart:
+                if (finger.Lift(hands) || (bot is IHomeBot home && home.AtHome(eyes, hands))) return true;
                 var start = world.FindFirst<GameScreens>()!.startButton;
                 if (!BotEyes.TryScreenPointOf(start, out var at)) throw new InvalidOperationException($"'{start.Name}' cannot be tapped.");
                 finger.Press(hands, at);
@@ -57,12 +66,36 @@ public sealed class BotSession : IDisposable
                 phase = Phase.Playing;
                 return true;
             case Phase.Playing:
+                if (watch.Outcome != null && LeaveByEndPanel)
+                {
+                    Walker.Stop(hands);
+                    phase = Phase.EndPanel;
+                    endPanelSince = world.Time.UnscaledTime;
+                    return true;
+                }
                 if (watch.Outcome != null || world.Time.GameTime - startTime >= CapSeconds)
                 {
                     phase = Phase.Ended;
                     return false;
                 }
                 if (!finger.Lift(hands) && !GetPastAd()) bot.Play(eyes, hands);
+                return true;
+            case Phase.EndPanel:
+                if (finger.Lift(hands))
+                {
+                    phase = Phase.Ended;
+                    return true;
+                }
+                double shown = world.Time.UnscaledTime - endPanelSince;
+                if (shown > EndPanelSeconds * 30)
+                {
+                    phase = Phase.Ended;
+                    return false;
+                }
+                if (shown < EndPanelSeconds || GetPastAd()) return true;
+                var screens = world.FindFirst<GameScreens>()!;
+                var onward = screens.victoryPanel.ActiveInHierarchy ? screens.nextLevelButton : screens.restartButton;
+                if (BotEyes.TryScreenPointOf(onward, out var point)) finger.Press(hands, point);
                 return true;
             default:
                 return false;

@@ -38,4 +38,19 @@ public class BotCommandTests
         Assert.StartsWith("bot=castle level=1 seed=7 " + outcome, line);
         Assert.Equal(1, store.GetInt(SaveKeys.LevelIndex));
     }
+
+    [Fact]
+    public void ACampaignPlaysOnFromTheLevelTheStoreReachedAfterEachEndPanel()
+    {
+        var store = new MemoryStore();
+        var output = new StringWriter();
+        int code = BotCommand.Run(GameFixture.BuiltInData, store, "castle", 2, 1, output, runs: 3);
+        Assert.Equal(0, code);
+        var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(3, lines.Length);
+        Assert.StartsWith("bot=castle level=2 seed=1 result=won", lines[0]);
+        Assert.StartsWith("bot=castle level=3 seed=2 result=lost", lines[1]);
+        Assert.StartsWith("bot=castle level=3 seed=3 result=lost", lines[2]);
+        Assert.Equal(3, store.GetInt(SaveKeys.LevelIndex));
+    }
 }
