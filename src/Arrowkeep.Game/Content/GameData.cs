@@ -16,4 +16,5 @@ public sealed record GameData(
     UpgradesFile Upgrades,
     MinesFile Mines,
     ObstaclesFile Obstacles,
-    EffectsFile Effects);
+    EffectsFile Effects,
+    ItemsFile Items);

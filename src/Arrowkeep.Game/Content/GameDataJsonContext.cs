@@ -27,4 +27,5 @@ namespace Arrowkeep.Game.Content;
 [JsonSerializable(typeof(MinesFile))]
 [JsonSerializable(typeof(ObstaclesFile))]
 [JsonSerializable(typeof(EffectsFile))]
+[JsonSerializable(typeof(ItemsFile))]
 internal sealed partial class GameDataJsonContext : JsonSerializerContext;

@@ -34,6 +34,7 @@ public static class GameScene
         BuildManagers(scene, data, hud, ground, new ObstacleTemplates(data.Obstacles, data.Units.For(UnitType.ARCHER), arrow));
         scene.Add(BuildUIManager(data, screens));
         scene.Add(AdsBuilder.Build(data.Economy.ads, screens));
+        GearBuilder.Build(scene, data.Items, screens);
         new GameObject("SocialManager").AddComponent<SocialManager>();
         CastleBuilder.Build(data.Castle);
         FenceBuilder.Build(data.Castle);

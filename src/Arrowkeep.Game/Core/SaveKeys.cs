@@ -30,7 +30,13 @@ public static class SaveKeys
     public const string NewGear = "NewGear";
     public const string Inventory = "Inventory";
 
+    /// <summary>A saved inventory text that did not load as it was; the second and later ones add "." and a number.</summary>
+    public const string InventoryKeptPrefix = "Inventory.bad";
+
     public static string LevelVisit(int levelIndex) => LevelVisitPrefix + levelIndex.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    public static string InventoryKept(int n) =>
+        n == 0 ? InventoryKeptPrefix : InventoryKeptPrefix + "." + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     public static string MissionQuest(int missionId) => MissionQuestPrefix + missionId.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
@@ -44,6 +50,7 @@ public static class SaveKeys
     /// <summary>True when the game already keeps something under this key (or under a key of this pattern).</summary>
     public static bool IsReserved(string key) =>
         Array.IndexOf(Fixed, key) >= 0 || key.StartsWith(LevelVisitPrefix, StringComparison.Ordinal) ||
+        key.StartsWith(InventoryKeptPrefix, StringComparison.Ordinal) ||
         key.StartsWith(MissionQuestPrefix, StringComparison.Ordinal);
 
     /// <summary>Reads a counter, adds one and writes it back.</summary>
