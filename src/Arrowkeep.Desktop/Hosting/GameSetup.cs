@@ -21,7 +21,7 @@ static class GameSetup
         var random = options.Seed is { } seed
             ? new SeededRandom(seed)
             : new SeededRandom((ulong)Environment.ProcessId ^ (ulong)DateTime.UtcNow.Ticks);
-        var services = LocalServices.Install(world, DataFolder.Resolve(options.DataDir), new SystemClock(), random);
+        var services = LocalServices.Install(world, DataFolder.Resolve(options.DataDir), Clock(world, options), random);
         var store = services.Store;
         world.ExceptionPolicy = ExceptionPolicy.LogAndContinue;
         Joystick.For(world);
@@ -29,6 +29,19 @@ static class GameSetup
         SceneCatalog.RegisterAll(world);
         if (options.Level is { } level) GameSceneEntry.StartAtLevel(store, level);
         return services;
+    }
+
+    /// <summary>
+    /// The game's date-time: the wall clock, or with --clock one that starts at the given moment and moves on with
+    /// real seconds in the window and with the frames' time headless.
+    /// </summary>
+    static IClock Clock(World world, DesktopOptions options)
+    {
+        if (options.Clock is not { } start) return new SystemClock();
+        if (!options.Headless) return new MovedClock(start, new SystemClock());
+        var stepped = new SteppedClock(start);
+        world.AddSystem(FramePhase.Input, stepped);
+        return stepped;
     }
 
     public static void LoadFirstScene(World world, DesktopOptions options)

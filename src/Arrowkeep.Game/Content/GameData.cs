@@ -17,4 +17,5 @@ public sealed record GameData(
     MinesFile Mines,
     ObstaclesFile Obstacles,
     EffectsFile Effects,
-    ItemsFile Items);
+    ItemsFile Items,
+    WheelFile Wheel);

@@ -28,4 +28,5 @@ namespace Arrowkeep.Game.Content;
 [JsonSerializable(typeof(ObstaclesFile))]
 [JsonSerializable(typeof(EffectsFile))]
 [JsonSerializable(typeof(ItemsFile))]
+[JsonSerializable(typeof(WheelFile))]
 internal sealed partial class GameDataJsonContext : JsonSerializerContext;

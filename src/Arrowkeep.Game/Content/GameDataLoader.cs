@@ -23,11 +23,12 @@ public static class GameDataLoader
     public const string ObstaclesFileName = "obstacles.json";
     public const string EffectsFileName = "effects.json";
     public const string ItemsFileName = "items.json";
+    public const string WheelFileName = "wheel.json";
 
     public static readonly string[] FileNames =
     [
         LevelsFileName, EnemiesFileName, HeroFileName, EconomyFileName, HomeFileName, CastleFileName, AudioFileName, UnitsFileName,
-        FactoriesFileName, UpgradesFileName, MinesFileName, ObstaclesFileName, EffectsFileName, ItemsFileName,
+        FactoriesFileName, UpgradesFileName, MinesFileName, ObstaclesFileName, EffectsFileName, ItemsFileName, WheelFileName,
     ];
 
     public static DataLoadResult LoadBuiltIn() => Load(ReadBuiltIn);
@@ -80,6 +81,7 @@ public static class GameDataLoader
         var obstacles = Parse<ObstaclesFile>(readFile, ObstaclesFileName, problems);
         var effects = Parse<EffectsFile>(readFile, EffectsFileName, problems);
         var items = Parse<ItemsFile>(readFile, ItemsFileName, problems);
+        var wheel = Parse<WheelFile>(readFile, WheelFileName, problems);
         // Each file that could be read is checked even when another could not, so one run lists every mistake.
         GameDataValidator.Validate(levels, enemies, hero, economy, home, castle, problems);
         if (audio != null) AudioRules.Validate(audio, new ProblemList(problems, AudioFileName));
@@ -91,14 +93,16 @@ public static class GameDataLoader
         if (obstacles != null) ObstacleRules.Validate(obstacles, new ProblemList(problems, ObstaclesFileName));
         if (effects != null) EffectRules.Validate(effects, new ProblemList(problems, EffectsFileName));
         if (items != null) ItemRules.Validate(items, new ProblemList(problems, ItemsFileName));
+        if (wheel != null) WheelRules.Validate(wheel, items, new ProblemList(problems, WheelFileName));
         if (levels != null) ObstacleRules.ValidateAreas(levels, obstacles, castle, mines, new ProblemList(problems, LevelsFileName));
         if (levels == null || enemies == null || hero == null || economy == null || home == null || castle == null || audio == null || units == null || factories == null
-            || upgrades == null || mines == null || obstacles == null || effects == null || items == null)
+            || upgrades == null || mines == null || obstacles == null || effects == null || items == null
+            || wheel == null)
             return new DataLoadResult(null, problems);
         // Only a base that passed every other rule can be built to walk it.
         if (problems.Count == 0) HaulerReach.Validate(castle, factories, mines, new ProblemList(problems, FactoriesFileName));
         if (problems.Count > 0) return new DataLoadResult(null, problems);
-        return new DataLoadResult(new GameData(levels, enemies, hero, economy, home, castle, audio, units, factories, upgrades, mines, obstacles, effects, items), problems);
+        return new DataLoadResult(new GameData(levels, enemies, hero, economy, home, castle, audio, units, factories, upgrades, mines, obstacles, effects, items, wheel), problems);
     }
 
     static T? Parse<T>(Func<string, string?> readFile, string file, List<DataProblem> problems) where T : class

@@ -7,6 +7,7 @@ using Arrowkeep.Game.Hero;
 using Arrowkeep.Game.Monetisation;
 using Arrowkeep.Game.Presentation;
 using Arrowkeep.Game.Presentation.Effects;
+using Arrowkeep.Game.Retention;
 using Arrowkeep.Platform;
 using Arrowkeep.Platform.Navigation;
 
@@ -33,6 +34,7 @@ public static class GameScene
         var arrow = ProjectileTemplates.Arrow(data.Hero.arrow);
         BuildManagers(scene, data, hud, ground, new ObstacleTemplates(data.Obstacles, data.Units.For(UnitType.ARCHER), arrow));
         scene.Add(BuildUIManager(data, screens));
+        WheelBuilder.Build(screens, data.Wheel);
         scene.Add(AdsBuilder.Build(data.Economy.ads, screens));
         GearBuilder.Build(scene, data.Items, screens);
         new GameObject("SocialManager").AddComponent<SocialManager>();

@@ -1,0 +1,18 @@
+using Arrowkeep.Platform.Services;
+
+namespace Arrowkeep.Desktop.Services;
+
+/// <summary>The wall clock moved to start at a given date-time: real seconds pass, from another day.</summary>
+public sealed class MovedClock : IClock
+{
+    readonly IClock wall;
+    readonly TimeSpan shift;
+
+    public MovedClock(DateTime start, IClock wall)
+    {
+        this.wall = wall;
+        shift = start - wall.Now;
+    }
+
+    public DateTime Now => wall.Now + shift;
+}
