@@ -18,4 +18,7 @@ public sealed record GameData(
     ObstaclesFile Obstacles,
     EffectsFile Effects,
     ItemsFile Items,
-    WheelFile Wheel);
+    WheelFile Wheel)
+{
+    public SkillTreeFile SkillTree { get; init; } = new();
+}

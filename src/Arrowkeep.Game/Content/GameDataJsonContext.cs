@@ -29,4 +29,5 @@ namespace Arrowkeep.Game.Content;
 [JsonSerializable(typeof(EffectsFile))]
 [JsonSerializable(typeof(ItemsFile))]
 [JsonSerializable(typeof(WheelFile))]
+[JsonSerializable(typeof(SkillTreeFile))]
 internal sealed partial class GameDataJsonContext : JsonSerializerContext;

@@ -24,11 +24,12 @@ public static class GameDataLoader
     public const string EffectsFileName = "effects.json";
     public const string ItemsFileName = "items.json";
     public const string WheelFileName = "wheel.json";
+    public const string SkillTreeFileName = "skilltree.json";
 
     public static readonly string[] FileNames =
     [
         LevelsFileName, EnemiesFileName, HeroFileName, EconomyFileName, HomeFileName, CastleFileName, AudioFileName, UnitsFileName,
-        FactoriesFileName, UpgradesFileName, MinesFileName, ObstaclesFileName, EffectsFileName, ItemsFileName, WheelFileName,
+        FactoriesFileName, UpgradesFileName, MinesFileName, ObstaclesFileName, EffectsFileName, ItemsFileName, WheelFileName, SkillTreeFileName,
     ];
 
     public static DataLoadResult LoadBuiltIn() => Load(ReadBuiltIn);
@@ -82,6 +83,7 @@ public static class GameDataLoader
         var effects = Parse<EffectsFile>(readFile, EffectsFileName, problems);
         var items = Parse<ItemsFile>(readFile, ItemsFileName, problems);
         var wheel = Parse<WheelFile>(readFile, WheelFileName, problems);
+        var skillTree = Parse<SkillTreeFile>(readFile, SkillTreeFileName, problems);
         // Each file that could be read is checked even when another could not, so one run lists every mistake.
         GameDataValidator.Validate(levels, enemies, hero, economy, home, castle, problems);
         if (audio != null) AudioRules.Validate(audio, new ProblemList(problems, AudioFileName));
@@ -94,15 +96,16 @@ public static class GameDataLoader
         if (effects != null) EffectRules.Validate(effects, new ProblemList(problems, EffectsFileName));
         if (items != null) ItemRules.Validate(items, new ProblemList(problems, ItemsFileName));
         if (wheel != null) WheelRules.Validate(wheel, items, new ProblemList(problems, WheelFileName));
+        if (skillTree != null) SkillTreeRules.Validate(skillTree, hero, items, new ProblemList(problems, SkillTreeFileName));
         if (levels != null) ObstacleRules.ValidateAreas(levels, obstacles, castle, mines, new ProblemList(problems, LevelsFileName));
         if (levels == null || enemies == null || hero == null || economy == null || home == null || castle == null || audio == null || units == null || factories == null
             || upgrades == null || mines == null || obstacles == null || effects == null || items == null
-            || wheel == null)
+            || wheel == null || skillTree == null)
             return new DataLoadResult(null, problems);
         // Only a base that passed every other rule can be built to walk it.
         if (problems.Count == 0) HaulerReach.Validate(castle, factories, mines, new ProblemList(problems, FactoriesFileName));
         if (problems.Count > 0) return new DataLoadResult(null, problems);
-        return new DataLoadResult(new GameData(levels, enemies, hero, economy, home, castle, audio, units, factories, upgrades, mines, obstacles, effects, items, wheel), problems);
+        return new DataLoadResult(new GameData(levels, enemies, hero, economy, home, castle, audio, units, factories, upgrades, mines, obstacles, effects, items, wheel) { SkillTree = skillTree }, problems);
     }
 
     static T? Parse<T>(Func<string, string?> readFile, string file, List<DataProblem> problems) where T : class

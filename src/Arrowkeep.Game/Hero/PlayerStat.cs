@@ -8,8 +8,8 @@ namespace Arrowkeep.Game.Hero;
 /// </summary>
 public sealed class PlayerStat : Singleton<PlayerStat>
 {
-    const float SpeedPerPoint = 0.0018f;
-    const float RangePerPoint = 0.003f;
+    public const float SpeedPerPoint = 0.0018f;
+    public const float RangePerPoint = 0.003f;
 
     /// <summary>The reload floor when the level data names none.</summary>
     public const float DefaultMinAttackSpeed = 0.1f;
