@@ -80,7 +80,7 @@ public static class GameDataValidator
     static void ValidateHero(HeroFile hero, ProblemList p)
     {
         var h = hero.hero;
-        // Gear, skill tree and upgrades add nothing yet, so the total reload delay is the base value.
+        // The reload left with every bonus is checked with the skill tree (SkillTreeRules).
         p.Require(h.basePlayerAttackSpeed > 0f, "hero.basePlayerAttackSpeed",
             $"the total attack speed (a delay in seconds) must stay above 0, found {ProblemList.Num(h.basePlayerAttackSpeed)}");
         if (h.basePlayerAttackSpeed > 0f) p.InRange(h.basePlayerAttackSpeed, MinReload, MaxReload, "hero.basePlayerAttackSpeed");

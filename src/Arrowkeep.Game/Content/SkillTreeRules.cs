@@ -17,10 +17,10 @@ public static class SkillTreeRules
 
     internal static void Validate(SkillTreeFile tree, HeroFile? hero, ItemsFile? items, ProblemList p)
     {
-        p.Require(tree.nodes.Count > 0, "nodes", "the skill tree needs at least one node");
-        p.AtMost(tree.nodes.Count, MaxNodes, "nodes", "nodes");
-        for (int i = 0; i < tree.nodes.Count; i++) Node(tree.nodes[i], $"nodes[{i}]", p);
-        if (hero != null) Reload(tree, hero.hero, items == null ? 0f : BestGearSpeed(items), p);
+        p.Require(tree.nodes.Length > 0, "nodes", "the skill tree needs at least one node");
+        p.AtMost(tree.nodes.Length, MaxNodes, "nodes", "nodes");
+        for (int i = 0; i < tree.nodes.Length; i++) Node(tree.nodes[i], $"nodes[{i}]", p);
+        if (hero is { hero.basePlayerAttackSpeed: > 0f }) Reload(tree, hero.hero, items == null ? 0f : BestGearSpeed(items), p);
     }
 
     static void Node(SkillNodeData? node, string field, ProblemList p)
