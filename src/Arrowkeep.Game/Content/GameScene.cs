@@ -36,14 +36,14 @@ public static class GameScene
         scene.Add(BuildUIManager(data, screens));
         WheelBuilder.Build(screens, data.Wheel);
         scene.Add(AdsBuilder.Build(data.Economy.ads, screens));
-        GearBuilder.Build(scene, data.Items, screens);
+        var gear = GearBuilder.Build(scene, data.Items, screens);
         new GameObject("SocialManager").AddComponent<SocialManager>();
         CastleBuilder.Build(data.Castle);
         FenceBuilder.Build(data.Castle);
         var arrowFactory = FactoryBuilder.BuildArrow(data.Factories.arrowFactory);
         var cannonFactory = FactoryBuilder.BuildCannon(data.Factories.cannonFactory);
         var tutorialFactory = FactoryBuilder.BuildTutorialArrow(data.Factories.arrowFactory);
-        BuildSpawner(hud);
+        EndRewardBuilder.Build(screens, gear.inventory, BuildSpawner(hud));
         scene.Add(ParticleManager.Create(ParticleEffects.From(data.Effects)));
         scene.Add(DamageNumbersPopUp.Create());
         var units = scene.Add(UnitTemplates.Create(data.Units, arrow, ProjectileTemplates.CannonBall(data.Hero.cannonball)));
@@ -110,7 +110,7 @@ public static class GameScene
             u.screens = screens.Game;
         });
 
-    static void BuildSpawner(Hud hud) =>
+    static EnemySpawner BuildSpawner(Hud hud) =>
         new GameObject("EnemySpawner").AddComponent<EnemySpawner>(s =>
         {
             s.currentWaveText = hud.CurrentWave;

@@ -29,6 +29,7 @@ public sealed class GearManager : Singleton<GearManager>
     public Inventory inventory = null!;
     public GearState gearState;
     public IRewardPanel? rewardPanel;
+    public MergeInventory? mergeInventory;
     public ITextLabel? newGearText;
     public int newGearMultiplier;
     public int newGearPrice = BaseGearPrice;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Arrowkeep.Game.Combat;
 using Arrowkeep.Game.Core;
+using Arrowkeep.Game.Gear;
 using Arrowkeep.Platform;
 using Arrowkeep.Platform.Services;
 
@@ -26,6 +27,9 @@ public sealed class UIManager : Singleton<UIManager>
 
     /// <summary>The run's screen stack the panels open on.</summary>
     public GameScreens screens = null!;
+
+    /// <summary>The pop-up that shows a gained item.</summary>
+    public IRewardPanel? rewardPanel;
 
     public static event Action? OnMissionProgress
     {
@@ -58,6 +62,9 @@ public sealed class UIManager : Singleton<UIManager>
 
     /// <summary>The home screen's start button.</summary>
     public void StartLevel() => GameManager.Instance.GameStart();
+
+    /// <summary>Opens the reward panel on the entry (a merged item).</summary>
+    public void GainReward(Inventory.ItemAndLevel itemAndLevel) => rewardPanel?.ShowReward(itemAndLevel);
 
     public void MissionProgress() => RunEvents.Of(GameObject.World).RaiseMissionProgress();
 
