@@ -53,6 +53,7 @@ public static class GameScene
         var start = new Vector3(data.Castle.heroStartX, 0f, data.Castle.heroStartZ);
         var hero = GameObject.Instantiate(HeroTemplate.Create(data.Hero.hero, arrow, CastleBuilder.AttackAreaZ(data.Castle), data.Hero.rangeRing, data.Factories.carry), start, Quaternion.Identity);
         scene.Add(hero.GetComponent<PlayerStat>()!);
+        GearScreenBuilder.Build(screens, gear);
         scene.Add(HeroUpgradeBuilder.Build(data.Upgrades, hero.GetComponent<AttackState>()!));
         MiningWorkerBuilder.Create(data.Mines, GoldMineBuilder.Build(data.Mines));
         SceneryBuilder.Build(data.Castle, ground, FieldBuilder.Sun(), screens.Home.Backdrop);

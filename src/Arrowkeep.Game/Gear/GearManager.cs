@@ -10,7 +10,7 @@ namespace Arrowkeep.Game.Gear;
 /// The gear screens' hub: the item catalogue, the inventory, the face that is showing, and every random grant
 /// of an item (the gem chest, the daily bonus, the shop, the wheel and the end-of-level reward draw through it).
 /// </summary>
-public sealed class GearManager : Singleton<GearManager>
+public sealed partial class GearManager : Singleton<GearManager>
 {
     public enum GearState
     {
