@@ -9,9 +9,6 @@ public sealed partial class GearManager
     public ItemSelectionPanel? itemSelectionPanel;
     public CharacterEquipmentArea? characterEquipmentArea;
 
-    /// <summary>The merge face, which tile presses go to while <see cref="gearState"/> is the merge face.</summary>
-    public IMergeChooser? mergeInventory;
-
     /// <summary>The tile whose item was last opened in the selection panel.</summary>
     public ItemSlot? selectedItemSlot;
 
