@@ -21,4 +21,6 @@ public sealed record GameData(
     WheelFile Wheel)
 {
     public SkillTreeFile SkillTree { get; init; } = new();
+    public MissionsFile Missions { get; init; } = new();
+    public DailyFile Daily { get; init; } = new();
 }

@@ -28,6 +28,8 @@ namespace Arrowkeep.Game.Content;
 [JsonSerializable(typeof(ObstaclesFile))]
 [JsonSerializable(typeof(EffectsFile))]
 [JsonSerializable(typeof(ItemsFile))]
+[JsonSerializable(typeof(MissionsFile))]
+[JsonSerializable(typeof(DailyFile))]
 [JsonSerializable(typeof(WheelFile))]
 [JsonSerializable(typeof(SkillTreeFile))]
 internal sealed partial class GameDataJsonContext : JsonSerializerContext;

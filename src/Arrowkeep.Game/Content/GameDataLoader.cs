@@ -23,6 +23,8 @@ public static class GameDataLoader
     public const string ObstaclesFileName = "obstacles.json";
     public const string EffectsFileName = "effects.json";
     public const string ItemsFileName = "items.json";
+    public const string MissionsFileName = "missions.json";
+    public const string DailyFileName = "daily.json";
     public const string WheelFileName = "wheel.json";
     public const string SkillTreeFileName = "skilltree.json";
 
@@ -30,6 +32,7 @@ public static class GameDataLoader
     [
         LevelsFileName, EnemiesFileName, HeroFileName, EconomyFileName, HomeFileName, CastleFileName, AudioFileName, UnitsFileName,
         FactoriesFileName, UpgradesFileName, MinesFileName, ObstaclesFileName, EffectsFileName, ItemsFileName, WheelFileName, SkillTreeFileName,
+        MissionsFileName, DailyFileName,
     ];
 
     public static DataLoadResult LoadBuiltIn() => Load(ReadBuiltIn);
@@ -82,6 +85,8 @@ public static class GameDataLoader
         var obstacles = Parse<ObstaclesFile>(readFile, ObstaclesFileName, problems);
         var effects = Parse<EffectsFile>(readFile, EffectsFileName, problems);
         var items = Parse<ItemsFile>(readFile, ItemsFileName, problems);
+        var missions = Parse<MissionsFile>(readFile, MissionsFileName, problems);
+        var daily = Parse<DailyFile>(readFile, DailyFileName, problems);
         var wheel = Parse<WheelFile>(readFile, WheelFileName, problems);
         var skillTree = Parse<SkillTreeFile>(readFile, SkillTreeFileName, problems);
         // Each file that could be read is checked even when another could not, so one run lists every mistake.
@@ -95,17 +100,19 @@ public static class GameDataLoader
         if (obstacles != null) ObstacleRules.Validate(obstacles, new ProblemList(problems, ObstaclesFileName));
         if (effects != null) EffectRules.Validate(effects, new ProblemList(problems, EffectsFileName));
         if (items != null) ItemRules.Validate(items, new ProblemList(problems, ItemsFileName));
+        if (missions != null) MissionRules.Validate(missions, new ProblemList(problems, MissionsFileName));
+        if (daily != null) DailyRules.Validate(daily, items, new ProblemList(problems, DailyFileName));
         if (wheel != null) WheelRules.Validate(wheel, items, new ProblemList(problems, WheelFileName));
         if (skillTree != null) SkillTreeRules.Validate(skillTree, hero, items, new ProblemList(problems, SkillTreeFileName));
         if (levels != null) ObstacleRules.ValidateAreas(levels, obstacles, castle, mines, new ProblemList(problems, LevelsFileName));
         if (levels == null || enemies == null || hero == null || economy == null || home == null || castle == null || audio == null || units == null || factories == null
             || upgrades == null || mines == null || obstacles == null || effects == null || items == null
-            || wheel == null || skillTree == null)
+            || wheel == null || skillTree == null || missions == null || daily == null)
             return new DataLoadResult(null, problems);
         // Only a base that passed every other rule can be built to walk it.
         if (problems.Count == 0) HaulerReach.Validate(castle, factories, mines, new ProblemList(problems, FactoriesFileName));
         if (problems.Count > 0) return new DataLoadResult(null, problems);
-        return new DataLoadResult(new GameData(levels, enemies, hero, economy, home, castle, audio, units, factories, upgrades, mines, obstacles, effects, items, wheel) { SkillTree = skillTree }, problems);
+        return new DataLoadResult(new GameData(levels, enemies, hero, economy, home, castle, audio, units, factories, upgrades, mines, obstacles, effects, items, wheel) { SkillTree = skillTree, Missions = missions, Daily = daily }, problems);
     }
 
     static T? Parse<T>(Func<string, string?> readFile, string file, List<DataProblem> problems) where T : class

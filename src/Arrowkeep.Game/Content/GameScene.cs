@@ -37,6 +37,7 @@ public static class GameScene
         WheelBuilder.Build(screens, data.Wheel);
         scene.Add(AdsBuilder.Build(data.Economy.ads, screens));
         var gear = GearBuilder.Build(scene, data.Items, screens);
+        RetentionBuilder.Build(scene, data, screens);
         new GameObject("SocialManager").AddComponent<SocialManager>();
         CastleBuilder.Build(data.Castle);
         FenceBuilder.Build(data.Castle);
