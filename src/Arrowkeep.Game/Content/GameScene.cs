@@ -55,6 +55,9 @@ public static class GameScene
         var hero = GameObject.Instantiate(HeroTemplate.Create(data.Hero.hero, arrow, CastleBuilder.AttackAreaZ(data.Castle), data.Hero.rangeRing, data.Factories.carry), start, Quaternion.Identity);
         scene.Add(hero.GetComponent<PlayerStat>()!);
         GearScreenBuilder.Build(screens, gear);
+        var tabs = screens.Home.Tabs;
+        hero.GetComponent<PlayerStat>()!.upgradePanelController =
+            SkillTreeBuilder.Build(tabs.Content(HomeTab.SkillTree), data.SkillTree.nodes, screens.Game, tabs.Mark(HomeTab.SkillTree));
         scene.Add(HeroUpgradeBuilder.Build(data.Upgrades, hero.GetComponent<AttackState>()!));
         MiningWorkerBuilder.Create(data.Mines, GoldMineBuilder.Build(data.Mines));
         SceneryBuilder.Build(data.Castle, ground, FieldBuilder.Sun(), screens.Home.Backdrop);
