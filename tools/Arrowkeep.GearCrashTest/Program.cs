@@ -1,5 +1,6 @@
 using System.Globalization;
 using Arrowkeep.Platform;
+using Arrowkeep.Tools;
 
 namespace Arrowkeep.GearCrashTest;
 
@@ -14,22 +15,9 @@ public static class Program
     {
         Log.Sink = (_, _) => { };
         if (args.Length == 3 && args[0] == "--child") return GearChild.Run(args[1], ulong.Parse(args[2], CultureInfo.InvariantCulture));
-
-        int kills = 500, workers = Math.Min(8, Environment.ProcessorCount), seed = Environment.ProcessId;
-        string root = Path.Combine(Path.GetTempPath(), $"arrowkeep-gear-crash-{Environment.ProcessId}");
-        for (int i = 0; i + 1 < args.Length; i += 2)
-        {
-            switch (args[i])
-            {
-                case "--kills": kills = int.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
-                case "--workers": workers = int.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
-                case "--seed": seed = int.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
-                case "--dir": root = Path.GetFullPath(args[i + 1]); break;
-                default: Console.Error.WriteLine($"unknown option {args[i]}"); return 2;
-            }
-        }
-        if (args.Length % 2 != 0) { Console.Error.WriteLine($"option {args[^1]} needs a value"); return 2; }
-        Console.WriteLine($"gear crash test: seed {seed}");
-        return new GearCrashRunner(root, kills, Math.Max(1, workers), seed).Run();
+        var options = CrashOptions.Parse(args, 500, "arrowkeep-gear-crash");
+        if (options == null) return 2;
+        Console.WriteLine($"gear crash test: seed {options.Seed}");
+        return new GearCrashRunner(options).Run();
     }
 }

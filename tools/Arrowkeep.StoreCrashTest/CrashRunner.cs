@@ -1,6 +1,5 @@
-using System.Diagnostics;
-using Arrowkeep.Platform;
 using Arrowkeep.Platform.Storage;
+using Arrowkeep.Tools;
 
 namespace Arrowkeep.StoreCrashTest;
 
@@ -8,73 +7,26 @@ namespace Arrowkeep.StoreCrashTest;
 /// Kills saving children at random moments, several folders side by side, and after each kill checks that the
 /// store loads one whole state no older than the last one the child saw reach the disk.
 /// </summary>
-internal sealed class CrashRunner(string root, int kills, int workers, int seed)
+internal sealed class CrashRunner(CrashOptions options)
+    : KillCampaign("store crash test", options.Root, options.Kills, options.Workers, options.Seed)
 {
-    readonly int target = kills;
-    int killsLeft = kills;
-    int killsDone, midWrite, fromBackup;
-    readonly List<string> failures = new();
+    int midWrite, fromBackup;
 
-    public int Run()
+    protected override void Prepare(string folder)
     {
-        var clock = Stopwatch.StartNew();
-        var threads = Enumerable.Range(0, workers).Select(w => new Thread(() => Worker(w))).ToList();
-        threads.ForEach(t => t.Start());
-        threads.ForEach(t => t.Join());
-
-        bool ok = failures.Count == 0 && killsDone >= target;
-        Console.WriteLine($"store crash test: {killsDone} kills in {workers} folders, {clock.Elapsed.TotalSeconds:F1} s; " +
-                          $"{midWrite} landed mid-write, {fromBackup} loads fell back to the backup; " +
-                          $"{failures.Count} failures: {(ok ? "PASS" : "FAIL")}");
-        foreach (var f in failures.Take(20)) Console.WriteLine("  " + f);
-        if (ok) TryDelete(root);
-        else Console.WriteLine($"  the folders are kept in {root}");
-        return ok ? 0 : 1;
-    }
-
-    void Worker(int index)
-    {
-        var random = new Random(seed * 1000 + index);
-        string folder = Path.Combine(root, $"w{index}");
         Directory.CreateDirectory(folder);
-        using (var first = FileStore.Open(folder))
-        {
-            SavedState.Write(first, 0);
-            first.Flush();
-            first.WaitForWrites(TimeSpan.FromSeconds(10));
-        }
-        int lastLoaded = 0;
-        while (Interlocked.Decrement(ref killsLeft) >= 0)
-        {
-            string? failure = KillOnce(folder, random, ref lastLoaded);
-            Interlocked.Increment(ref killsDone);
-            if (failure == null) continue;
-            lock (failures) failures.Add($"w{index}: {failure}");
-            return;
-        }
+        using var first = FileStore.Open(folder);
+        SavedState.Write(first, 0);
+        first.Flush();
+        first.WaitForWrites(TimeSpan.FromSeconds(10));
     }
 
-    string? KillOnce(string folder, Random random, ref int lastLoaded)
-    {
-        int durable = -1;
-        string? broken = null;
-        using var ready = new ManualResetEventSlim();
-        using var child = new Process { StartInfo = ChildStart(folder) };
-        child.OutputDataReceived += (_, e) =>
-        {
-            if (e.Data == null) return;
-            if (e.Data == "ready") ready.Set();
-            else if (e.Data.StartsWith("durable ", StringComparison.Ordinal)) durable = int.Parse(e.Data.AsSpan(8));
-            else if (e.Data.StartsWith("broken ", StringComparison.Ordinal)) { broken = e.Data; ready.Set(); }
-        };
-        child.Start();
-        child.BeginOutputReadLine();
-        if (!ready.Wait(TimeSpan.FromSeconds(30))) { child.Kill(true); return "the child never became ready"; }
-        Thread.Sleep(random.Next(0, 40));
-        child.Kill(entireProcessTree: true);
-        child.WaitForExit();
-        if (broken != null) return "the child found " + broken;
+    protected override IEnumerable<string> ChildArguments(string folder, Random random) => ["--child", folder];
 
+    protected override string Figures() => $"{midWrite} landed mid-write, {fromBackup} loads fell back to the backup";
+
+    protected override string? CheckAfterKill(string folder, int durable, ref int lastLoaded)
+    {
         var files = new StoreFiles(folder);
         if (File.Exists(files.Temporary)) Interlocked.Increment(ref midWrite);
         var (gen, outcome, problem) = Load(folder);
@@ -92,23 +44,6 @@ internal sealed class CrashRunner(string root, int kills, int workers, int seed)
         using var store = FileStore.Open(folder);
         var gen = SavedState.Check(store, out var problem);
         return (gen, store.LoadResult.Outcome, problem + (store.LoadResult.Warning is { } w ? "; " + w : ""));
-    }
-
-    static ProcessStartInfo ChildStart(string folder)
-    {
-        var start = new ProcessStartInfo { RedirectStandardOutput = true, UseShellExecute = false };
-        string exe = Environment.ProcessPath!;
-        start.FileName = exe;
-        if (Path.GetFileNameWithoutExtension(exe) == "dotnet") start.ArgumentList.Add(typeof(CrashRunner).Assembly.Location);
-        start.ArgumentList.Add("--child");
-        start.ArgumentList.Add(folder);
-        return start;
-    }
-
-    static void TryDelete(string path)
-    {
-        try { Directory.Delete(path, recursive: true); }
-        catch (IOException) { }
     }
 
     /// <summary>The names the store uses, to look for the temporary file a kill left behind.</summary>

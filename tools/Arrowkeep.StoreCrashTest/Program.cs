@@ -1,5 +1,5 @@
-using System.Globalization;
 using Arrowkeep.Platform;
+using Arrowkeep.Tools;
 
 namespace Arrowkeep.StoreCrashTest;
 
@@ -13,22 +13,9 @@ public static class Program
     {
         Log.Sink = (_, _) => { };
         if (args.Length == 2 && args[0] == "--child") return ChildSaver.Run(args[1]);
-
-        int kills = 1000, workers = Math.Min(8, Environment.ProcessorCount), seed = Environment.ProcessId;
-        string root = Path.Combine(Path.GetTempPath(), $"arrowkeep-crash-{Environment.ProcessId}");
-        for (int i = 0; i + 1 < args.Length; i += 2)
-        {
-            switch (args[i])
-            {
-                case "--kills": kills = int.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
-                case "--workers": workers = int.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
-                case "--seed": seed = int.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
-                case "--dir": root = Path.GetFullPath(args[i + 1]); break;
-                default: Console.Error.WriteLine($"unknown option {args[i]}"); return 2;
-            }
-        }
-        if (args.Length % 2 != 0) { Console.Error.WriteLine($"option {args[^1]} needs a value"); return 2; }
-        Console.WriteLine($"store crash test: seed {seed}");
-        return new CrashRunner(root, kills, Math.Max(1, workers), seed).Run();
+        var options = CrashOptions.Parse(args, 1000, "arrowkeep-crash");
+        if (options == null) return 2;
+        Console.WriteLine($"store crash test: seed {options.Seed}");
+        return new CrashRunner(options).Run();
     }
 }
