@@ -3,6 +3,7 @@ using Arrowkeep.Game.Combat;
 using Arrowkeep.Game.Content.Templates;
 using Arrowkeep.Game.Core;
 using Arrowkeep.Game.Defenders;
+using Arrowkeep.Game.Gear;
 using Arrowkeep.Game.Hero;
 using Arrowkeep.Game.Monetisation;
 using Arrowkeep.Game.Presentation;
@@ -55,6 +56,8 @@ public static class GameScene
         var hero = GameObject.Instantiate(HeroTemplate.Create(data.Hero.hero, arrow, CastleBuilder.AttackAreaZ(data.Castle), data.Hero.rangeRing, data.Factories.carry), start, Quaternion.Identity);
         scene.Add(hero.GetComponent<PlayerStat>()!);
         GearScreenBuilder.Build(screens, gear);
+        MergeFaceBuilder.Build(screens, gear, ItemSlotTemplate.Prefab);
+        RewardPanelBuilder.Build(screens, gear, ItemSlotTemplate.Prefab);
         var tabs = screens.Home.Tabs;
         hero.GetComponent<PlayerStat>()!.upgradePanelController =
             SkillTreeBuilder.Build(tabs.Content(HomeTab.SkillTree), data.SkillTree.nodes, screens.Game, tabs.Mark(HomeTab.SkillTree));

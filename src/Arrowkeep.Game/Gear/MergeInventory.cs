@@ -4,6 +4,7 @@ using Arrowkeep.Game.Core;
 using Arrowkeep.Game.Presentation;
 using Arrowkeep.Platform;
 using Arrowkeep.Platform.Tweens;
+using Arrowkeep.Platform.UI;
 
 namespace Arrowkeep.Game.Gear;
 
@@ -20,8 +21,8 @@ public sealed class MergeInventory : Component
     public Inventory inventory = null!;
     public List<MergeSlot> mergeSlotAreas = new();
     public MergeSlot newItemMergeSlotArea = null!;
-    public List<Component?> copySlots = [null, null, null];
-    public Component? newMergedItemSlot;
+    public List<ItemSlot?> copySlots = [null, null, null];
+    public ItemSlot? newMergedItemSlot;
     public List<Inventory.ItemAndLevel?> copyItemAndLevels = [null, null, null];
     public int slotIndex;
     public GameObject mergeItemsButton = null!;
@@ -36,7 +37,7 @@ public sealed class MergeInventory : Component
     public Prefab itemSlotTemplate = null!;
 
     /// <summary>The entry the merge would make, while a first choice is made.</summary>
-    public Inventory.ItemAndLevel? Preview => throw new NotImplementedException();
+    public Inventory.ItemAndLevel? Preview => newMergedItemSlot?.itemAndLevel;
 
     protected override void OnEnable()
     {
@@ -58,7 +59,7 @@ public sealed class MergeInventory : Component
     /// Chooses an entry into the next empty place. An entry already chosen, one no longer owned, one that does not
     /// match the first choice, and a first choice with no next tier in the catalogue are refused.
     /// </summary>
-    public void SetItemToMerge(Inventory.ItemAndLevel itemAndLevel, Component itemSlot)
+    public void SetItemToMerge(Inventory.ItemAndLevel itemAndLevel, ItemSlot itemSlot)
     {
         if (slotIndex > 2 || !CanChoose(itemAndLevel)) return;
         if (slotIndex == 0 && !BeginMerge(itemAndLevel)) return;
@@ -112,7 +113,17 @@ public sealed class MergeInventory : Component
     static bool Matches(Inventory.ItemAndLevel entry, Inventory.ItemAndLevel first) =>
         entry.item.itemTier == first.item.itemTier && string.Equals(entry.item.itemName, first.item.itemName, StringComparison.Ordinal);
 
-    Component CopyTile(Inventory.ItemAndLevel entry, MergeSlot place) => throw new NotImplementedException();
+    ItemSlot CopyTile(Inventory.ItemAndLevel entry, MergeSlot place)
+    {
+        var tile = GameObject.Instantiate(itemSlotTemplate, place.Transform).GetComponent<ItemSlot>()!;
+        tile.ItemInit(entry, false);
+        tile.SetItemSlotPosToCenter(true);
+        // A press on a chosen tile goes to its place, which takes the choice back.
+        var graphics = new List<UiGraphic>();
+        tile.GameObject.GetComponentsInChildren(graphics, includeInactive: true);
+        foreach (var g in graphics) g.RaycastTarget = false;
+        return tile;
+    }
 
     /// <summary>Takes a chosen entry back; taking back the first choice starts the merge afresh.</summary>
     public void RemoveItemFromMergeSlot(int mergeSlotIndex)

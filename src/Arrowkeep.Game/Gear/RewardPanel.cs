@@ -13,7 +13,7 @@ public sealed class RewardPanel : Component, IRewardPanel
     public const float ZoomSeconds = 0.35f;
 
     public Transform rewardItemParent = null!;
-    public Component? rewardedMergedItemSlot;
+    public ItemSlot? rewardedMergedItemSlot;
     public Prefab itemSlotTemplate = null!;
     public Label itemStatText = null!;
 
@@ -44,6 +44,8 @@ public sealed class RewardPanel : Component, IRewardPanel
     /// <summary>Opens the panel and shows the entry on it.</summary>
     public void ShowReward(Inventory.ItemAndLevel entry)
     {
+        // Over any pop-up that pays out (the wheel, the shop), whenever that pop-up was built.
+        Transform.SetAsLastSibling();
         if (screens != null) screens.ShowPopup(GameObject, closeButton);
         else GameObject.SetActive(true);
         RewardItem(entry);
@@ -51,15 +53,25 @@ public sealed class RewardPanel : Component, IRewardPanel
 
     public void Close()
     {
-        if (screens != null) screens.HidePopup(GameObject);
+        screens?.HidePopup(GameObject);
         GameObject.SetActive(false);
     }
 
     /// <summary>Shows an entry on the open panel: the tile over the holder, the tier name and the item's name in its tier colour.</summary>
-    public void RewardItem(Inventory.ItemAndLevel rewardItemAndLevel) => throw new NotImplementedException();
+    public void RewardItem(Inventory.ItemAndLevel rewardItemAndLevel)
+    {
+        DestroyShownTile();
+        var tile = GameObject.Instantiate(itemSlotTemplate, rewardItemParent).GetComponent<ItemSlot>()!;
+        rewardedMergedItemSlot = tile;
+        tile.ItemInit(rewardItemAndLevel, false);
+        SetPosToCenterRect(tile);
+        var item = rewardItemAndLevel.item;
+        itemStatText.Text = item.itemTier + "\n" + item.itemName;
+        itemStatText.Color = item.GetTierColor();
+    }
 
     /// <summary>Stretches a tile over its parent.</summary>
-    public static void SetPosToCenterRect(Component tile) => tile.GetComponent<RectTransform>()!.StretchFull();
+    public static void SetPosToCenterRect(ItemSlot tile) => tile.GetComponent<RectTransform>()!.StretchFull();
 
     void DestroyShownTile()
     {
