@@ -6,6 +6,8 @@ using Arrowkeep.Game.Content;
 using Arrowkeep.Game.Core;
 using Arrowkeep.Platform.Input;
 using Arrowkeep.Platform.Services;
+using Arrowkeep.Platform.Services.Notifications;
+using Arrowkeep.Desktop.Services;
 using Arrowkeep.Platform.Storage;
 
 namespace Arrowkeep.Desktop.Scenes;
@@ -80,9 +82,15 @@ static class GameSceneEntry
     /// <summary>One bot run (or --runs of them) on the store in --data-dir; the seed is 1 unless --seed says otherwise.</summary>
     public static int RunBot(DesktopOptions options, TextWriter output)
     {
-        using var store = FileStore.Open(DataFolder.Resolve(options.DataDir));
-        int code = BotCommand.Run(data!, store, options.Bot!, options.Level, options.Seed ?? 1, output, frames: options.Frames, runs: options.Runs ?? 1);
+        var folder = DataFolder.Resolve(options.DataDir);
+        using var store = FileStore.Open(folder);
+        // The date-time moves with the frames from --clock (or now), so a seed gives the same run however fast it goes.
+        var clock = new SteppedClock(options.Clock ?? new SystemClock().Now);
+        var reminders = new LocalNotificationService(folder);
+        int code = BotCommand.Run(data!, store, options.Bot!, options.Level, options.Seed ?? 1, output, frames: options.Frames, runs: options.Runs ?? 1,
+            clock: clock, notifications: reminders);
         store.Flush();
+        reminders.WaitForWrites(TimeSpan.FromSeconds(5));
         return code;
     }
 }

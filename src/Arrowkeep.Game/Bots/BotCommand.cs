@@ -1,6 +1,7 @@
 using Arrowkeep.Game.Content;
 using Arrowkeep.Game.Core;
 using Arrowkeep.Platform.Services;
+using Arrowkeep.Platform.Services.Notifications;
 
 namespace Arrowkeep.Game.Bots;
 
@@ -30,13 +31,20 @@ public static class BotCommand
     /// <paramref name="runs"/> level runs one after another on the one store, each from the level the store has
     /// reached, run i with seed + i; a line each. A stalled run ends the campaign.
     /// </summary>
+    /// <param name="clock">The game's date-time for every run (stepped with their frames when it is a system); null keeps the host's.</param>
+    /// <param name="notifications">Where the retention bot's launch leaves its reminders; null keeps them in memory.</param>
     public static int Run(GameData data, IKeyValueStore store, string bot, int? level, ulong seed, TextWriter output,
-        double capSeconds = BotRunner.DefaultCapSeconds, int? frames = null, int runs = 1)
+        double capSeconds = BotRunner.DefaultCapSeconds, int? frames = null, int runs = 1, IClock? clock = null, INotificationService? notifications = null)
     {
         if (level is int index) store.SetInt(SaveKeys.LevelIndex, index);
+        if (bot == "retention")
+        {
+            output.WriteLine(RetentionRun.Run(data, store, seed, clock, notifications));
+            return 0;
+        }
         for (int i = 0; i < runs; i++)
         {
-            var result = new BotRunner(data, store, seed + (ulong)i) { CapSeconds = capSeconds, MaxFrames = frames, LeaveByEndPanel = runs > 1 }.Run(BotCatalog.Create(bot)!);
+            var result = new BotRunner(data, store, seed + (ulong)i) { CapSeconds = capSeconds, MaxFrames = frames, LeaveByEndPanel = runs > 1, Clock = clock }.Run(BotCatalog.Create(bot)!);
             output.WriteLine(result.ToLine());
             store.Flush();
             if (result.Outcome == BotOutcome.Stalled) return Stalled;

@@ -35,6 +35,9 @@ public sealed class BotRunner
     /// <summary>After the end, the bot presses the end panel on (next level or restart), so the store moves on as a player's would.</summary>
     public bool LeaveByEndPanel { get; init; }
 
+    /// <summary>The game's date-time, stepped with the frames when it is a system; null keeps the host's.</summary>
+    public IClock? Clock { get; init; }
+
     /// <summary>Frames after which an unfinished run ends as cut; null for no limit.</summary>
     public int? MaxFrames { get; init; }
 
@@ -55,6 +58,8 @@ public sealed class BotRunner
         var host = new HeadlessHost();
         host.Services.Store = store;
         host.Services.Random = new SeededRandom(seed);
+        if (Clock != null) host.Services.Clock = Clock;
+        if (Clock is IFrameSystem stepped) host.World.AddSystem(FramePhase.Input, stepped);
         // The ads a player meets between waves, so that a bot has to get past them as a player does.
         var ads = new SimulatedAdService();
         host.Services.Ads = ads;

@@ -14,6 +14,7 @@ namespace Arrowkeep.Game.Retention;
 public static class WheelBuilder
 {
     public const string ScreenName = "wheel";
+    public const string ControlName = "Wheel button";
     const float WheelSize = 760f;
 
     static readonly Color SectorA = new(0.98f, 0.78f, 0.25f);
@@ -49,7 +50,7 @@ public static class WheelBuilder
 
     static (Button, Label) Control(RectTransform battle)
     {
-        var button = UiLook.Button(battle, "Wheel button", "", new Vector2(0.11f, 0.115f), Vector2.Zero, new Vector2(190f), Rim);
+        var button = UiLook.Button(battle, ControlName, "", new Vector2(0.11f, 0.115f), Vector2.Zero, new Vector2(190f), Rim);
         if (button.TargetGraphic is Image ring) ring.Shape = UiShape.Circle;
         var face = UiFactory.Element("Wheel face", button);
         face.StretchFull(12f);
