@@ -159,4 +159,43 @@ public class InventorySaveTests
         Assert.Equal(text, f.Store.GetString(SaveKeys.InventoryKeptPrefix));
         Assert.Contains("second worn HELMET", f.GearNotice());
     }
+
+    [Theory]
+    [InlineData(0, 20f, true)]
+    [InlineData(0, 19f, false)]
+    [InlineData(3, 56f, true)]
+    [InlineData(4, 1000f, false)]
+    public void TheGearMarkShowsWhileTheGemsPayANextLevel(int level, float gems, bool shown)
+    {
+        using var f = new GameFixture().WithSavedInventory(Saved((IronCap, level, false))).Load();
+        var mark = f.Inventory().gearExclamation!;
+        f.Economy.gem.Currency = gems;
+        Assert.Equal(shown, mark.ActiveSelf);
+        f.Economy.gem.Currency = gems - 1f;
+        Assert.False(mark.ActiveSelf);
+    }
+
+    [Fact]
+    public void AKeptTextIsOnDiskBeforeTheNextSaveCanReplaceIt()
+    {
+        string folder = Directory.CreateTempSubdirectory("arrowkeep-gear-").FullName;
+        try
+        {
+            using (var store = Arrowkeep.Platform.Storage.FileStore.Open(folder))
+            {
+                store.SetString(SaveKeys.Inventory, "{\"itemList\":[{\"uniqueId\":101,");
+                store.Flush();
+                store.WaitForWrites(TimeSpan.FromSeconds(10));
+            }
+            using (var store = Arrowkeep.Platform.Storage.FileStore.Open(folder))
+            {
+                using var f = new GameFixture(store: store).Load();
+                // No quit, no flush of its own: only what the load wrote at once is on disk.
+                store.WaitForWrites(TimeSpan.FromSeconds(10));
+                using var reread = Arrowkeep.Platform.Storage.FileStore.Open(folder);
+                Assert.Equal("{\"itemList\":[{\"uniqueId\":101,", reread.GetString(SaveKeys.InventoryKeptPrefix, "<none>"));
+            }
+        }
+        finally { Directory.Delete(folder, recursive: true); }
+    }
 }
