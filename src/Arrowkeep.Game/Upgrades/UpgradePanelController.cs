@@ -92,18 +92,21 @@ public sealed class UpgradePanelController : Component, ISkillTree
     IEnumerator Opening()
     {
         var parent = levelBlockWire.Transform.Parent;
+        var anchor = levelBlockWire.AnchorMin;
         yield return null;
         yield return null;
         if (LevelBlockNode != null)
         {
+            // Placed from the node's centre, as a child's local position is.
             levelBlockWire.Transform.SetParent(LevelBlockNode.Transform, keepWorld: false);
+            levelBlockWire.AnchorMin = levelBlockWire.AnchorMax = new Vector2(0.5f, 0.5f);
             levelBlockWire.AnchoredPosition = new Vector2(0f, -LevelBlockDrop);
         }
         yield return null;
         yield return null;
         if (LevelBlockNode != null)
         {
-            MoveKeepingPlace(levelBlockWire, parent!);
+            MoveKeepingPlace(levelBlockWire, parent!, anchor);
             // The marker is a band across the tree: it keeps its height and stands in the middle.
             levelBlockWire.AnchoredPosition = new Vector2(0f, levelBlockWire.AnchoredPosition.Y);
         }
@@ -113,11 +116,12 @@ public sealed class UpgradePanelController : Component, ISkillTree
     }
 
     /// <summary>Puts a UI element under another parent where it stands on the canvas now.</summary>
-    internal static void MoveKeepingPlace(RectTransform element, Transform parent)
+    internal static void MoveKeepingPlace(RectTransform element, Transform parent, Vector2? anchor = null)
     {
         UiSystem.For(element.GameObject.World).LayoutNow();
         var at = element.CanvasPosition;
         element.Transform.SetParent(parent, keepWorld: false);
+        if (anchor is { } a) element.AnchorMin = element.AnchorMax = a;
         element.SetCanvasPosition(at);
     }
 
