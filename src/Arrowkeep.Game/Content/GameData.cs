@@ -23,4 +23,5 @@ public sealed record GameData(
     public SkillTreeFile SkillTree { get; init; } = new();
     public MissionsFile Missions { get; init; } = new();
     public DailyFile Daily { get; init; } = new();
+    public ShopFile Shop { get; init; } = new();
 }

@@ -32,4 +32,5 @@ namespace Arrowkeep.Game.Content;
 [JsonSerializable(typeof(DailyFile))]
 [JsonSerializable(typeof(WheelFile))]
 [JsonSerializable(typeof(SkillTreeFile))]
+[JsonSerializable(typeof(ShopFile))]
 internal sealed partial class GameDataJsonContext : JsonSerializerContext;

@@ -27,12 +27,13 @@ public static class GameDataLoader
     public const string DailyFileName = "daily.json";
     public const string WheelFileName = "wheel.json";
     public const string SkillTreeFileName = "skilltree.json";
+    public const string ShopFileName = "shop.json";
 
     public static readonly string[] FileNames =
     [
         LevelsFileName, EnemiesFileName, HeroFileName, EconomyFileName, HomeFileName, CastleFileName, AudioFileName, UnitsFileName,
         FactoriesFileName, UpgradesFileName, MinesFileName, ObstaclesFileName, EffectsFileName, ItemsFileName, WheelFileName, SkillTreeFileName,
-        MissionsFileName, DailyFileName,
+        MissionsFileName, DailyFileName, ShopFileName,
     ];
 
     public static DataLoadResult LoadBuiltIn() => Load(ReadBuiltIn);
@@ -89,6 +90,7 @@ public static class GameDataLoader
         var daily = Parse<DailyFile>(readFile, DailyFileName, problems);
         var wheel = Parse<WheelFile>(readFile, WheelFileName, problems);
         var skillTree = Parse<SkillTreeFile>(readFile, SkillTreeFileName, problems);
+        var shop = Parse<ShopFile>(readFile, ShopFileName, problems);
         // Each file that could be read is checked even when another could not, so one run lists every mistake.
         GameDataValidator.Validate(levels, enemies, hero, economy, home, castle, problems);
         if (audio != null) AudioRules.Validate(audio, new ProblemList(problems, AudioFileName));
@@ -104,15 +106,16 @@ public static class GameDataLoader
         if (daily != null) DailyRules.Validate(daily, items, new ProblemList(problems, DailyFileName));
         if (wheel != null) WheelRules.Validate(wheel, items, new ProblemList(problems, WheelFileName));
         if (skillTree != null) SkillTreeRules.Validate(skillTree, hero, items, new ProblemList(problems, SkillTreeFileName));
+        if (shop != null) ShopRules.Validate(shop, items, new ProblemList(problems, ShopFileName));
         if (levels != null) ObstacleRules.ValidateAreas(levels, obstacles, castle, mines, new ProblemList(problems, LevelsFileName));
         if (levels == null || enemies == null || hero == null || economy == null || home == null || castle == null || audio == null || units == null || factories == null
             || upgrades == null || mines == null || obstacles == null || effects == null || items == null
-            || wheel == null || skillTree == null || missions == null || daily == null)
+            || wheel == null || skillTree == null || missions == null || daily == null || shop == null)
             return new DataLoadResult(null, problems);
         // Only a base that passed every other rule can be built to walk it.
         if (problems.Count == 0) HaulerReach.Validate(castle, factories, mines, new ProblemList(problems, FactoriesFileName));
         if (problems.Count > 0) return new DataLoadResult(null, problems);
-        return new DataLoadResult(new GameData(levels, enemies, hero, economy, home, castle, audio, units, factories, upgrades, mines, obstacles, effects, items, wheel) { SkillTree = skillTree, Missions = missions, Daily = daily }, problems);
+        return new DataLoadResult(new GameData(levels, enemies, hero, economy, home, castle, audio, units, factories, upgrades, mines, obstacles, effects, items, wheel) { SkillTree = skillTree, Missions = missions, Daily = daily, Shop = shop }, problems);
     }
 
     static T? Parse<T>(Func<string, string?> readFile, string file, List<DataProblem> problems) where T : class

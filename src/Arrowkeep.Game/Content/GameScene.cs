@@ -36,9 +36,10 @@ public static class GameScene
         BuildManagers(scene, data, hud, ground, new ObstacleTemplates(data.Obstacles, data.Units.For(UnitType.ARCHER), arrow));
         scene.Add(BuildUIManager(data, screens));
         WheelBuilder.Build(screens, data.Wheel);
-        scene.Add(AdsBuilder.Build(data.Economy.ads, screens));
+        var ads = scene.Add(AdsBuilder.Build(data.Economy.ads, screens));
         var gear = GearBuilder.Build(scene, data.Items, screens);
         RetentionBuilder.Build(scene, data, screens);
+        ShopBuilder.Build(screens, data.Shop, ads);
         new GameObject("SocialManager").AddComponent<SocialManager>();
         CastleBuilder.Build(data.Castle);
         FenceBuilder.Build(data.Castle);

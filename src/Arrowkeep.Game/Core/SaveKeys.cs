@@ -33,6 +33,11 @@ public static class SaveKeys
     /// <summary>A saved inventory text that did not load as it was; the second and later ones add "." and a number.</summary>
     public const string InventoryKeptPrefix = "Inventory.bad";
 
+    /// <summary>Followed by a store transaction id: 1 once that purchase has been granted.</summary>
+    public const string PurchasePrefix = "purchase_";
+
+    public static string Purchase(string transactionId) => PurchasePrefix + transactionId;
+
     public static string LevelVisit(int levelIndex) => LevelVisitPrefix + levelIndex.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     public static string InventoryKept(int n) =>
@@ -51,7 +56,8 @@ public static class SaveKeys
     public static bool IsReserved(string key) =>
         Array.IndexOf(Fixed, key) >= 0 || key.StartsWith(LevelVisitPrefix, StringComparison.Ordinal) ||
         key.StartsWith(InventoryKeptPrefix, StringComparison.Ordinal) ||
-        key.StartsWith(MissionQuestPrefix, StringComparison.Ordinal);
+        key.StartsWith(MissionQuestPrefix, StringComparison.Ordinal) ||
+        key.StartsWith(PurchasePrefix, StringComparison.Ordinal);
 
     /// <summary>Reads a counter, adds one and writes it back.</summary>
     public static int Increment(Arrowkeep.Platform.Services.IKeyValueStore store, string key)

@@ -67,11 +67,14 @@ public sealed partial class AdsManager : Singleton<AdsManager>, IInterstitialAds
         get => DateText.TryRead(GameServices.Store.GetString(SaveKeys.NoAdsEndTime), out var end) ? end : null;
         set
         {
-            var store = GameServices.Store;
-            store.SetString(SaveKeys.NoAdsEndTime, value is DateTime end ? DateText.Write(end) : "");
-            store.Flush();
+            WriteNoAdsEndDate(value);
+            GameServices.Store.Flush();
         }
     }
+
+    /// <summary>Sets the end of the no-ads period without flushing, for a grant that flushes with its own marker.</summary>
+    public static void WriteNoAdsEndDate(DateTime? value) =>
+        GameServices.Store.SetString(SaveKeys.NoAdsEndTime, value is DateTime end ? DateText.Write(end) : "");
 
     /// <summary>The permanent offer counts whatever the stored date says.</summary>
     public bool IsNoAdsActive =>

@@ -39,7 +39,7 @@ public sealed class LocalServices : IDisposable
     {
         var writer = new FileWriter();
         var local = new LocalServices(FileStore.Open(dataFolder, writer), new FileAnalytics(dataFolder, clock, writer), new SimulatedAdService(),
-            new SandboxPurchaseService(), new LocalNotificationService(dataFolder, writer), new LocalSocialService());
+            new SandboxPurchaseService(ledger: new PurchaseLedger(dataFolder)), new LocalNotificationService(dataFolder, writer), new LocalSocialService());
         local.Store.Attach(world);
         world.AddSystem(FramePhase.Input, local.Ads);
         world.AddSystem(FramePhase.Input, local.Purchases);

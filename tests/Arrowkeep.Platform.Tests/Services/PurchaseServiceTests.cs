@@ -12,7 +12,7 @@ public class PurchaseServiceTests
     public PurchaseServiceTests()
     {
         host.World.AddSystem(FramePhase.Input, store);
-        store.PurchaseCompleted += p => outcomes.Add("completed:" + p.Id);
+        store.PurchaseCompleted += p => outcomes.Add("completed:" + p.Product.Id);
         store.PurchaseFailed += (id, why) => outcomes.Add($"failed:{id}:{why}");
     }
 

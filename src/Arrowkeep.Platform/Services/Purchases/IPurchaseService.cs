@@ -2,11 +2,13 @@ namespace Arrowkeep.Platform.Services.Purchases;
 
 /// <summary>
 /// The store that sells real-money products. A purchase puts up a confirmation; once the player confirms, the
-/// store reports the completed purchase between frames. The game keeps no receipts.
+/// store charges it under a transaction id of its own and reports it between frames. A charged purchase is
+/// reported again (at every start) until the game confirms its transaction, so the game grants it once it has
+/// kept the goods and the id, then confirms.
 /// </summary>
 public interface IPurchaseService
 {
-    event Action<Product>? PurchaseCompleted;
+    event Action<CompletedPurchase>? PurchaseCompleted;
     event Action<string, PurchaseFailure>? PurchaseFailed;
 
     /// <summary>The product with this id, if the store knows it (it knows none before it has answered).</summary>
@@ -19,4 +21,7 @@ public interface IPurchaseService
 
     void Confirm();
     void Cancel();
+
+    /// <summary>The game has granted the purchase and saved it: the store stops reporting it.</summary>
+    void ConfirmPurchase(string transactionId);
 }

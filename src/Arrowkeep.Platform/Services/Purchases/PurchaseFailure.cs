@@ -1,3 +1,4 @@
 namespace Arrowkeep.Platform.Services.Purchases;
 
-public enum PurchaseFailure { UnknownProduct, Cancelled, AnotherPurchaseInProgress }
+/// <param name="NotCharged">The store could not record the charge, so it charged nothing.</param>
+public enum PurchaseFailure { UnknownProduct, Cancelled, AnotherPurchaseInProgress, NotCharged }

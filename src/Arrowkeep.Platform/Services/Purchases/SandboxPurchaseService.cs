@@ -3,22 +3,28 @@ namespace Arrowkeep.Platform.Services.Purchases;
 /// <summary>
 /// A test store: it sells the products it is given, puts up a confirmation saying that no money is charged, and
 /// reports the outcome from <see cref="Step"/>, which the host adds to the world at <see cref="FramePhase.Input"/>.
+/// A confirmed purchase is charged in its <see cref="PurchaseLedger"/> under a fresh transaction id; at start the
+/// ledger's unconfirmed purchases are reported again. A purchase is reported only while someone listens.
 /// </summary>
 public sealed class SandboxPurchaseService : IPurchaseService, IFrameSystem
 {
     readonly Dictionary<string, Product> catalogue = new(StringComparer.Ordinal);
-    readonly Queue<(Product? Product, string Id, PurchaseFailure Failure)> outcomes = new();
+    readonly Queue<(string? TransactionId, string ProductId, PurchaseFailure Failure)> outcomes = new();
 
-    public SandboxPurchaseService(IEnumerable<Product>? products = null)
+    public SandboxPurchaseService(IEnumerable<Product>? products = null, PurchaseLedger? ledger = null)
     {
         if (products != null)
             foreach (var p in products) Add(p);
+        Ledger = ledger ?? new PurchaseLedger();
+        foreach (var (id, productId) in Ledger.Unconfirmed()) outcomes.Enqueue((id, productId, default));
     }
 
-    public event Action<Product>? PurchaseCompleted;
+    public event Action<CompletedPurchase>? PurchaseCompleted;
     public event Action<string, PurchaseFailure>? PurchaseFailed;
 
     public PurchaseConfirmation? Confirmation { get; private set; }
+
+    public PurchaseLedger Ledger { get; }
 
     public void Add(Product product) => catalogue[product.Id] = product;
 
@@ -35,7 +41,9 @@ public sealed class SandboxPurchaseService : IPurchaseService, IFrameSystem
     public void Confirm()
     {
         if (Confirmation == null) return;
-        outcomes.Enqueue((Confirmation.Product, Confirmation.Product.Id, default));
+        string id = Guid.NewGuid().ToString("N");
+        string productId = Confirmation.Product.Id;
+        outcomes.Enqueue(Ledger.Charge(id, productId) ? (id, productId, default) : (null, productId, PurchaseFailure.NotCharged));
         Confirmation = null;
     }
 
@@ -46,20 +54,33 @@ public sealed class SandboxPurchaseService : IPurchaseService, IFrameSystem
         Confirmation = null;
     }
 
+    public void ConfirmPurchase(string transactionId) => Ledger.Confirm(transactionId);
+
     public void Step(World world)
     {
         for (int n = outcomes.Count; n > 0; n--)
         {
-            var (product, id, failure) = outcomes.Dequeue();
+            var outcome = outcomes.Dequeue();
+            if (outcome.TransactionId != null && !Deliverable(outcome.ProductId))
+            {
+                outcomes.Enqueue(outcome);
+                continue;
+            }
             try
             {
-                if (product != null) PurchaseCompleted?.Invoke(product);
-                else PurchaseFailed?.Invoke(id, failure);
+                if (outcome.TransactionId is { } id)
+                {
+                    if (!Ledger.IsConfirmed(id)) PurchaseCompleted!.Invoke(new CompletedPurchase(id, catalogue[outcome.ProductId]));
+                }
+                else PurchaseFailed?.Invoke(outcome.ProductId, outcome.Failure);
             }
             catch (Exception e) when (world.ExceptionPolicy == ExceptionPolicy.LogAndContinue)
             {
-                Log.Error($"A purchase listener for '{id}' threw: {e}");
+                Log.Error($"A purchase listener for '{outcome.ProductId}' threw: {e}");
             }
         }
     }
+
+    // A charged purchase waits for a listener and for its product to be listed, as a real store's queue does.
+    bool Deliverable(string productId) => PurchaseCompleted != null && catalogue.ContainsKey(productId);
 }
