@@ -39,20 +39,8 @@ internal static class ShopRules
         p.Require(ids.Add(f.productId), at + ".productId", $"'{f.productId}' is sold by an earlier frame");
         Words(f.title, at + ".title", p);
         Words(f.price, at + ".price", p);
-        switch (f.frameType)
-        {
-            case BuyableItemType.GEM:
-                p.Positive(f.gemAmount, at + ".gemAmount", 0f, MaxGems);
-                break;
-            case BuyableItemType.ITEM:
-                ChestTier(f.tier, at + ".tier", items, p);
-                break;
-            case BuyableItemType.NOADS:
-                break;
-            default:
-                p.Add(at + ".frameType", $"\"{f.frameType}\" is not a kind of goods");
-                break;
-        }
+        if (f.frameType != BuyableItemType.NOADS && !Goods(f.frameType, f.gemAmount, f.tier, at, items, p))
+            p.Add(at + ".frameType", $"\"{f.frameType}\" is not a kind of goods");
     }
 
     static void ValidateGemFrame(ShopGemFrameData f, string at, HashSet<string> keys, ItemsFile? items, ProblemList p)
@@ -64,18 +52,17 @@ internal static class ShopRules
         p.Require(!SaveKeys.IsReserved(f.LastFreeAdKey), at + ".LastFreeAdKey", $"'{f.LastFreeAdKey}' is a key the game keeps something else under");
         p.InRange(f.freeHourDuration, 1, MaxHours, at + ".freeHourDuration");
         p.InRange(f.startingFreeHourDuration, 1, MaxHours, at + ".startingFreeHourDuration");
-        switch (f.frameType)
-        {
-            case BuyableItemType.GEM:
-                p.Positive(f.gemAmount, at + ".gemAmount", 0f, MaxGems);
-                break;
-            case BuyableItemType.ITEM:
-                ChestTier(f.tier, at + ".tier", items, p);
-                break;
-            default:
-                p.Add(at + ".frameType", $"a frame paid in gems sells a chest (ITEM) or gems (GEM), not {f.frameType}");
-                break;
-        }
+        if (!Goods(f.frameType, f.gemAmount, f.tier, at, items, p))
+            p.Add(at + ".frameType", $"a frame paid in gems sells a chest (ITEM) or gems (GEM), not {f.frameType}");
+    }
+
+    /// <summary>Checks a gem pack's amount or an item's tier; false for any other kind of goods.</summary>
+    static bool Goods(BuyableItemType type, float gemAmount, Item.Tiers tier, string at, ItemsFile? items, ProblemList p)
+    {
+        if (type == BuyableItemType.GEM) p.Positive(gemAmount, at + ".gemAmount", 0f, MaxGems);
+        else if (type == BuyableItemType.ITEM) ChestTier(tier, at + ".tier", items, p);
+        else return false;
+        return true;
     }
 
     static void Words(string text, string field, ProblemList p)
