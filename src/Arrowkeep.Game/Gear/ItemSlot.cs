@@ -28,6 +28,9 @@ public sealed class ItemSlot : Component
     Action refreshArrow = null!;
     CurrencyInfo? listened;
 
+    /// <summary>False on tiles shown without an arrow (merge places, the reward): gem changes then show none either.</summary>
+    bool arrowAllowed = true;
+
     protected override void Awake()
     {
         refreshArrow = ItemLevelUpControl;
@@ -58,6 +61,7 @@ public sealed class ItemSlot : Component
         itemIconImage.Shape = itemIcon;
         iconView.Show(item);
         levelText.SetNumber(itemLevel + 1, "F0", "Lvl ");
+        arrowAllowed = arrowCanShow;
         if (arrowCanShow) ItemLevelUpControl();
         else levelUpArrow.SetActive(false);
     }
@@ -66,7 +70,7 @@ public sealed class ItemSlot : Component
     public void ItemLevelUpControl()
     {
         if (itemAndLevel == null || !EconomyManager.TryGetInstance(out var economy)) return;
-        levelUpArrow.SetActive(CanLevelUpNow(itemAndLevel, economy.gem));
+        levelUpArrow.SetActive(arrowAllowed && CanLevelUpNow(itemAndLevel, economy.gem));
     }
 
     /// <summary>True while <paramref name="entry"/> is below its maximum level and the gems pay its next level.</summary>
