@@ -32,8 +32,12 @@ public sealed class RandomGearButtonTests : IDisposable
         Assert.Single(game.Inventory().itemAndLevels);
         Assert.NotNull(game.TileOf(game.Inventory().itemAndLevels[0]));
         Assert.True(chest.myButton.IsInteractable);
+        var reward = (RewardPanel)game.Gear().rewardPanel!;
+        Assert.True(game.Screens.IsShowing(reward.GameObject));
+        game.Tap(reward.closeButton!);
 
         game.Tap(chest.myButton);
+        game.Tap(reward.closeButton!);
         Assert.Equal(5f, game.Economy.gem.Currency);
         Assert.Equal("100", price.Text);
         Assert.Equal(2, game.Store.GetInt(SaveKeys.NewGear));
