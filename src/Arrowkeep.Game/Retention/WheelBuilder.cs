@@ -21,6 +21,7 @@ public static class WheelBuilder
     static readonly Color SectorB = new(0.2f, 0.42f, 0.78f);
     static readonly Color Card = new(0.14f, 0.16f, 0.24f, 1f);
     static readonly Color Rim = new(0.45f, 0.28f, 0.12f);
+    static readonly Color Badge = new(0.12f, 0.14f, 0.22f, 0.9f);
 
     public static SpinnerManager Build(Screens screens, WheelFile data)
     {
@@ -57,7 +58,7 @@ public static class WheelBuilder
         Sectors(face);
         var hub = UiLook.Icon(button, "Wheel hub", UiShape.Circle, Color.White, UiLook.Middle, Vector2.Zero, 40f);
         hub.RaycastTarget = false;
-        UiLook.Icon(button, "Wheel pointer", UiShape.Triangle, UiLook.Warn, UiLook.Top, new Vector2(0f, -6f), 44f).Rect.ZRotation = 180f;
+        UiLook.Icon(button, "Wheel pointer", UiShape.Diamond, UiLook.Warn, UiLook.Top, new Vector2(0f, -4f), 48f);
         var countdown = HudBuilder.Outlined(UiLook.Text(battle, "Wheel countdown", "", 50f, new Vector2(0.11f, 0.04f), Vector2.Zero, new Vector2(230f, 70f)), 3f);
         return (button, countdown);
     }
@@ -79,7 +80,7 @@ public static class WheelBuilder
         Sectors(roulette);
         for (int i = 0; i < data.pockets.Length; i++) s.pockets.Add(PocketAt(roulette, i, data.pockets[i]));
         UiLook.Icon(rim, "Wheel hub", UiShape.Circle, Color.White, UiLook.Middle, Vector2.Zero, 110f);
-        UiLook.Icon(rim, "Wheel pointer", UiShape.Triangle, UiLook.Warn, UiLook.Top, new Vector2(0f, 10f), 110f).Rect.ZRotation = 180f;
+        UiLook.Icon(rim, "Wheel pointer", UiShape.Diamond, UiLook.Warn, UiLook.Top, new Vector2(0f, -10f), 120f);
         s.spinButton = UiLook.Button(card, "Spin button", "SPIN", new Vector2(0.5f, 0.09f), Vector2.Zero, new Vector2(520f, 160f), UiLook.Go);
         s.luckSpinPanel = panel.GameObject;
         s.spinnerDimed = dim.GameObject;
@@ -113,6 +114,7 @@ public static class WheelBuilder
         visual.StretchFull();
         bool gem = data.pocketType == PocketType.GEM;
         var color = gem ? UiLook.GemBlue : new Item { itemTier = data.rewardTier }.GetTierColor();
+        UiLook.Icon(visual, "Pocket badge", UiShape.Circle, Badge, new Vector2(0.5f, 0.62f), Vector2.Zero, 124f);
         UiLook.Icon(visual, "Pocket icon", gem ? UiShape.Gem : UiShape.Star, color, new Vector2(0.5f, 0.62f), Vector2.Zero, 100f);
         string text = gem ? data.rewardAmount.ToString("F0", System.Globalization.CultureInfo.InvariantCulture) : data.rewardItemType.ToString();
         HudBuilder.Outlined(UiLook.Text(visual, "Pocket text", text, 44f, new Vector2(0.5f, 0.18f), Vector2.Zero, new Vector2(200f, 60f)), 3f);
