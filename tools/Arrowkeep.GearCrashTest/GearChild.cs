@@ -13,15 +13,15 @@ internal static class GearChild
 {
     public static int Run(string folder, ulong seed)
     {
-        var items = GearWorld.LoadItems();
-        var ledger = new GearLedger(items.items, items.newGearMultiplier);
+        var data = GearWorld.LoadData();
+        var ledger = new GearLedger(data.Items.items, data.Items.newGearMultiplier);
         using var store = FileStore.Open(folder);
-        if (ledger.Check(store, out var problem) == null)
+        if (ledger.Check(store, out var problem) is null)
         {
             Console.WriteLine("broken " + problem);
             return 3;
         }
-        var world = new GearWorld(items, store, seed);
+        var world = new GearWorld(data, store, seed);
         store.Attach(world.Host.World);
         var random = new Random((int)seed);
         Console.WriteLine("ready");
@@ -38,35 +38,40 @@ internal static class GearChild
     static void Act(GearWorld world, Random random)
     {
         int roll = random.Next(10);
-        if (roll < 3 && world.Gear.BuyRandomGear() != null) return;
+        if (roll < 3 && BuyChest(world)) return;
         if (roll < 8 && LevelUp(world, random)) return;
         Merge(world);
     }
 
-    /// <summary>A random owned item below its top level, one level up, when the gems pay it.</summary>
+    /// <summary>The chest button's press, when the gems pay its price.</summary>
+    static bool BuyChest(GearWorld world)
+    {
+        if (!EconomyManager.Instance.gem.CanIBuy(world.Gear.newGearPrice)) return false;
+        world.Chest.ClickButton();
+        return true;
+    }
+
+    /// <summary>A random owned item below its top level opened in the item panel, and its level-up pressed.</summary>
     static bool LevelUp(GearWorld world, Random random)
     {
         var items = world.Inventory.itemAndLevels.Where(e => e.level < e.item.MaxLevel).ToList();
         if (items.Count == 0) return false;
         var entry = items[random.Next(items.Count)];
-        float price = entry.item.upgradeCoinValue[entry.level];
-        if (!EconomyManager.Instance.gem.CanIBuy(price)) return false;
-        entry.level++;
-        GearSave.Commit(world.Inventory, price, SaveKeys.ItemLevelUpMission);
+        if (!EconomyManager.Instance.gem.CanIBuy(entry.item.upgradeCoinValue[entry.level])) return false;
+        world.Gear.selectedItemAndLevel = entry;
+        world.Gear.ItemLevelUp();
         return true;
     }
 
-    /// <summary>Three owned items of one design and tier at level 0 become that design a tier up.</summary>
+    /// <summary>Three owned items of one design and tier at level 0 chosen on the merge face, and merged.</summary>
     static bool Merge(GearWorld world)
     {
-        var inventory = world.Inventory;
-        var three = inventory.itemAndLevels.Where(e => e.level == 0 && e.item.itemTier < Item.Tiers.LEGENDARY)
+        var three = world.Inventory.itemAndLevels.Where(e => e.level == 0 && e.item.itemTier < Item.Tiers.LEGENDARY)
             .GroupBy(e => e.item).FirstOrDefault(g => g.Count() >= 3)?.Take(3).ToList();
         if (three == null) return false;
-        var result = MergeInventory.MergeResult(three[0].item, world.Gear.allInGameItems)!;
-        inventory.AddItem(result, three[0].level, three.Any(e => e.equipped));
-        inventory.RemoveMergedItemsFromList(three.Cast<Inventory.ItemAndLevel?>().ToList());
-        GearSave.Commit(inventory, counter: SaveKeys.MergeMission);
+        var merge = world.Merge;
+        foreach (var entry in three) merge.SetItemToMerge(entry, null!);
+        merge.MergeItems();
         return true;
     }
 }

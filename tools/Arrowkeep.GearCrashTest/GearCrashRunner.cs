@@ -16,7 +16,9 @@ internal sealed class GearCrashRunner(CrashOptions options)
     const int ManyItems = 300;
 
     readonly GearLedger ledger = LoadLedger();
-    int actionsSeen, restarts, midWrite;
+    int restarts, midWrite;
+    int chests, levelUps, merges;
+    readonly Dictionary<string, GearCounts> lastCounts = new();
 
     static GearLedger LoadLedger()
     {
@@ -40,7 +42,7 @@ internal sealed class GearCrashRunner(CrashOptions options)
         ["--child", folder, random.Next().ToString(CultureInfo.InvariantCulture)];
 
     protected override string Figures() =>
-        $"{actionsSeen} actions found saved, {midWrite} kills landed mid-write, {restarts} folders started over";
+        $"{chests} chests, {levelUps} level-ups and {merges} merges found saved, {midWrite} kills landed mid-write, {restarts} folders started over";
 
     protected override string? CheckAfterKill(string folder, int durable, ref int lastLoaded)
     {
@@ -48,18 +50,31 @@ internal sealed class GearCrashRunner(CrashOptions options)
         bool spent;
         using (var store = FileStore.Open(folder))
         {
-            int? actions = ledger.Check(store, out var problem);
-            if (actions == null) return $"after a kill the store held no whole state: {problem}";
-            if (actions < durable) return $"loaded {actions} actions, but {durable} had already reached the disk";
-            if (actions < lastLoaded) return $"loaded {actions} actions, fewer than the {lastLoaded} loaded before";
-            Interlocked.Add(ref actionsSeen, actions.Value - lastLoaded);
-            lastLoaded = actions.Value;
+            var counts = ledger.Check(store, out var problem);
+            if (counts is not { } now) return $"after a kill the store held no whole state: {problem}";
+            if (now.Actions < durable) return $"loaded {now.Actions} actions, but {durable} had already reached the disk";
+            if (now.Actions < lastLoaded) return $"loaded {now.Actions} actions, fewer than the {lastLoaded} loaded before";
+            Count(folder, now);
+            lastLoaded = now.Actions;
             spent = store.GetFloat(GearLedger.GemKey) < LowGems || store.GetString("Inventory").Length > ManyItems * 48;
         }
         if (!spent) return null;
         Prepare(folder);
+        lock (lastCounts) lastCounts.Remove(folder);
         Interlocked.Increment(ref restarts);
         lastLoaded = 0;
         return null;
+    }
+
+    void Count(string folder, GearCounts now)
+    {
+        lock (lastCounts)
+        {
+            var before = lastCounts.GetValueOrDefault(folder);
+            chests += now.Chests - before.Chests;
+            levelUps += now.LevelUps - before.LevelUps;
+            merges += now.Merges - before.Merges;
+            lastCounts[folder] = now;
+        }
     }
 }

@@ -21,8 +21,8 @@ internal sealed class GearLedger(IReadOnlyList<Item> catalogue, int newGearMulti
     public static int Actions(IKeyValueStore store) =>
         store.GetInt(SaveKeys.NewGear) + store.GetInt(SaveKeys.ItemLevelUpMission) + store.GetInt(SaveKeys.MergeMission);
 
-    /// <summary>The number of actions the state holds, or null with why it is no whole state.</summary>
-    public int? Check(IKeyValueStore store, out string problem)
+    /// <summary>The chests, level-ups and merges the state holds, or null with why it is no whole state.</summary>
+    public GearCounts? Check(IKeyValueStore store, out string problem)
     {
         problem = "";
         int chests = store.GetInt(SaveKeys.NewGear), levelUps = store.GetInt(SaveKeys.ItemLevelUpMission), merges = store.GetInt(SaveKeys.MergeMission);
@@ -35,7 +35,7 @@ internal sealed class GearLedger(IReadOnlyList<Item> catalogue, int newGearMulti
         double spent = ChestsCost(chests) + items.Sum(i => Enumerable.Range(0, i.level).Sum(l => (double)i.item.upgradeCoinValue[l]));
         float gems = store.GetFloat(GemKey, float.NaN);
         if (gems != (float)(StartGems - spent)) return Fail($"{gems} gems saved, but the saved purchases leave {StartGems - spent}", out problem);
-        return chests + levelUps + merges;
+        return new GearCounts(chests, levelUps, merges);
     }
 
     double ChestsCost(int chests) => 50.0 * chests + newGearMultiplier * (chests * (chests - 1) / 2.0);
@@ -64,7 +64,7 @@ internal sealed class GearLedger(IReadOnlyList<Item> catalogue, int newGearMulti
         return list;
     }
 
-    static int? Fail(string why, out string problem)
+    static GearCounts? Fail(string why, out string problem)
     {
         problem = why;
         return null;

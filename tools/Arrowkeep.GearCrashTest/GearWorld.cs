@@ -1,51 +1,37 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Arrowkeep.Game.Content;
-using Arrowkeep.Game.Core;
 using Arrowkeep.Game.Gear;
-using Arrowkeep.Platform;
 using Arrowkeep.Platform.Hosting;
 using Arrowkeep.Platform.Services;
 
 namespace Arrowkeep.GearCrashTest;
 
-/// <summary>The game's gear managers on a headless host: the gems, the inventory and the gear manager, as the game scene builds them.</summary>
+/// <summary>The game scene on a headless host, and the gear parts of it the child plays through.</summary>
 internal sealed class GearWorld
 {
-    public const string SceneName = "gear";
-
     public HeadlessHost Host { get; } = new();
     public GearManager Gear => GearManager.Instance;
     public Inventory Inventory => Host.World.Scene.Get<Inventory>();
+    public MergeInventory Merge => Host.World.FindFirst<MergeInventory>(includeInactive: true)!;
+    public RandomGearButton Chest => Host.World.FindFirst<RandomGearButton>(includeInactive: true)!;
 
-    public GearWorld(ItemsFile items, IKeyValueStore store, ulong seed)
+    public GearWorld(GameData data, IKeyValueStore store, ulong seed)
     {
         Host.Services.Store = store;
         Host.Services.Random = new SeededRandom(seed);
-        Host.World.RegisterScene(SceneName, () => Build(items));
-        Host.World.LoadScene(SceneName);
+        GameScene.Register(Host.World, data);
+        Host.World.LoadScene(GameScene.Name);
         Host.Frame();
     }
 
-    static void Build(ItemsFile items)
+    public static GameData LoadData()
     {
-        var scene = World.Current!.Scene;
-        scene.Add(new GameObject("EconomyManager").AddComponent<EconomyManager>(e =>
-        {
-            e.money.currencyName = "money";
-            e.gem.currencyName = GearLedger.GemKey;
-        }));
-        var catalogue = new List<Item>(items.items);
-        var inventory = scene.Add(new GameObject("Inventory").AddComponent<Inventory>(i => i.allInGameItems = catalogue));
-        scene.Add(new GameObject("GearManager").AddComponent<GearManager>(g =>
-        {
-            g.allInGameItems = catalogue;
-            g.inventory = inventory;
-            g.newGearMultiplier = items.newGearMultiplier;
-        }));
+        var result = GameDataLoader.LoadBuiltIn();
+        return result.Data ?? throw new InvalidOperationException(result.FormatMessage("the built-in files"));
     }
 
-    /// <summary>The built-in item catalogue alone: the rest of the level data is not needed, and reading it all slows every child's start.</summary>
+    /// <summary>The built-in item catalogue alone, for the parent, which checks stores and plays nothing.</summary>
     public static ItemsFile LoadItems() => Read<ItemsFile>(GameDataLoader.ItemsFileName);
 
     /// <summary>The key the gems are kept under.</summary>

@@ -81,6 +81,7 @@ internal abstract class KillCampaign(string name, string root, int kills, int wo
         child.BeginOutputReadLine();
         if (!ready.Wait(TimeSpan.FromSeconds(60))) { child.Kill(true); return "the child never became ready"; }
         Thread.Sleep(random.Next(0, MaxKillDelayMs));
+        if (child.HasExited) return $"the child stopped on its own, exit code {child.ExitCode}";
         child.Kill(entireProcessTree: true);
         child.WaitForExit();
         if (broken != null) return "the child found " + broken;
