@@ -29,7 +29,7 @@ internal static class MergeFaceBuilder
         face.GameObject.AddComponent<RectMask>();
         face.GameObject.SetActive(false);
         var merge = Places(face, gear, itemSlotTemplate);
-        Switch(screens.Home.Tabs, face.GameObject);
+        Switch(screens, face.GameObject);
         gear.mergeInventory = merge;
         return merge;
     }
@@ -108,8 +108,9 @@ internal static class MergeFaceBuilder
     public const float SwitchHeight = 150f;
 
     /// <summary>GEAR and MERGE at the top of the tab, the open face's button lit.</summary>
-    static void Switch(HomeTabs tabs, GameObject mergeFace)
+    static void Switch(Screens screens, GameObject mergeFace)
     {
+        var tabs = screens.Home.Tabs;
         var tab = tabs.Content(HomeTab.Gear);
         var gearButton = UiLook.Button(tab, "Gear face button", "GEAR", UiLook.Top, new Vector2(-170f, -SwitchHeight / 2f), new Vector2(320f, 110f), HomeTabs.OpenColor);
         var mergeButton = UiLook.Button(tab, "Merge face button", "MERGE", UiLook.Top, new Vector2(170f, -SwitchHeight / 2f), new Vector2(320f, 110f), SwitchOff);
@@ -126,6 +127,11 @@ internal static class MergeFaceBuilder
         {
             if (opened != HomeTab.Gear) Show(false);
         };
+        screens.Game.RegisterScreen("merge", () =>
+        {
+            tabs.Open(HomeTab.Gear);
+            Show(true);
+        });
     }
 
     static void Light(Button button, bool on)

@@ -47,7 +47,8 @@ public sealed class MergeInventory : Component
 
     protected override void OnDisable()
     {
-        if (quitting) return;
+        // The scene going away takes the face down with it; nothing is left to tidy.
+        if (quitting || GameObject.World.IsTearingDown) return;
         ResetMergeArea(true);
         GearManager.Instance.gearState = GearManager.GearState.INVENTORYPANEL;
         inventory.characterEquipment?.InitEquipments();
