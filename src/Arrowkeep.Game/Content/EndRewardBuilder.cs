@@ -20,7 +20,7 @@ internal static class EndRewardBuilder
     {
         var won = Add(screens.VictoryPanel, true, 0.49f, inventory, spawner);
         Frames(screens.VictoryPanel.GetComponent<RectTransform>()!, won);
-        var lost = Add(screens.FailPanel, false, 0.515f, inventory, spawner);
+        var lost = Add(screens.FailPanel, false, 0.53f, inventory, spawner);
         return (won, lost);
     }
 
@@ -54,7 +54,7 @@ internal static class EndRewardBuilder
     static void Frames(RectTransform panel, EndGameReward reward)
     {
         var row = UiFactory.Element("Item frames", panel);
-        row.Place(new Vector2(0.5f, 0.615f), Vector2.Zero, new Vector2(1000f, FrameSize), UiLook.Middle);
+        row.Place(new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(1000f, FrameSize), UiLook.Middle);
         var layout = row.GameObject.AddComponent<HorizontalLayoutGroup>();
         layout.Spacing = 36f;
         layout.ChildAlignment = Alignment.Center;
@@ -72,20 +72,11 @@ internal static class EndRewardBuilder
         frame.OutlineWidth = 5f;
         frame.OutlineColor = UiLook.Gold;
         frame.RaycastTarget = false;
-        UiLook.Icon(frame, "Icon", TypeIcon(type), Color.White, new Vector2(0.5f, 0.6f), Vector2.Zero, 120f);
+        var icon = UiFactory.Element("Icon", frame);
+        icon.Stretch(new Vector2(0.2f, 0.3f), new Vector2(0.8f, 0.9f));
+        ItemIconView.Build(icon).Show(type);
         UiLook.Text(frame, "Type", type.ToString(), 40f, new Vector2(0.5f, 0.16f), Vector2.Zero, new Vector2(FrameSize - 20f, 56f));
         frame.GameObject.SetActive(false);
         return frame.GameObject;
     }
-
-    public static UiShape TypeIcon(Item.ItemType type) => type switch
-    {
-        Item.ItemType.HELMET => UiShape.Triangle,
-        Item.ItemType.WEAPON => UiShape.Arrow,
-        Item.ItemType.RING => UiShape.Ring,
-        Item.ItemType.ARMOR => UiShape.Diamond,
-        Item.ItemType.GLOVE => UiShape.Hand,
-        Item.ItemType.SHOE => UiShape.RoundedRectangle,
-        _ => throw new ArgumentOutOfRangeException(nameof(type), type, "not an item type"),
-    };
 }

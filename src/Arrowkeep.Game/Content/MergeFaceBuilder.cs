@@ -44,11 +44,11 @@ internal static class MergeFaceBuilder
         cover.GameObject.SetActive(false);
         var resultSlot = result.GameObject.GetComponent<MergeSlot>()!;
         resultSlot.closedImage = cover.GameObject;
-        UiLook.Icon(face, "Down arrow", UiShape.Arrow, UiLook.Gold, new Vector2(0.5f, 0.64f), Vector2.Zero, 70f).Rect.ZRotation = 90f;
+        UiLook.Icon(face, "Down arrow", UiShape.Arrow, UiLook.Gold, new Vector2(0.5f, 0.64f), Vector2.Zero, 70f).Rect.ZRotation = 180f;
 
         var side = UiFactory.Element("Side places", face);
         side.Place(new Vector2(0.5f, 0.47f), new Vector2(MergeInventory.SideParkedX, 0f), new Vector2(480f, PlaceSize), UiLook.Middle);
-        var plus = UiLook.Icon(face, "Plus", UiShape.Plus, Color.White, new Vector2(0.5f, 0.47f), new Vector2(-112f, 0f), 70f);
+        var plus = UiLook.Icon(face, "Plus", UiShape.Plus, Color.White, new Vector2(0.5f, 0.47f), new Vector2(-140f, 0f), 70f);
         plus.Transform.LocalScale = Vector3.Zero;
         var hint = UiFactory.Image(face, UiShape.RoundedRectangle, PlaceColor, new Vector2(900f, 110f), "Needed items");
         hint.Rect.Place(new Vector2(0.5f, 0.25f), Vector2.Zero, new Vector2(900f, 110f), UiLook.Middle);
@@ -107,13 +107,13 @@ internal static class MergeFaceBuilder
 
     public const float SwitchHeight = 150f;
 
-    /// <summary>GEAR and MERGE at the top of the tab, the open face's button lit.</summary>
+    /// <summary>GEAR and MERGE at the top of the tab (clear of the gem counter), the open face's button lit.</summary>
     static void Switch(Screens screens, GameObject mergeFace)
     {
         var tabs = screens.Home.Tabs;
         var tab = tabs.Content(HomeTab.Gear);
-        var gearButton = UiLook.Button(tab, "Gear face button", "GEAR", UiLook.Top, new Vector2(-170f, -SwitchHeight / 2f), new Vector2(320f, 110f), HomeTabs.OpenColor);
-        var mergeButton = UiLook.Button(tab, "Merge face button", "MERGE", UiLook.Top, new Vector2(170f, -SwitchHeight / 2f), new Vector2(320f, 110f), SwitchOff);
+        var gearButton = UiLook.Button(tab, "Gear face button", "GEAR", UiLook.Top, new Vector2(-370f, -SwitchHeight / 2f), new Vector2(270f, 110f), HomeTabs.OpenColor);
+        var mergeButton = UiLook.Button(tab, "Merge face button", "MERGE", UiLook.Top, new Vector2(-80f, -SwitchHeight / 2f), new Vector2(270f, 110f), SwitchOff);
         void Show(bool merging)
         {
             mergeFace.SetActive(merging);

@@ -15,8 +15,9 @@ namespace Arrowkeep.Game.Gear;
 public sealed class MergeInventory : Component
 {
     public const int PlaceCount = 3;
-    public const float SideShownX = 192f;
-    public const float SideParkedX = 700f;
+    /// <summary>Where the side places stand while shown, and parked beyond the face's right edge, in the side group's units.</summary>
+    public const float SideShownX = 160f;
+    public const float SideParkedX = 800f;
 
     public Inventory inventory = null!;
     public List<MergeSlot> mergeSlotAreas = new();

@@ -25,16 +25,16 @@ internal static class PanelBuilder
     public static (GameObject panel, Button next) Victory(RectTransform canvas)
     {
         var panel = Layer(canvas, "Victory panel");
-        UiLook.Icon(panel, "Star", UiShape.Star, UiLook.Gold, new Vector2(0.5f, 0.7f), Vector2.Zero, 260f);
-        UiLook.Text(panel, "Title", "VICTORY!", 130f, new Vector2(0.5f, 0.58f), Vector2.Zero, new Vector2(900f, 170f), UiLook.Gold);
-        var next = UiLook.Button(panel, "Next level button", "NEXT LEVEL", new Vector2(0.5f, 0.38f), Vector2.Zero, new Vector2(620f, 170f), UiLook.Go);
+        UiLook.Icon(panel, "Star", UiShape.Star, UiLook.Gold, new Vector2(0.5f, 0.87f), Vector2.Zero, 260f);
+        UiLook.Text(panel, "Title", "VICTORY!", 130f, new Vector2(0.5f, 0.75f), Vector2.Zero, new Vector2(900f, 170f), UiLook.Gold);
+        var next = UiLook.Button(panel, "Next level button", "NEXT LEVEL", new Vector2(0.5f, 0.37f), Vector2.Zero, new Vector2(620f, 170f), UiLook.Go);
         return (panel.GameObject, next);
     }
 
     public static (GameObject panel, Button restart, Button home) Fail(RectTransform canvas)
     {
         var panel = Layer(canvas, "Fail panel");
-        UiLook.Text(panel, "Title", "THE CASTLE HAS FALLEN", 96f, new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(1000f, 150f), UiLook.Warn);
+        UiLook.Text(panel, "Title", "THE CASTLE HAS FALLEN", 96f, new Vector2(0.5f, 0.63f), Vector2.Zero, new Vector2(1000f, 150f), UiLook.Warn);
         var restart = UiLook.Button(panel, "Restart button", "RESTART", new Vector2(0.5f, 0.42f), Vector2.Zero, new Vector2(620f, 170f), UiLook.Go);
         var home = UiLook.Button(panel, "Home button", "HOME", new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(620f, 150f), UiFactory.ButtonColor);
         return (panel.GameObject, restart, home);
