@@ -1,4 +1,3 @@
-using System.Numerics;
 using Arrowkeep.Game.Gear;
 using Arrowkeep.Game.Presentation;
 using Arrowkeep.Platform;
@@ -12,12 +11,11 @@ internal static class GearBuilder
     {
         var root = new GameObject("GearManager");
         var catalogue = new List<Item>(items.items);
-        var notice = UiLook.Text(screens.Home.Tabs.Content(HomeTab.Battle), "Gear notice", "", 34f, new Vector2(0.5f, 0.93f),
-            Vector2.Zero, new Vector2(1000f, 220f), UiLook.Warn);
+        var notice = new GearNotice(screens.Home.Tabs.Content(HomeTab.Battle));
         var inventory = root.AddComponent<Inventory>(i =>
         {
             i.allInGameItems = catalogue;
-            i.noticeText = new UiText(notice);
+            i.noticeText = notice;
             i.gearExclamation = screens.Home.Tabs.Mark(HomeTab.Gear);
         });
         scene.Add(inventory);

@@ -28,13 +28,15 @@ public sealed partial class Inventory
         var saved = InventoryText.Read(text, out string problem);
         if (saved == null)
         {
-            Tell($"The saved gear could not be read ({problem}). It is kept as '{KeepAside(text)}' and you start with no gear.");
+            string kept = KeepAside(text);
+            Log.Warn($"The saved gear could not be read: {problem}.");
+            Tell($"Your saved gear could not be read. A copy is kept as '{kept}' and you start with no gear.");
             return;
         }
         var changes = new List<string>();
         ReadEntries(saved, changes);
         if (changes.Count > 0)
-            Tell($"The saved gear was not as this game writes it ({string.Join("; ", changes)}). The saved text is kept as '{KeepAside(text)}'.");
+            Tell($"Your saved gear was changed to load: {string.Join("; ", changes)}. The saved text is kept as '{KeepAside(text)}'.");
         else if (unknown.Count > 0)
             Tell($"{unknown.Count} saved item(s) are not known to this version of the game; they stay in your save unchanged.");
         SpawnBaseList();

@@ -1,6 +1,7 @@
 using Arrowkeep.Game.Core;
 using Arrowkeep.Game.Gear;
-using Arrowkeep.Game.Presentation;
+using Arrowkeep.Game.Content;
+using Arrowkeep.Platform.UI;
 
 namespace Arrowkeep.Game.Tests.Gear;
 
@@ -32,7 +33,9 @@ static class GearStory
     }
 
     /// <summary>What the home screen tells the player about the saved gear.</summary>
-    public static string GearNotice(this GameFixture f) => ((UiText)f.Inventory().noticeText!).Label.Text;
+    public static string GearNotice(this GameFixture f) => f.GearNoticeLabel().Text;
+
+    public static Label GearNoticeLabel(this GameFixture f) => ((GearNotice)f.Inventory().noticeText!).Label;
 
     public static string Saved(params (int id, int level, bool worn)[] items) =>
         "{\"itemList\":[" + string.Join(",", items.Select(i =>

@@ -1,6 +1,5 @@
 using Arrowkeep.Game.Core;
 using Arrowkeep.Game.Gear;
-using Arrowkeep.Game.Presentation;
 using static Arrowkeep.Game.Tests.Gear.GearStory;
 
 namespace Arrowkeep.Game.Tests.Gear;
@@ -17,6 +16,7 @@ public class InventorySaveTests
         var inventory = f.Inventory();
         Assert.True(inventory.inventoryLoaded);
         Assert.Equal("", f.GearNotice());
+        Assert.False(f.GearNoticeLabel().GameObject.ActiveInHierarchy);
         Assert.False(f.Store.HasKey(SaveKeys.InventoryKeptPrefix));
         Assert.Equal(text.Split("uniqueId").Length - 1, inventory.itemAndLevels.Count);
         f.Store.DeleteKey(SaveKeys.Inventory);
@@ -96,8 +96,7 @@ public class InventorySaveTests
         Assert.Equal(text, f.Store.GetString(SaveKeys.InventoryKeptPrefix, "<none>"));
         Assert.Contains("could not be read", f.GearNotice());
         Assert.Contains("'Inventory.bad'", f.GearNotice());
-        var notice = ((UiText)f.Inventory().noticeText!).Label;
-        Assert.True(notice.GameObject.ActiveInHierarchy, "the notice is on the home screen as it opens");
+        Assert.True(f.GearNoticeLabel().GameObject.ActiveInHierarchy, "the notice is on the home screen as it opens");
 
         // Nothing of the player's was lost: the game start writes nothing, a grant writes over the bad text only.
         f.StartGame();
