@@ -14,4 +14,11 @@ public enum StickAttachment
 
     /// <summary>The hips, for belts and armour skirts.</summary>
     Hips,
+
+    /// <summary>The middle of the torso, for body armour.</summary>
+    Chest,
+
+    /// <summary>The soles, for shoes.</summary>
+    LeftFoot,
+    RightFoot,
 }

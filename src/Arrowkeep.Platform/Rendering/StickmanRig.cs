@@ -88,6 +88,9 @@ public static class StickmanRig
         StickAttachment.LeftHand => Matrix4x4.CreateTranslation(0, -Forearm, 0) * joints[(int)StickJoint.LeftElbow],
         StickAttachment.RightHand => Matrix4x4.CreateTranslation(0, -Forearm, 0) * joints[(int)StickJoint.RightElbow],
         StickAttachment.Hips => joints[(int)StickJoint.Hips],
+        StickAttachment.Chest => Matrix4x4.CreateTranslation(0, TorsoLength * 0.55f, 0) * joints[(int)StickJoint.Spine],
+        StickAttachment.LeftFoot => Matrix4x4.CreateTranslation(0, -Shin, 0) * joints[(int)StickJoint.LeftKnee],
+        StickAttachment.RightFoot => Matrix4x4.CreateTranslation(0, -Shin, 0) * joints[(int)StickJoint.RightKnee],
         _ => throw new ArgumentOutOfRangeException(nameof(point), point, null),
     };
 

@@ -77,4 +77,18 @@ public class StickmanRigTests
         host.Frame();
         Assert.True(gear.Transform.Position.Y > rest.Y + 0.1f, "raising the arm must lift what the hand holds");
     }
+
+    [Fact]
+    public void ShoesSitAtTheSolesOfTheBentLegsAndArmourOnTheTorso()
+    {
+        var s = Stickman(Vector3.Zero, 0);
+        s.ComputeBones(bones);
+        Assert.Equal(Bottom(bones[(int)StickBone.LeftShin]), s.GetAttachment(StickAttachment.LeftFoot).Translation);
+        Assert.Equal(StickmanRig.HipHeight + StickmanRig.TorsoLength * 0.55f, s.GetAttachment(StickAttachment.Chest).Translation.Y, 4);
+        s.Pose[StickJoint.RightKnee] = MathX.Euler(90f, 0, 0);          // the shin kicks back
+        s.ComputeBones(bones);
+        var sole = Bottom(bones[(int)StickBone.RightShin]);
+        Assert.True(sole.Z < -0.04f);
+        Assert.True(Vector3.Distance(sole, s.GetAttachment(StickAttachment.RightFoot).Translation) < 1e-5f);
+    }
 }

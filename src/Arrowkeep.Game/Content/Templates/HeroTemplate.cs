@@ -34,6 +34,7 @@ public static class HeroTemplate
         var model = EnemyTemplate.Child("Model", root.Transform, Vector3.Zero);
         var (animator, body) = EnemyTemplate.Stickman(model.GameObject, HeroAnimations.Controller, Body);
         body.MarkerColor = MarkerColor;
+        HeroWardrobe.Build(root.Transform, body);
         var bow = EnemyTemplate.Child("Bow", root.Transform, new Vector3(0.025f, 0.12f, 0.035f)).GameObject;
         ProjectileTemplates.Part(bow, "Limb", PrimitiveMesh.Cylinder, Wood, new Vector3(0.006f, 0.09f, 0.006f), Quaternion.Identity);
         bow.SetActive(false);
