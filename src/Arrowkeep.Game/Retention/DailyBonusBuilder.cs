@@ -16,7 +16,7 @@ internal static class DailyBonusBuilder
     static readonly Color BoxColor = new(0.1f, 0.12f, 0.2f, 0.98f);
     static readonly Color FrameColor = new(0.2f, 0.24f, 0.36f);
     static readonly Color CollectedColor = new(0.16f, 0.36f, 0.22f);
-    static readonly Color GlowColor = new(1f, 0.9f, 0.5f, 0.35f);
+    static readonly Color GlowColor = new(1f, 0.85f, 0.35f, 0.3f);
     static readonly Color FocusColor = new(1f, 0.82f, 0.2f);
 
     public static DailyBonusPanel Build(RectTransform canvas, IReadOnlyList<DailyFrameData> days, GameScreens screens)

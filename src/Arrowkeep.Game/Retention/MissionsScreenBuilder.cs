@@ -35,11 +35,11 @@ internal static class MissionsScreenBuilder
         var bg = frame.GameObject.AddComponent<Image>();
         bg.Shape = UiShape.RoundedRectangle;
         bg.Color = FrameColor;
-        var description = UiLook.Text(frame, "Description", "", 52f, new Vector2(0f, 1f), new Vector2(330f, -55f), new Vector2(620f, 70f), alignment: Alignment.Left);
-        var slider = UiLook.Bar(frame, "Progress", new Vector2(0f, 0f), new Vector2(330f, 65f), new Vector2(620f, 56f), UiLook.Go);
-        var sliderText = UiLook.Text(slider, "Progress text", "", 40f, UiLook.Middle, Vector2.Zero, new Vector2(600f, 56f));
-        UiLook.Icon(frame, "Gem icon", UiShape.Gem, UiLook.GemBlue, new Vector2(1f, 0.5f), new Vector2(-330f, 30f), 64f);
-        var reward = UiLook.Text(frame, "Reward", "", 48f, new Vector2(1f, 0.5f), new Vector2(-330f, -40f), new Vector2(150f, 60f), UiLook.GemBlue);
+        var description = UiLook.Text(frame, "Description", "", 52f, new Vector2(0f, 1f), new Vector2(315f, -55f), new Vector2(590f, 70f), alignment: Alignment.Left);
+        var slider = UiLook.Bar(frame, "Progress", new Vector2(0f, 0f), new Vector2(315f, 65f), new Vector2(590f, 56f), UiLook.Go);
+        var sliderText = UiLook.Text(slider, "Progress text", "", 40f, UiLook.Middle, Vector2.Zero, new Vector2(570f, 56f));
+        UiLook.Icon(frame, "Gem icon", UiShape.Gem, UiLook.GemBlue, new Vector2(1f, 0.5f), new Vector2(-315f, 30f), 64f);
+        var reward = UiLook.Text(frame, "Reward", "", 48f, new Vector2(1f, 0.5f), new Vector2(-315f, -40f), new Vector2(130f, 60f), UiLook.GemBlue);
         var dim = UiFactory.Panel(frame, DimColor, "Claimed dim");
         dim.RaycastTarget = false;
         var claim = UiLook.Button(frame, "Claim button", "CLAIM", new Vector2(1f, 0.5f), new Vector2(-130f, 0f), new Vector2(220f, 120f), UiLook.Go);
