@@ -99,6 +99,7 @@ public sealed partial class GearManager : Singleton<GearManager>
         if (item == null) return null;
         var entry = new Inventory.ItemAndLevel(item, 0, false);
         into.itemAndLevels.Add(entry);
+        into.CanAnyItemLevelUp();
         return entry;
     }
 

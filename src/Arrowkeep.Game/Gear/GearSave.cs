@@ -21,5 +21,7 @@ public static class GearSave
         if (counter != null) store.SetInt(counter, counterValue ?? store.GetInt(counter) + 1);
         if (gemsSpent != 0f) EconomyManager.Instance.gem.AddCurrency(-gemsSpent, 1f);
         store.Flush();
+        // A merge or a new item changes what can be levelled up without any change of the gems.
+        inventory?.CanAnyItemLevelUp();
     }
 }

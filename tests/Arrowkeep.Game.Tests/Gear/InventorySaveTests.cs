@@ -69,6 +69,20 @@ public class InventorySaveTests
         Assert.StartsWith(Saved((IronCap, 4, true), (OakBow, 2, false))[..^2] + ",{\"uniqueId\":" + granted.item.itemID, f.SavedInventory());
     }
 
+    [Fact]
+    public void ANewItemOrAMergeRefreshesTheGearMarkWithoutAGemChange()
+    {
+        using var f = new GameFixture().Load();
+        f.Economy.gem.Currency = 30f;
+        var mark = f.Inventory().gearExclamation!;
+        Assert.False(mark.ActiveSelf);
+        f.Gear().AddRandomItem(Item.Tiers.COMMON, Item.ItemType.HELMET);
+        Assert.True(mark.ActiveSelf);
+        f.Inventory().itemAndLevels.Clear();
+        GearSave.Commit(f.Inventory(), counter: SaveKeys.MergeMission);
+        Assert.False(mark.ActiveSelf);
+    }
+
     public static TheoryData<string, string> BadTexts => new()
     {
         { "not JSON", "inventory goes here" },
