@@ -26,7 +26,7 @@ internal static class GearHeroPictureBuilder
         return rt.GameObject.AddComponent<GearHeroPicture>(p =>
         {
             p.pieces[(int)Item.ItemType.HELMET] = Part(rt, "Worn helmet", UiShape.Circle, Color.White, 0.33f, 0.85f, 0.67f, 1.0f);
-            p.pieces[(int)Item.ItemType.WEAPON] = Part(rt, "Worn bow", UiShape.Ring, Color.White, 0.72f, 0.3f, 1.0f, 0.62f);
+            p.pieces[(int)Item.ItemType.WEAPON] = Part(rt, "Worn bow", UiShape.RoundedRectangle, Color.White, 0.8f, 0.24f, 0.87f, 0.8f, -12f);
             p.pieces[(int)Item.ItemType.RING] = Part(rt, "Worn ring", UiShape.Diamond, Color.White, 0.08f, 0.4f, 0.2f, 0.5f);
             p.pieces[(int)Item.ItemType.ARMOR] = Part(rt, "Worn armour", UiShape.RoundedRectangle, Color.White, 0.36f, 0.44f, 0.64f, 0.76f);
             p.pieces[(int)Item.ItemType.GLOVE] = Part(rt, "Worn gloves", UiShape.RoundedRectangle, Color.White, 0.7f, 0.34f, 0.84f, 0.44f);

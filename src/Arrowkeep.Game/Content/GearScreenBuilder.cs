@@ -34,7 +34,15 @@ public static class GearScreenBuilder
         Chest(face, gear);
         var canvas = screens.Home.Root.Transform.Parent!.GameObject.GetComponent<RectTransform>()!;
         gear.itemSelectionPanel = ItemSelectionPanelBuilder.Build(canvas, gear, area, screens.Game);
+        screens.Game.RegisterScreen("item", () => OpenFirstItem(screens.Home.Tabs, grid));
         return area;
+    }
+
+    /// <summary>The gear tab with the first unworn item's panel open, for pictures of the panel.</summary>
+    static void OpenFirstItem(HomeTabs tabs, InventoryGrid grid)
+    {
+        tabs.Open(HomeTab.Gear);
+        if (grid.spawnedItemSlots.Count > 0) grid.spawnedItemSlots[0].SelectItem();
     }
 
     static InventoryGrid Grid(RectTransform face)

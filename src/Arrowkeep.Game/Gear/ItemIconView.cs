@@ -19,8 +19,8 @@ public sealed class ItemIconView : Component
         // HELMET: dome, brim, visor slit
         [new(UiShape.Circle, 0.18f, 0.3f, 0.82f, 0.94f), new(UiShape.RoundedRectangle, 0.08f, 0.24f, 0.92f, 0.4f), new(UiShape.Rectangle, 0.3f, 0.48f, 0.7f, 0.58f, true)],
         // WEAPON: a bow (two limbs and the string) with an arrow on it
-        [new(UiShape.RoundedRectangle, 0.4f, 0.46f, 0.52f, 0.98f, Turn: 35f), new(UiShape.RoundedRectangle, 0.4f, 0.02f, 0.52f, 0.54f, Turn: -35f),
-            new(UiShape.Rectangle, 0.27f, 0.1f, 0.3f, 0.9f, true), new(UiShape.Rectangle, 0.14f, 0.47f, 0.84f, 0.53f), new(UiShape.Triangle, 0.8f, 0.41f, 0.96f, 0.59f, Turn: -90f)],
+        [new(UiShape.RoundedRectangle, 0.4f, 0.44f, 0.51f, 0.98f, Turn: 38f), new(UiShape.RoundedRectangle, 0.4f, 0.02f, 0.51f, 0.56f, Turn: -38f),
+            new(UiShape.Rectangle, 0.27f, 0.08f, 0.3f, 0.92f), new(UiShape.Rectangle, 0.1f, 0.475f, 0.84f, 0.525f, true), new(UiShape.Triangle, 0.8f, 0.41f, 0.96f, 0.59f, true, -90f)],
         // RING: band and stone
         [new(UiShape.Ring, 0.18f, 0.06f, 0.82f, 0.7f), new(UiShape.Diamond, 0.34f, 0.58f, 0.66f, 0.94f)],
         // ARMOR: shoulders, body, belt

@@ -16,7 +16,8 @@ internal readonly record struct Affine2(Vector2 X, Vector2 Y, Vector2 Translatio
     /// <summary>Turn of the local X axis, counter-clockwise with +Y up, in degrees.</summary>
     public float AngleDegrees => MathF.Atan2(X.Y, X.X) * MathX.Rad2Deg;
 
-    public bool IsRotated => MathF.Abs(X.Y) > 1e-6f || MathF.Abs(Y.X) > 1e-6f;
+    // A half turn leaves the off-diagonal at rounding noise; both axes reversed tell it apart.
+    public bool IsRotated => MathF.Abs(X.Y) > 1e-6f || MathF.Abs(Y.X) > 1e-6f || (X.X < 0f && Y.Y < 0f);
 
     public Vector2 Apply(Vector2 p) => Translation + X * p.X + Y * p.Y;
 

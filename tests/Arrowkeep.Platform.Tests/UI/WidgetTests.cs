@@ -161,4 +161,21 @@ public class WidgetTests : UiTestBase
         Assert.Equal(400f * canvas.ScaleFactor, cmd.Rect.Width, 3);
         Assert.True(Vector2.Distance(canvas.CanvasToScreen(center), cmd.Pivot) < 1e-3f, $"pivot {cmd.Pivot}");
     }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(90f)]
+    [InlineData(180f)]
+    [InlineData(-90f)]
+    public void AnElementIsDrawnTurnedByItsOwnTurnAHalfTurnIncluded(float turn)
+    {
+        var arrow = UiFactory.Image(canvas, UiShape.Arrow, Color.White, new Vector2(100f, 200f));
+        arrow.Rect.ZRotation = turn;
+        host.Frame();
+
+        ref readonly var cmd = ref canvas.DrawList[0];
+        Assert.Equal(UiShape.Arrow, cmd.Shape);
+        Assert.Equal(0f, MathF.Abs(MathF.IEEERemainder(cmd.Rotation + turn, 360f)), 3);
+        Assert.Equal(100f * canvas.ScaleFactor, cmd.Rect.Width, 3);
+    }
 }
