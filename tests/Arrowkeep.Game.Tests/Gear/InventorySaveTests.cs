@@ -211,4 +211,22 @@ public class InventorySaveTests
         }
         finally { Directory.Delete(folder, recursive: true); }
     }
+
+    sealed class GridLog : IItemGrid
+    {
+        public List<Inventory.ItemAndLevel> Shown { get; } = new();
+        public void SpawnItems(List<Inventory.ItemAndLevel> spawnItemList, bool canshowArrow) => Shown.AddRange(spawnItemList);
+        public void DestroyItems() => Shown.Clear();
+    }
+
+    [Fact]
+    public void TheGridShowsTheUnwornItemsLowestTierFirstInTheOrderObtained()
+    {
+        using var f = new GameFixture().WithSavedInventory(Saved((103, 0, false), (OakBow, 1, false), (603, 0, false), (IronCap, 0, true), (1201, 2, false))).Load();
+        var grid = new GridLog();
+        f.Inventory().grid = grid;
+        f.Inventory().SpawnBaseList();
+        Assert.Equal([OakBow, 1201, 103, 603], grid.Shown.Select(e => e.item.itemID));
+        Assert.All(grid.Shown, e => Assert.Contains(f.Inventory().itemAndLevels, o => ReferenceEquals(o, e)));
+    }
 }
