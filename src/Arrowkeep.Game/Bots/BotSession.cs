@@ -28,6 +28,7 @@ public sealed class BotSession : IDisposable
     readonly Finger finger = new();
     Phase phase = Phase.PressStart;
     double startTime, endPanelSince;
+    string? rewards;
 
     /// <summary>Call once the scene has run its first frame.</summary>
     public BotSession(World world, ScriptedInput hands, IBot bot, CastleData castle, double capSeconds)
@@ -94,7 +95,13 @@ public sealed class BotSession : IDisposable
                 }
                 if (shown < EndPanelSeconds || GetPastAd()) return true;
                 var screens = world.FindFirst<GameScreens>()!;
-                var onward = screens.victoryPanel.ActiveInHierarchy ? screens.nextLevelButton : screens.restartButton;
+                bool won = screens.victoryPanel.ActiveInHierarchy;
+                if (rewards == null && !EndPanelRewards.TryRead(won ? screens.victoryPanel : screens.failPanel, out rewards))
+                {
+                    rewards = null;
+                    return true;
+                }
+                var onward = won ? screens.nextLevelButton : screens.restartButton;
                 if (BotEyes.TryScreenPointOf(onward, out var point)) finger.Press(hands, point);
                 return true;
             default:
@@ -107,7 +114,7 @@ public sealed class BotSession : IDisposable
     {
         var outcome = watch.Outcome ?? (cut ? BotOutcome.Cut : BotOutcome.Stalled);
         double end = watch.Outcome == null ? world.Time.GameTime : watch.EndTime;
-        return new BotResult(bot.Name, Level, seed, outcome, end - startTime, watch.CastleHealth(outcome), watch.CoinsEarned);
+        return new BotResult(bot.Name, Level, seed, outcome, end - startTime, watch.CastleHealth(outcome), watch.CoinsEarned) { Rewards = rewards };
     }
 
     public void Dispose() => watch.Dispose();

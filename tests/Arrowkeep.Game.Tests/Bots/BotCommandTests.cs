@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
 using Arrowkeep.Game.Bots;
 using Arrowkeep.Game.Core;
 using Arrowkeep.Platform.Services;
@@ -52,5 +54,16 @@ public class BotCommandTests
         Assert.StartsWith("bot=castle level=3 seed=2 result=lost", lines[1]);
         Assert.StartsWith("bot=castle level=3 seed=3 result=lost", lines[2]);
         Assert.Equal(3, store.GetInt(SaveKeys.LevelIndex));
+        // Each line waited for its end panel's rewards: three items after the victory, gems after every run, all saved.
+        var won = Regex.Match(lines[0], @" gems=(\d+) gear=(.+)$");
+        var gear = won.Groups[2].Value.Split(", ");
+        Assert.Equal(3, gear.Length);
+        Assert.All(lines[1..], l => Assert.Matches(@" gems=\d+ gear=none$", l));
+        float gems = lines.Sum(l => float.Parse(Regex.Match(l, @" gems=(\d+) ").Groups[1].Value, CultureInfo.InvariantCulture));
+        Assert.Equal(gems, store.GetFloat("gem"));
+        var saved = store.GetString(SaveKeys.Inventory);
+        Assert.Equal(3, Regex.Count(saved, "uniqueId"));
+        var names = GameFixture.BuiltInData.Items.items.Where(i => saved.Contains($"\"uniqueId\":{i.itemID},")).Select(i => $"{i.itemName} ({i.itemTier})");
+        Assert.Equal(gear.Order(), names.Order());
     }
 }
