@@ -30,7 +30,12 @@ public sealed class RenderBench : IBench
     public string Description => "frame time of the window renderer: empty field, 50-1,000 stickmen; cold start (needs a display)";
 
     readonly FrameTimes hostTimes = new(4);
-    readonly FrameTimes[] stageTimes = Array.ConvertAll(Crowds, _ => new FrameTimes(Rounds * MeasuredPerRound));
+    readonly FrameTimes hostSteps = new(4);
+    readonly FrameTimes hostDraws = new(4);
+    readonly FrameTimes[] stageTimes = Times();
+    // The same frames split: the logic step, and the drawing up to the swap (the rest is the swap and input).
+    readonly FrameTimes[] stageSteps = Times();
+    readonly FrameTimes[] stageDraws = Times();
     readonly long[] stageBytes = new long[Crowds.Length];
     readonly int[] stageParticles = new int[Crowds.Length];
     string baseShown = "";
@@ -49,11 +54,11 @@ public sealed class RenderBench : IBench
         var coldStarts = ColdStarts(3);
         // The demo loads first (the game scene wants its level data) and the bench field replaces it at once.
         var options = new DesktopOptions { Bench = true, Width = 540, Height = 960, Scene = SceneCatalog.Demo, DataDir = Path.Combine(Path.GetTempPath(), "arrowkeep-bench") };
-        var host = new WindowHost(options) { Times = hostTimes, OnReady = Ready, OnFrame = Step, ExtraOverlays = [new RenderBenchHud()] };
+        var host = new WindowHost(options) { Times = hostTimes, StepTimes = hostSteps, DrawTimes = hostDraws, OnReady = Ready, OnFrame = Step, ExtraOverlays = [new RenderBenchHud()] };
         host.Run();
         Console.WriteLine($"render bench, 540x960, vsync off, wall time per frame including the swap; {Rounds} rounds of " +
             $"{MeasuredPerRound} frames per scene after {Warmup} warm-up frames each, after one untimed round ({Rounds * MeasuredPerRound} frames per row)");
-        Console.WriteLine($"{"scene",-34} {"median ms",10} {"p95 ms",8} {"x empty",8} {"bytes/frame",12}");
+        Console.WriteLine($"{"scene",-34} {"median ms",10} {"p95 ms",8} {"x empty",8} {"bytes/frame",12} {"step ms",8} {"draw ms",8}");
         double empty = stageTimes[0].Median;
         for (int i = 0; i < Crowds.Length; i++) Console.WriteLine(Row(i, empty));
         Console.WriteLine($"the base, at the end of its last timed round: {baseShown}");
@@ -73,8 +78,15 @@ public sealed class RenderBench : IBench
     {
         frameInStage++;
         int warmup = stage == BaseStage ? BaseWarmup : Warmup;
-        if (frameInStage > warmup && round >= 0) stageTimes[stage].Add(hostTimes.Last);
+        if (frameInStage > warmup && round >= 0)
+        {
+            stageTimes[stage].Add(hostTimes.Last);
+            stageSteps[stage].Add(hostSteps.Last);
+            stageDraws[stage].Add(hostDraws.Last);
+        }
         hostTimes.Clear();
+        hostSteps.Clear();
+        hostDraws.Clear();
         if (frameInStage == warmup) allocStart = GC.GetAllocatedBytesForCurrentThread();
         if (frameInStage < warmup + MeasuredPerRound) return true;
         if (round >= 0) stageBytes[stage] += GC.GetAllocatedBytesForCurrentThread() - allocStart;
@@ -96,8 +108,10 @@ public sealed class RenderBench : IBench
         double median = t.Median, p95 = t.Percentile(0.95);
         string name = Crowds[i] == 0 ? "field + HUD, no stickmen" : $"{Crowds[i]} stickmen + {stageParticles[i]} particles{(i == BaseStage ? " + base" : "")}";
         return string.Create(CultureInfo.InvariantCulture,
-            $"{name,-34} {median,10:F2} {p95,8:F2} {median / empty,8:F2} {(double)stageBytes[i] / t.Count,12:F1}");
+            $"{name,-34} {median,10:F2} {p95,8:F2} {median / empty,8:F2} {(double)stageBytes[i] / t.Count,12:F1} {stageSteps[i].Median,8:F2} {stageDraws[i].Median,8:F2}");
     }
+
+    static FrameTimes[] Times() => Array.ConvertAll(Crowds, _ => new FrameTimes(Rounds * MeasuredPerRound));
 
     static List<double> ColdStarts(int runs)
     {

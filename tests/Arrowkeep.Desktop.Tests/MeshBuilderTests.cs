@@ -40,4 +40,31 @@ public class MeshBuilderTests
         Assert.Equal((0.1f, 0.2f, 0.3f, 1f), (m.M41, m.M42, m.M43, m.M44));
         Assert.Equal(2f, m.M11);
     }
+
+    public static TheoryData<int, bool> ClosedBuilds()
+    {
+        var data = new TheoryData<int, bool>();
+        foreach (var k in Enum.GetValues<PrimitiveMesh>())
+        {
+            if (k == PrimitiveMesh.Plane) continue;
+            data.Add((int)k, false);
+            if (MeshDetail.HasCoarse(k)) data.Add((int)k, true);
+        }
+        return data;
+    }
+
+    // Back faces are culled where these are drawn, so every triangle must wind counter-clockwise seen from outside.
+    [Theory]
+    [MemberData(nameof(ClosedBuilds))]
+    public void EveryTriangleOfAClosedMeshFacesOutward(int kind, bool coarse)
+    {
+        var m = coarse ? MeshBuilder.BuildCoarse((PrimitiveMesh)kind) : MeshBuilder.Build((PrimitiveMesh)kind);
+        for (int t = 0; t < m.Indices.Count; t += 3)
+        {
+            Vector3 a = m.Positions[m.Indices[t]], b = m.Positions[m.Indices[t + 1]], c = m.Positions[m.Indices[t + 2]];
+            var facing = Vector3.Cross(b - a, c - a);
+            if (facing.LengthSquared() < 1e-12f) continue;
+            Assert.True(Vector3.Dot(facing, (a + b + c) / 3f) > 0f, $"triangle {t / 3} ({a}, {b}, {c}) faces inward");
+        }
+    }
 }

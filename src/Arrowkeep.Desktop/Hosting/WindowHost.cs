@@ -35,6 +35,12 @@ sealed class WindowHost
     /// <summary>Wall time of each whole frame (input, update, drawing and the swap), when given.</summary>
     public FrameTimes? Times { get; init; }
 
+    /// <summary>Wall time of each frame's logic steps, when given; the rest of <see cref="Times"/> is input, drawing and the swap.</summary>
+    public FrameTimes? StepTimes { get; init; }
+
+    /// <summary>Wall time of each frame's drawing up to the swap, when given.</summary>
+    public FrameTimes? DrawTimes { get; init; }
+
     /// <summary>Overlay passes drawn before the UI's, such as the bench's read-out.</summary>
     public IReadOnlyList<IOverlayPass> ExtraOverlays { get; init; } = [];
 
@@ -166,16 +172,20 @@ sealed class WindowHost
             int steps = options.Bench ? 1 : stepper.Advance((start - last) / (double)Stopwatch.Frequency);
             last = start;
             bool stop = false;
+            long stepStart = clock.ElapsedTicks;
             for (int i = 0; i < steps && !stop; i++)
             {
                 world.Frame(stepper.Step);
                 stop = world.QuitRequested || OnStep?.Invoke(world, ++step) == false;
             }
+            long drawStart = clock.ElapsedTicks;
+            StepTimes?.Add(Milliseconds(drawStart - stepStart));
             renderer.Draw(world, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            DrawTimes?.Add(Milliseconds(clock.ElapsedTicks - drawStart));
             bool lastFrame = stop || IsLastFrame(world, frame);
             if (lastFrame && options.Screenshot != null) ScreenshotFailed = !Screenshot.Capture(options.Screenshot);
             Raylib.EndDrawing();
-            Times?.Add((clock.ElapsedTicks - start) * 1000.0 / Stopwatch.Frequency);
+            Times?.Add(Milliseconds(clock.ElapsedTicks - start));
             if (frame == 1)
             {
                 ReportFirstFrame();
@@ -194,6 +204,8 @@ sealed class WindowHost
             if (lastFrame || OnFrame?.Invoke(world, frame) == false) return;
         }
     }
+
+    static double Milliseconds(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
 
     void ReportFirstFrame()
     {

@@ -31,9 +31,12 @@ sealed class BlobShadows : IDisposable
         batch.AddShadow(new Vector3(feet.X, Lift, feet.Z), 1.4f * StickmanRadius * scale, rim & 0x00FFFFFFu, rim);
     }
 
-    public void AddMesh(MeshRenderer r)
+    /// <summary>The shadow of a mesh that asks for one, if it can fall inside <paramref name="view"/>.</summary>
+    public void AddMesh(MeshRenderer r, in ViewVolume view)
     {
-        if (r.ShadowRadius > 0f) Add(r.Transform.Position, r.ShadowRadius);
+        if (!(r.ShadowRadius > 0f)) return;
+        var at = r.Transform.Position;
+        if (view.MayShow(new Vector3(at.X, Lift, at.Z), r.ShadowRadius)) Add(at, r.ShadowRadius);
     }
 
     void Add(Vector3 at, float radius)

@@ -54,6 +54,14 @@ sealed unsafe class CrowdBatch : IDisposable
     public void AddShadow(Vector3 centre, float radius, uint core, uint rim) =>
         Room(1 + CrowdChunk.ShadowSides, 3 * CrowdChunk.ShadowSides).AppendShadow(centre, radius, core, rim);
 
+    /// <summary>A copy of a closed shape placed by <paramref name="world"/>, lit per vertex, its winding kept outward when the matrix mirrors it.</summary>
+    public void AddSolid(in Matrix4x4 world, SolidShape shape, Vector3 albedo, bool lit) =>
+        Room(shape.Positions.Length, shape.Indices.Length).AppendSolid(world, shape, light, albedo, lit);
+
+    /// <summary>A box's faces turned toward <paramref name="eye"/> (see <see cref="CrowdChunk.AppendBox"/>); false when it is flat and was not added.</summary>
+    public bool AddBox(in Matrix4x4 world, Vector3 eye, Vector3 albedo, bool lit) =>
+        Room(4 * BoxFaces.Most, 6 * BoxFaces.Most).AppendBox(world, eye, light, albedo, lit);
+
     CrowdChunk Room(int vertices, int indexCount)
     {
         var chunk = chunks[current];

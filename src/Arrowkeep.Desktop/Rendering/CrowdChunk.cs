@@ -122,11 +122,7 @@ sealed unsafe class CrowdChunk : IDisposable
     {
         int v = VertexCount;
         Put(v, centre, core);
-        for (int i = 0; i < ShadowSides; i++)
-        {
-            var (sin, cos) = MathF.SinCos(i * (MathF.Tau / ShadowSides));
-            Put(v + 1 + i, centre + new Vector3(cos, 0f, sin) * radius, rim);
-        }
+        for (int i = 0; i < ShadowSides; i++) Put(v + 1 + i, centre + ShadowRim[i] * radius, rim);
         ushort* ix = indices + IndexCount;
         for (int i = 0; i < ShadowSides; i++)
         {
@@ -140,6 +136,65 @@ sealed unsafe class CrowdChunk : IDisposable
     }
 
     public const int ShadowSides = 8;
+
+    static readonly Vector3[] ShadowRim = Enumerable.Range(0, ShadowSides)
+        .Select(i => MathF.SinCos(i * (MathF.Tau / ShadowSides)))
+        .Select(sc => new Vector3(sc.Cos, 0f, sc.Sin)).ToArray();
+
+    /// <summary>
+    /// A box placed by <paramref name="world"/>: only the faces <paramref name="eye"/> sees (<see cref="BoxFaces"/>),
+    /// each lit flat. False, with nothing added, when the box is flat.
+    /// </summary>
+    public bool AppendBox(in Matrix4x4 world, Vector3 eye, in CrowdShading light, Vector3 albedo, bool lit)
+    {
+        Span<Vector3> corners = stackalloc Vector3[BoxFaces.Most * 4];
+        Span<Vector3> normals = stackalloc Vector3[BoxFaces.Most];
+        int faces = BoxFaces.Visible(world, eye, corners, normals);
+        if (faces < 0) return false;
+        for (int f = 0; f < faces; f++)
+        {
+            uint rgba = light.ShadeNormal(normals[f], albedo, lit);
+            int v = VertexCount;
+            for (int k = 0; k < 4; k++) Put(v + k, corners[f * 4 + k], rgba);
+            Quad(v, v + 1, v + 2, v + 3);
+            VertexCount += 4;
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// A copy of <paramref name="shape"/> placed by <paramref name="world"/>, each vertex lit by its normal turned
+    /// as the lit shader turns it; a mirroring matrix has its triangles wound the other way so they still face out.
+    /// </summary>
+    public void AppendSolid(in Matrix4x4 world, SolidShape shape, in CrowdShading light, Vector3 albedo, bool lit)
+    {
+        int v = VertexCount;
+        var positions = shape.Positions;
+        var normals = shape.Normals;
+        var last = new Vector3(float.NaN);
+        uint rgba = 0;
+        for (int i = 0; i < positions.Length; i++)
+        {
+            // Flat faces share their normal, so a box is lit six times, not 24.
+            if (normals[i] != last)
+            {
+                last = normals[i];
+                rgba = light.ShadeNormal(Vector3.TransformNormal(last, world), albedo, lit);
+            }
+            Put(v + i, Vector3.Transform(positions[i], world), rgba);
+        }
+        var source = shape.Indices;
+        ushort* ix = indices + IndexCount;
+        int second = world.GetDeterminant() < 0f ? 2 : 1;
+        for (int t = 0; t < source.Length; t += 3)
+        {
+            ix[t] = (ushort)(v + source[t]);
+            ix[t + 1] = (ushort)(v + source[t + second]);
+            ix[t + 2] = (ushort)(v + source[t + 3 - second]);
+        }
+        IndexCount += source.Length;
+        VertexCount += positions.Length;
+    }
 
     static Vector3 Unit(Vector3 d)
     {

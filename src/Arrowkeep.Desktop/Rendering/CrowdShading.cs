@@ -48,6 +48,14 @@ struct CrowdShading
     public readonly uint Shade(Vector3 albedo, bool lit, float facing) =>
         Pack(lit ? albedo * (ambient + lightColor * MathF.Max(0f, facing)) : albedo);
 
+    /// <summary>The colour of a part whose normal, of any length, is <paramref name="normal"/>.</summary>
+    public readonly uint ShadeNormal(Vector3 normal, Vector3 albedo, bool lit)
+    {
+        if (!lit) return Pack(albedo);
+        float lenSq = normal.LengthSquared();
+        return Shade(albedo, true, lenSq > 1e-20f ? Vector3.Dot(normal, towardLight) / MathF.Sqrt(lenSq) : 0f);
+    }
+
     /// <summary>A band's two edge colours, from its unit side vector (perpendicular to the view direction).</summary>
     public readonly void ShadeBand(Vector3 side, Vector3 albedo, bool lit, out uint minus, out uint plus)
     {

@@ -142,7 +142,10 @@ static class MeshBuilder
             float theta = MathF.Tau * j / sides;
             m.Vertex(new(0.5f * MathF.Cos(theta), y, 0.5f * MathF.Sin(theta)), normal, new(0.5f + 0.5f * MathF.Cos(theta), 0.5f + 0.5f * MathF.Sin(theta)));
         }
-        for (int j = 0; j < sides; j++) m.Triangle(centre, centre + 1 + j, centre + 2 + j);
+        // Counter-clockwise seen from the side the normal points to.
+        for (int j = 0; j < sides; j++)
+            if (normal.Y > 0f) m.Triangle(centre, centre + 2 + j, centre + 1 + j);
+            else m.Triangle(centre, centre + 1 + j, centre + 2 + j);
     }
 
     static MeshData Cone(int sides)
@@ -155,7 +158,7 @@ static class MeshBuilder
             int apex = m.Vertex(new(0, 0.5f, 0), n, new(0.5f, 1));
             int a = m.Vertex(new(0.5f * MathF.Cos(t0), -0.5f, 0.5f * MathF.Sin(t0)), n, new(0, 0));
             int b = m.Vertex(new(0.5f * MathF.Cos(t1), -0.5f, 0.5f * MathF.Sin(t1)), n, new(1, 0));
-            m.Triangle(apex, a, b);
+            m.Triangle(apex, b, a);
         }
         Disc(m, sides, -0.5f, -Vector3.UnitY);
         return m;

@@ -8,7 +8,8 @@ using Camera = Arrowkeep.Platform.Rendering.Camera;
 namespace Arrowkeep.Desktop.Rendering;
 
 /// <summary>
-/// Draws a world's render data. Untextured scene meshes go into one instanced draw per mesh kind; stickmen
+/// Draws a world's render data. Boxes and small round parts go into the CPU-built solid batch, the other
+/// untextured scene meshes into one instanced draw per mesh kind; stickmen
 /// and particles into the CPU-built crowd batch; textured meshes are drawn one by one; lines are flat bands
 /// in raylib's batch. Then labels, the joystick and the overlay passes on top. The field, and the crowd part by
 /// part, are submitted to the GL as soon as they are set up, so that software GL rasterises them while the main
@@ -27,6 +28,7 @@ sealed unsafe class SceneRenderer : IDisposable
     readonly OverlayRenderer overlay;
     readonly CrowdBatch crowd;
     readonly BlobShadows shadows;
+    readonly SolidBatch solids;
 
     public SceneRenderer()
     {
@@ -35,6 +37,7 @@ sealed unsafe class SceneRenderer : IDisposable
         for (int i = 0; i < batches.Length; i++) batches[i] = new InstanceBatch();
         crowd = new CrowdBatch(shaders.Crowd);
         shadows = new BlobShadows(shaders.Crowd);
+        solids = new SolidBatch(shaders.Crowd);
     }
 
 
@@ -67,7 +70,7 @@ sealed unsafe class SceneRenderer : IDisposable
         ApplyLight(reg);
         float aspect = (float)width / Math.Max(1, height);
         var view = new ViewVolume(camera, aspect);
-        CollectMeshes(reg, view);
+        CollectMeshes(reg, view, camera.Transform.Position);
         Begin3D(camera, aspect);
         Rlgl.DisableBackfaceCulling();
         for (int i = 0; i < batches.Length; i++)
@@ -76,6 +79,7 @@ sealed unsafe class SceneRenderer : IDisposable
             if (b.Count == 0) continue;
             Raylib.DrawMeshInstanced(meshes[i], shaders.InstancedMaterial, b.Items, b.Count);
         }
+        solids.Draw();
         DrawTextured();
         DrawShadows(reg.Stickmen, view);
         // The field rasterises on the GL's threads while the crowd is built and set up here.
@@ -90,16 +94,17 @@ sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
-    void CollectMeshes(RenderRegistry reg, in ViewVolume view)
+    void CollectMeshes(RenderRegistry reg, in ViewVolume view, Vector3 eye)
     {
         for (int i = 0; i < batches.Length; i++) batches[i].Clear();
         textured.Clear();
         shadows.Clear();
+        solids.Clear(eye);
         var ms = reg.Meshes;
         for (int i = 0; i < ms.Count; i++)
         {
             var r = ms[i];
-            shadows.AddMesh(r);
+            shadows.AddMesh(r, view);
             var mat = r.SharedMaterial;
             if (mat.Texture != TextureKind.None) textured.Add(r);
             else
@@ -107,7 +112,8 @@ sealed unsafe class SceneRenderer : IDisposable
                 var world = r.Transform.LocalToWorld;
                 if (!view.MayShow(world)) continue;
                 int slot = MeshDetail.Coarse(r.Mesh, world) ? GpuMeshes.CoarseSlot(r.Mesh) : (int)r.Mesh;
-                batches[slot].Add(world, mat.ShadedColor, mat.Lit);
+                if (solids.Takes(slot)) solids.Add(slot, world, mat.ShadedColor, mat.Lit);
+                else batches[slot].Add(world, mat.ShadedColor, mat.Lit);
             }
         }
     }
@@ -269,6 +275,7 @@ sealed unsafe class SceneRenderer : IDisposable
         }
         shaders.SetLight(dir, color, ambient);
         crowd.SetLight(dir, color, ambient);
+        solids.SetLight(dir, color, ambient);
     }
 
     void DrawTextured()
@@ -289,9 +296,11 @@ sealed unsafe class SceneRenderer : IDisposable
     {
         crowd.Dispose();
         shadows.Dispose();
+        solids.Dispose();
         textures.Dispose();
         shaders.Dispose();
         meshes.Dispose();
         overlay.Dispose();
     }
 }
+

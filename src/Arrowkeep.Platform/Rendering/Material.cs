@@ -24,7 +24,19 @@ public sealed class Material
     }
 
     public string Name { get; set; }
-    public Color Color { get; set; }
+    public Color Color
+    {
+        get => color;
+        set
+        {
+            color = value;
+            shaded = null;
+        }
+    }
+
+    Color color;
+    // The renderer reads the shaded colour of every mesh each frame; it changes only with the colour or a property.
+    Color? shaded;
     public TextureKind Texture { get; set; }
     public Vector2 TextureOffset { get; set; }
     public Vector2 TextureScale { get; set; } = Vector2.One;
@@ -46,23 +58,26 @@ public sealed class Material
 
     public float GetFloat(string name, float defaultValue = 0f) => floats.TryGetValue(name, out var v) ? v : defaultValue;
 
-    public void SetFloat(string name, float value) => floats[name] = value;
+    public void SetFloat(string name, float value)
+    {
+        floats[name] = value;
+        shaded = null;
+    }
 
     /// <summary>The colour after the greyscale and brightness properties, as it reaches the screen before lighting.</summary>
-    public Color ShadedColor
+    public Color ShadedColor => shaded ??= Shade();
+
+    Color Shade()
     {
-        get
+        var c = Color;
+        float grey = MathX.Clamp01(GetFloat(GreyscaleProperty));
+        if (grey > 0f)
         {
-            var c = Color;
-            float grey = MathX.Clamp01(GetFloat(GreyscaleProperty));
-            if (grey > 0f)
-            {
-                float l = 0.299f * c.R + 0.587f * c.G + 0.114f * c.B;
-                c = Color.Lerp(c, new Color(l, l, l, c.A), grey);
-            }
-            float b = GetFloat(BrightnessProperty, 1f);
-            return b == 1f ? c : new Color(c.R * b, c.G * b, c.B * b, c.A);
+            float l = 0.299f * c.R + 0.587f * c.G + 0.114f * c.B;
+            c = Color.Lerp(c, new Color(l, l, l, c.A), grey);
         }
+        float b = GetFloat(BrightnessProperty, 1f);
+        return b == 1f ? c : new Color(c.R * b, c.G * b, c.B * b, c.A);
     }
 
     /// <summary>Takes every value of <paramref name="other"/>, named as its copy.</summary>
@@ -76,6 +91,7 @@ public sealed class Material
         Lit = other.Lit;
         floats.Clear();
         foreach (var (k, v) in other.floats) floats[k] = v;
+        shaded = null;
     }
 
     const string CopySuffix = " (copy)";

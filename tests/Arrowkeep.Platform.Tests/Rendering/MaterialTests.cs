@@ -72,6 +72,23 @@ public class MaterialTests
     }
 
     [Fact]
+    public void TheShadedColourFollowsEveryChangeMadeAfterItWasRead()
+    {
+        var m = new Material(new Color(0.2f, 0.4f, 0.6f));
+        Assert.Equal(0.4f, m.ShadedColor.G, 4);
+        m.Color = new Color(0.1f, 0.3f, 0.5f);
+        Assert.Equal(0.3f, m.ShadedColor.G, 4);
+        m.SetFloat(Material.BrightnessProperty, 2f);
+        Assert.Equal(0.6f, m.ShadedColor.G, 4);
+        var other = new Material(new Color(1f, 0f, 0f));
+        other.SetFloat(Material.GreyscaleProperty, 1f);
+        m.CopyFrom(other);
+        Assert.Equal(0.299f, m.ShadedColor.G, 4);
+        var copy = m.Clone();
+        Assert.Equal(0.299f, copy.ShadedColor.G, 4);
+    }
+
+    [Fact]
     public void RegistryListsOnlyEnabledRenderers()
     {
         var reg = RenderRegistry.Of(host.World);
