@@ -42,11 +42,12 @@ public abstract class AttackerUnit : Unit
 
     Action ready = null!;
     Action stopShooting = null!;
-    readonly Stack<Landing> freeLandings = new();
+    Action<Product> landed = null!;
 
     protected override void Awake()
     {
         ready = () => canFire = true;
+        landed = Landed;
         stopShooting = () =>
         {
             reloadTween.Kill();
@@ -97,30 +98,18 @@ public abstract class AttackerUnit : Unit
         t.SetParent(null, keepWorld: true);
         Tween.Scale(t, ShrinkScale, ShrinkSeconds).SetDelay(tweenDelay).SetTarget(t);
         int worth = 1 + (hauler ? (projectileType == StackType.CANNONBALL ? 1 : 2) : 0);
-        var landing = freeLandings.Count > 0 ? freeLandings.Pop() : new Landing(this);
-        (landing.product, landing.worth) = (product, worth);
-        Tween.Jump(t, projectilePos.Transform.Position, JumpPower, 1, JumpSeconds).SetDelay(tweenDelay).SetTarget(t).OnComplete(landing.Land);
+        // The landing rides on the product, so there are never more landings than products.
+        var flying = product.GetComponent<Product>() ?? product.AddComponent<Product>();
+        Tween.Jump(t, projectilePos.Transform.Position, JumpPower, 1, JumpSeconds).SetDelay(tweenDelay).SetTarget(t).OnComplete(flying.Deliver(landed, worth));
         tweenDelay += DeliveryGap;
         ammoExclamation?.SetActive(false);
     }
 
-    void Landed(Landing landing)
+    void Landed(Product product)
     {
         // Also takes the mark down that a shot released between two landings of one delivery put up again.
-        AddGift(landing.worth);
-        GameObject.Despawn(landing.product);
-        landing.product = null;
-        freeLandings.Push(landing);
-    }
-
-    /// <summary>One product on its way onto the unit; reused, so that deliveries allocate nothing once warm.</summary>
-    sealed class Landing
-    {
-        public GameObject? product;
-        public int worth;
-        public readonly Action Land;
-
-        public Landing(AttackerUnit unit) => Land = () => unit.Landed(this);
+        AddGift(product.DeliveryWorth);
+        GameObject.Despawn(product.GameObject);
     }
 
     /// <summary>The scene object of the nearest enemy at this moment, or null when there is none.</summary>

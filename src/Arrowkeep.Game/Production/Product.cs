@@ -16,6 +16,8 @@ public sealed class Product : Component
     List<GameObject>? targetList;
     Action? reachBeltEnd;
     Action? land;
+    Action? arrive;
+    Action<Product>? arrival;
 
     /// <summary>Landed in its slot and waiting to be taken.</summary>
     public bool Landed { get; private set; }
@@ -24,6 +26,7 @@ public sealed class Product : Component
     {
         reachBeltEnd = JumpToSlot;
         land = Land;
+        arrive = Arrive;
     }
 
     /// <summary>Starts the flight: along the belts to <paramref name="beltPos"/>'s z, then into the slot.</summary>
@@ -49,9 +52,31 @@ public sealed class Product : Component
         targetList = null;
     }
 
+    /// <summary>What the unit it was last handed to counts it as when it lands there.</summary>
+    public int DeliveryWorth { get; private set; }
+
+    /// <summary>
+    /// The callback for the end of its flight onto a unit, which hands it to <paramref name="onArrival"/> once.
+    /// Each product makes it once, so deliveries allocate nothing however many are in flight.
+    /// </summary>
+    public Action Deliver(Action<Product> onArrival, int worth)
+    {
+        arrival = onArrival;
+        DeliveryWorth = worth;
+        return arrive ??= Arrive;
+    }
+
+    void Arrive()
+    {
+        var then = arrival;
+        arrival = null;
+        then?.Invoke(this);
+    }
+
     protected override void OnPoolReset()
     {
         Landed = false;
         targetList = null;
+        arrival = null;
     }
 }
