@@ -39,7 +39,8 @@ public sealed partial class AdsManager
     void LowerOverlay()
     {
         overlayUp = false;
-        if (overlay?.Screen is { IsTop: true } screen) screen.Stack!.Pop();
+        // A pop-up the reward put up over the ad stays; the ad goes from under it.
+        if (overlay?.Screen is { Stack: { } stack } screen) stack.Remove(screen);
         Time.TimeScale = resumeTimeScale;
         NotifyPause(false);
     }

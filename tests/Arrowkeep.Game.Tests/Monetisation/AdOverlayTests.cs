@@ -105,6 +105,21 @@ public sealed class AdOverlayTests : IDisposable
     }
 
     [Fact]
+    public void APopUpTheRewardPutsOverTheAdStaysAndTheAdStillGoes()
+    {
+        var popup = new GameObject("Won item");
+        popup.SetActive(false);
+        ShowVideo();
+        game.Ads.OnRewardedReward += () => game.Screens.ShowPopup(popup);
+        Net.FinishRewarded(RewardedEnding.RewardThenClose);
+        game.Frames(1);
+        Assert.False(View.Root.ActiveSelf);
+        Assert.False(game.Screens.Stack.Contains(View.Screen));
+        Assert.True(popup.ActiveSelf);
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Fact]
     public void ASceneTornDownUnderAnAdLeavesTimeRunning()
     {
         ShowVideo();

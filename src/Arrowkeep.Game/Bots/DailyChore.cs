@@ -1,0 +1,31 @@
+using System.Globalization;
+using Arrowkeep.Game.Gear;
+using Arrowkeep.Game.Retention;
+using Arrowkeep.Platform;
+using Arrowkeep.Platform.Input;
+using Arrowkeep.Platform.Services;
+
+namespace Arrowkeep.Game.Bots;
+
+/// <summary>The daily bonus, when the game has put it up: claim today's frame and wait for the panel to close.</summary>
+internal sealed class DailyChore(Finger finger, List<string> taken) : HomeChore(finger, taken)
+{
+    bool claimed;
+
+    public override bool Step(World world, ScriptedInput hands)
+    {
+        if (world.FindFirst<DailyBonusPanel>() is not { } panel) return false;
+        if (claimed) return !GiveUp(world, "daily");
+        var today = panel.dailyBonusFrames.Find(f => f.focused);
+        if (today?.claimButton is not { } claim) return false;
+        int index = DailyBonusPanel.ReadIndex(GameServices.Store);
+        if (!Tap(claim, hands)) return false;
+        string what = today.myPocketType == PocketType.GEM
+            ? "GEM " + today.rewardAmount.ToString("F0", CultureInfo.InvariantCulture)
+            : $"ITEM {today.rewardTier} {today.rewardItemType}";
+        Note($"daily {index} {what}");
+        claimed = true;
+        Wait(world);
+        return true;
+    }
+}
