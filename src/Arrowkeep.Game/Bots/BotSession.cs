@@ -55,7 +55,7 @@ public sealed class BotSession : IDisposable
         switch (phase)
         {
             case Phase.PressStart:
-                if (finger.Lift(hands) || (bot is IHomeBot home && home.AtHome(eyes, hands))) return true;
+                if (finger.Lift(hands) || DailyBonusTap.SeeTo(world, finger, hands) || (bot is IHomeBot home && home.AtHome(eyes, hands))) return true;
                 var start = world.FindFirst<GameScreens>()!.startButton;
                 if (!BotEyes.TryScreenPointOf(start, out var at)) throw new InvalidOperationException($"'{start.Name}' cannot be tapped.");
                 finger.Press(hands, at);
