@@ -22,7 +22,7 @@ public static class SkillTreeBuilder
 
     static readonly Color Backdrop = new(0.1f, 0.12f, 0.2f, 0.97f);
     static readonly Color MarkerColour = new(0.55f, 0.2f, 0.2f, 0.95f);
-    static readonly Color PanelColour = new(0.16f, 0.19f, 0.3f, 0.98f);
+    static readonly Color PanelColour = new(0.16f, 0.19f, 0.3f, 1f);
 
     /// <summary>Builds the tree into <paramref name="parent"/>; the controller wakes with it and restores the bought nodes.</summary>
     public static UpgradePanelController Build(RectTransform parent, IReadOnlyList<SkillNodeData> nodes, GameScreens? screens = null, GameObject? tabMark = null)
@@ -33,7 +33,7 @@ public static class SkillTreeBuilder
         var (scroll, content) = ScrollArea(root, nodes.Count);
         var marker = LevelBlockMarker(content);
         var template = PopUpTemplate();
-        return root.GameObject.AddComponent<UpgradePanelController>(c =>
+        var tree = root.GameObject.AddComponent<UpgradePanelController>(c =>
         {
             c.scrollRect = scroll;
             c.content = content;
@@ -43,7 +43,16 @@ public static class SkillTreeBuilder
             c.tabMark = tabMark;
             for (int i = 0; i < nodes.Count; i++) c.upgradeButtons.Add(Node(content, nodes[i], i, nodes.Count));
         });
+        screens?.RegisterScreen(NodeScreen, () =>
+        {
+            screens.homeScreen.GetComponent<HomeTabs>()!.Open(HomeTab.SkillTree);
+            (tree.NextNode ?? tree.upgradeButtons[^1]).OpenPopUp();
+        });
+        return tree;
     }
+
+    /// <summary>The screen name that opens the tree with the next node's pop-up up.</summary>
+    public const string NodeScreen = "skill-node";
 
     /// <summary>Content height for a tree of this many nodes.</summary>
     public static float ContentHeight(int nodeCount) => 2f * EdgePad + Math.Max(0, Rows(nodeCount) - 1) * RowGap;
@@ -96,12 +105,12 @@ public static class SkillTreeBuilder
         var rt = UiFactory.Element("Node " + index, content);
         rt.Place(UiLook.Top, NodePosition(index, count), new Vector2(NodeSize), UiLook.Middle);
         var wire = Wire(rt, index, count);
-        var body = UiFactory.Image(rt, UiShape.Circle, UpgradeButton.Grey, new Vector2(NodeSize), "Body");
-        body.Rect.StretchFull();
         var outline = UiFactory.Image(rt, UiShape.Ring, UpgradeButton.Green, new Vector2(NodeSize + 44f), "Green outline");
         outline.Rect.Place(UiLook.Middle, Vector2.Zero, new Vector2(NodeSize + 44f), UiLook.Middle);
         outline.RaycastTarget = false;
         outline.GameObject.SetActive(false);
+        var body = UiFactory.Image(rt, UiShape.Circle, UpgradeButton.Grey, new Vector2(NodeSize), "Body");
+        body.Rect.StretchFull();
         var icon = UiLook.Icon(rt, "Icon", StatIcon(data.statType), new Color(0.1f, 0.1f, 0.14f), UiLook.Middle, new Vector2(0f, 28f), 76f);
         var value = HudBuilder.Outlined(UiLook.Text(rt, "Value", "", 52f, UiLook.Middle, new Vector2(0f, -48f), new Vector2(170f, 64f)), 3f);
         var badge = UiLook.Icon(rt, "Level badge", UiShape.Circle, UpgradeButton.Yellow, UiLook.Middle, new Vector2(-95f, 95f), 84f);
@@ -129,7 +138,8 @@ public static class SkillTreeBuilder
             return wire;
         }
         var towards = NodePosition(index - 1, count) - NodePosition(index, count);
-        float length = towards.Length();
+        // Only the gap between the two circles: a wire over a node's face would hide it.
+        float length = towards.Length() - NodeSize;
         bool sideways = MathF.Abs(towards.X) > MathF.Abs(towards.Y);
         var size = sideways ? new Vector2(length, WireWidth) : new Vector2(WireWidth, length);
         wire.Rect.Place(UiLook.Middle, towards / 2f, size, UiLook.Middle);

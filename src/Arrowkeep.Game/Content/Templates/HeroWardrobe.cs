@@ -79,7 +79,7 @@ public static class HeroWardrobe
     /// <summary>A cap over the top of the head; the later designs grow a crest, a brim or horns.</summary>
     static GameObject Helmet(Transform hero, StickmanRenderer body, Material look, int id, string name)
     {
-        var cap = Worn(hero, body, StickAttachment.HeadTop, name, PrimitiveMesh.Sphere, look, new Vector3(0.05f, 0.034f, 0.05f), new Vector3(0f, -0.01f, 0f));
+        var cap = Worn(hero, body, StickAttachment.HeadTop, name, PrimitiveMesh.Sphere, look, new Vector3(0.047f, 0.028f, 0.047f), new Vector3(0f, -0.007f, 0f));
         var part = cap.Transform.GetChild(0).GameObject;
         switch (id)
         {
