@@ -75,8 +75,8 @@ public sealed class MergeInventory : Component
 
     bool CanChoose(Inventory.ItemAndLevel entry)
     {
-        if (entry.item.itemTier == Item.Tiers.LEGENDARY || copyItemAndLevels.Contains(entry)) return false;
-        if (!ContainsSame(inventory.itemAndLevels, entry)) return false;
+        if (entry.item.itemTier == Item.Tiers.LEGENDARY || Holds(copyItemAndLevels, entry)) return false;
+        if (!Holds(inventory.itemAndLevels, entry)) return false;
         return copyItemAndLevels[0] is not { } first || Matches(entry, first);
     }
 
@@ -85,7 +85,9 @@ public sealed class MergeInventory : Component
     {
         var result = MergeResult(first.item, GearManager.Instance.allInGameItems);
         if (result == null) return false;
-        newMergedItemSlot = CopyTile(new Inventory.ItemAndLevel(result, first.level, false), newItemMergeSlotArea);
+        // The catalogue gives the next tier as many levels or more; a shorter one still yields a level it has.
+        int level = Math.Clamp(first.level, 0, Math.Max(0, result.MaxLevel));
+        newMergedItemSlot = CopyTile(new Inventory.ItemAndLevel(result, level, false), newItemMergeSlotArea);
         newItemMergeSlotArea.closedImage?.SetActive(true);
         Tween.Kill(sideMergeSlots.Transform);
         Tween.Kill(plusImage.Transform);
@@ -192,13 +194,13 @@ public sealed class MergeInventory : Component
     /// <summary>Lays out every owned entry below LEGENDARY not yet chosen, worn ones too, lowest tier first.</summary>
     public void SpawnMergeAreaItems() =>
         inventory.SpawnItems(Inventory.FilterAndSortItems(inventory.itemAndLevels,
-            e => e.item.itemTier != Item.Tiers.LEGENDARY && !copyItemAndLevels.Contains(e), TierOf), false);
+            e => e.item.itemTier != Item.Tiers.LEGENDARY && !Holds(copyItemAndLevels, e), TierOf), false);
 
     /// <summary>Lays out the entries not yet chosen that match the chosen one, then shows the merge button when full.</summary>
     public void SpawnSelectedItemMergeItems(Inventory.ItemAndLevel itemAndLevel)
     {
         inventory.SpawnItems(Inventory.FilterAndSortItems(inventory.itemAndLevels,
-            e => !copyItemAndLevels.Contains(e) && Matches(e, itemAndLevel), TierOf), false);
+            e => !Holds(copyItemAndLevels, e) && Matches(e, itemAndLevel), TierOf), false);
         MergeControl();
     }
 
@@ -230,10 +232,11 @@ public sealed class MergeInventory : Component
 
     static int TierOf(Inventory.ItemAndLevel e) => (int)e.item.itemTier;
 
-    static bool ContainsSame(List<Inventory.ItemAndLevel> list, Inventory.ItemAndLevel entry)
+    /// <summary>Owned items are told apart by identity, never by content.</summary>
+    static bool Holds(IReadOnlyList<Inventory.ItemAndLevel?> list, Inventory.ItemAndLevel entry)
     {
-        foreach (var e in list)
-            if (ReferenceEquals(e, entry)) return true;
+        for (int i = 0; i < list.Count; i++)
+            if (ReferenceEquals(list[i], entry)) return true;
         return false;
     }
 }
