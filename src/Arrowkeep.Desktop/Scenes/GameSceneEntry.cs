@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Arrowkeep.Desktop.Cli;
 using Arrowkeep.Desktop.Hosting;
@@ -6,6 +7,7 @@ using Arrowkeep.Game.Content;
 using Arrowkeep.Game.Core;
 using Arrowkeep.Platform.Input;
 using Arrowkeep.Platform.Services;
+using Arrowkeep.Platform.Services.Purchases;
 using Arrowkeep.Platform.Services.Notifications;
 using Arrowkeep.Desktop.Services;
 using Arrowkeep.Platform.Storage;
@@ -87,10 +89,25 @@ static class GameSceneEntry
         // The date-time moves with the frames from --clock (or now), so a seed gives the same run however fast it goes.
         var clock = new SteppedClock(options.Clock ?? new SystemClock().Now);
         var reminders = new LocalNotificationService(folder);
+        var shop = options.Bot == "shop" ? ShopOrder(options, folder) : null;
         int code = BotCommand.Run(data!, store, options.Bot!, options.Level, options.Seed ?? 1, output, frames: options.Frames, runs: options.Runs ?? 1,
-            clock: clock, notifications: reminders);
+            clock: clock, notifications: reminders, shop: shop);
         store.Flush();
         reminders.WaitForWrites(TimeSpan.FromSeconds(5));
         return code;
+    }
+
+    /// <summary>The shop bot's order on the data folder's sandbox ledger; --die-at ends the process at its point, nothing flushed.</summary>
+    static ShopOrder ShopOrder(DesktopOptions options, string folder)
+    {
+        var store = new SandboxPurchaseService(ledger: new PurchaseLedger(folder));
+        int at = options.DieAt == null ? -1 : Array.IndexOf(DesktopOptions.DiePoints, options.DieAt);
+        return new ShopOrder(store, options.Purchases ?? 1, at < 0 ? null : point =>
+        {
+            if ((int)point != at) return;
+            Console.Error.WriteLine($"arrowkeep: ending the process at {options.DieAt}, as --die-at asks.");
+            Console.Error.Flush();
+            Process.GetCurrentProcess().Kill();
+        });
     }
 }

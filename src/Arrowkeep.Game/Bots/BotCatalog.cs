@@ -3,7 +3,7 @@ namespace Arrowkeep.Game.Bots;
 /// <summary>The bots by the names the command line knows them.</summary>
 public static class BotCatalog
 {
-    public static readonly string[] Names = ["castle", "idle", "feeder", "full", "retention"];
+    public static readonly string[] Names = ["castle", "idle", "feeder", "full", "retention", "shop"];
 
     public static IBot? Create(string name) => name switch
     {
@@ -12,6 +12,7 @@ public static class BotCatalog
         "feeder" => new FeederBot(),
         "full" => new FullBot(),
         "retention" => new RetentionBot(),
+        "shop" => new ShopBot(),
         _ => null,
     };
 }

@@ -2,6 +2,7 @@ using Arrowkeep.Game.Content;
 using Arrowkeep.Game.Core;
 using Arrowkeep.Platform.Services;
 using Arrowkeep.Platform.Services.Notifications;
+using Arrowkeep.Platform.Services.Purchases;
 
 namespace Arrowkeep.Game.Bots;
 
@@ -33,13 +34,21 @@ public static class BotCommand
     /// </summary>
     /// <param name="clock">The game's date-time for every run (stepped with their frames when it is a system); null keeps the host's.</param>
     /// <param name="notifications">Where the retention bot's launch leaves its reminders; null keeps them in memory.</param>
+    /// <param name="shop">The shop bot's store, packs and checkpoint; a shop run without it uses a store in memory.</param>
     public static int Run(GameData data, IKeyValueStore store, string bot, int? level, ulong seed, TextWriter output,
-        double capSeconds = BotRunner.DefaultCapSeconds, int? frames = null, int runs = 1, IClock? clock = null, INotificationService? notifications = null)
+        double capSeconds = BotRunner.DefaultCapSeconds, int? frames = null, int runs = 1, IClock? clock = null, INotificationService? notifications = null,
+        ShopOrder? shop = null)
     {
         if (level is int index) store.SetInt(SaveKeys.LevelIndex, index);
         if (bot == "retention")
         {
             output.WriteLine(RetentionRun.Run(data, store, seed, clock, notifications));
+            return 0;
+        }
+        if (bot == "shop")
+        {
+            var order = shop ?? new ShopOrder(new SandboxPurchaseService());
+            output.WriteLine(ShopRun.Run(data, store, order.Store, seed, order.Purchases, clock, order.Checkpoint));
             return 0;
         }
         for (int i = 0; i < runs; i++)
