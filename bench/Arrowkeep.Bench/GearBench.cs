@@ -30,7 +30,7 @@ public sealed class GearBench : IBench
     {
         var data = LevelDataSource.Load(null, Console.Error);
         if (data == null) return 1;
-        string saved = Inventory(data);
+        string saved = SavedInventory(data);
         Console.WriteLine($"gear bench: {Owned} owned items (6 worn), {Frames} frames per round, headless frames with layout and draw list, seed 1");
         Tab? still = null, scrolling = null;
         var cases = new BenchRounds.Case[]
@@ -49,20 +49,29 @@ public sealed class GearBench : IBench
     {
         var opens = new double[OpeningCount];
         var steady = new double[OpeningCount * 3];
-        for (int warm = 0; warm < 3; warm++) Cycle(tab, null, null, 0);
-        for (int i = 0; i < OpeningCount; i++) Cycle(tab, opens, steady, i);
+        var battle = new double[OpeningCount * 3];
+        for (int warm = 0; warm < 3; warm++) Cycle(tab, null, null, null, 0);
+        for (int i = 0; i < OpeningCount; i++) Cycle(tab, opens, steady, battle, i);
         Array.Sort(opens);
         Array.Sort(steady);
-        double open = opens[OpeningCount / 2], still = steady[steady.Length / 2];
+        Array.Sort(battle);
+        double open = opens[OpeningCount / 2], still = steady[steady.Length / 2], home = battle[battle.Length / 2];
         var c = CultureInfo.InvariantCulture;
-        Console.WriteLine(string.Create(c, $"gear tab opening: median {open:F4} ms (p95 {opens[(int)(OpeningCount * 0.95)]:F4}) against a still gear frame's median {still:F4} ms: " +
-                                           $"{open / still:F2} still frames, over {OpeningCount} openings; server GC {GCSettings.IsServerGC}"));
+        Console.WriteLine(string.Create(c, $"gear tab opening: median {open:F4} ms (p95 {opens[(int)(OpeningCount * 0.95)]:F4}) over {OpeningCount} openings; " +
+                                           $"a still frame's median {still:F4} ms on the gear tab, {home:F4} ms on the battle tab before it: " +
+                                           $"{open / still:F2} and {open / home:F2} steady frames; server GC {GCSettings.IsServerGC}"));
     }
 
-    static void Cycle(Tab tab, double[]? opens, double[]? steady, int i)
+    static void Cycle(Tab tab, double[]? opens, double[]? steady, double[]? battle, int i)
     {
         tab.Tabs.Open(HomeTab.Battle);
-        for (int k = 0; k < 3; k++) tab.Host.Frame();
+        tab.Host.Frame();
+        for (int k = 0; k < 3; k++)
+        {
+            long b0 = Stopwatch.GetTimestamp();
+            tab.Host.Frame();
+            if (battle != null) battle[i * 3 + k] = Stopwatch.GetElapsedTime(b0).TotalMilliseconds;
+        }
         GC.Collect();
         long t0 = Stopwatch.GetTimestamp();
         tab.Tabs.Open(HomeTab.Gear);
@@ -78,7 +87,7 @@ public sealed class GearBench : IBench
     }
 
     /// <summary>The saved text of <see cref="Owned"/> items drawn from the catalogue, one of each type worn.</summary>
-    static string Inventory(GameData data)
+    public static string SavedInventory(GameData data)
     {
         var random = new Random(1);
         var items = data.Items.items;
