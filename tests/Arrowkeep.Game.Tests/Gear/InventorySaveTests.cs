@@ -43,17 +43,21 @@ public class InventorySaveTests
         Assert.Empty(f.Inventory().itemAndLevels);
         f.Inventory().SaveInventory();
         f.StartGame();
+        f.Host.Quit();
         Assert.False(f.Store.HasKey(SaveKeys.Inventory));
     }
 
     [Fact]
-    public void TheInventoryLoadsWithTheSceneAndSavesAtGameStart()
+    public void TheInventoryLoadsWithTheSceneAndSavesAtGameStartAndQuit()
     {
         using var f = new GameFixture().WithSavedInventory(Saved((IronCap, 1, false))).Load();
         Assert.True(f.Inventory().inventoryLoaded);
         f.Inventory().itemAndLevels[0].level = 2;
         f.StartGame();
         Assert.Equal(Saved((IronCap, 2, false)), f.SavedInventory());
+        f.Inventory().itemAndLevels[0].equipped = true;
+        f.Host.Quit();
+        Assert.Equal(Saved((IronCap, 2, true)), f.SavedInventory());
     }
 
     [Fact]
