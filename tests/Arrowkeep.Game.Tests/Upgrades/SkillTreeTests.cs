@@ -205,4 +205,24 @@ public sealed class SkillTreeTests
         Assert.Equal(1f, tree.scrollRect.VerticalNormalizedPosition);
         Assert.Equal(tree.scrollRect.Rect.CanvasRect.YMax, tree.content.CanvasRect.YMax, 2);
     }
+
+    [Fact]
+    public void BackClosesANodesPopUpAndLeavingTheTabClosesItToo()
+    {
+        using var f = Fresh(gems: 0f);
+        var node = OpenTab(f).upgradeButtons[0];
+        node.Click();
+        var first = node.popUp!.GameObject;
+        f.Input.Tap(Arrowkeep.Platform.Input.Key.Escape);
+        f.Frames(2);
+        Assert.Null(node.popUp);
+        Assert.False(f.Screens.IsShowing(first));
+        Assert.True(f.World.FindFirst<HomeTabs>()!.Content(HomeTab.SkillTree).GameObject.ActiveInHierarchy);
+        node.Click();
+        var second = node.popUp!.GameObject;
+        f.Screens.OpenScreen("gear");
+        f.Frames(1);
+        Assert.Null(node.popUp);
+        Assert.False(f.Screens.IsShowing(second));
+    }
 }
