@@ -16,10 +16,11 @@ internal sealed class DailyChore(Finger finger, List<string> taken) : HomeChore(
     {
         if (world.FindFirst<DailyBonusPanel>() is not { } panel) return false;
         if (claimed) return !GiveUp(world, "daily");
+        if (double.IsNaN(Waited(world))) Wait(world);
+        // The panel marks today's frame before its first frame is drawn; until then there is nothing to press.
         var today = panel.dailyBonusFrames.Find(f => f.focused);
-        if (today?.claimButton is not { } claim) return false;
+        if (today?.claimButton is not { } claim || !Tap(claim, hands)) return !GiveUp(world, "daily");
         int index = DailyBonusPanel.ReadIndex(GameServices.Store);
-        if (!Tap(claim, hands)) return false;
         string what = today.myPocketType == PocketType.GEM
             ? "GEM " + today.rewardAmount.ToString("F0", CultureInfo.InvariantCulture)
             : $"ITEM {today.rewardTier} {today.rewardItemType}";

@@ -39,5 +39,6 @@ internal abstract class HomeChore(Finger finger, List<string> taken)
         return true;
     }
 
+    /// <summary>Real seconds since the wait started; NaN before any.</summary>
     protected double Waited(World world) => world.Time.UnscaledTime - since;
 }

@@ -1,21 +1,25 @@
 using System.Text.RegularExpressions;
 using Arrowkeep.Game.Bots;
+using Arrowkeep.Game.Core;
 using Arrowkeep.Platform.Services;
 using Arrowkeep.Platform.Services.Notifications;
+using Xunit.Abstractions;
 
 namespace Arrowkeep.Game.Tests.Bots;
 
 [Collection(EngineCollection.Name)]
-public sealed class RetentionBotTests
+public sealed class RetentionBotTests(ITestOutputHelper output)
 {
     readonly MemoryStore store = new();
     readonly ScriptedNotifications reminders = new();
 
     string Launch(DateTime at)
     {
-        var output = new StringWriter();
-        Assert.Equal(0, BotCommand.Run(GameFixture.BuiltInData, store, "retention", null, 1, output, clock: new SteppedClock(at), notifications: reminders));
-        return output.ToString().Trim();
+        var lines = new StringWriter();
+        Assert.Equal(0, BotCommand.Run(GameFixture.BuiltInData, store, "retention", null, 1, lines, clock: new SteppedClock(at), notifications: reminders));
+        string line = lines.ToString().Trim();
+        output.WriteLine(line);
+        return line;
     }
 
     [Fact]
@@ -36,5 +40,24 @@ public sealed class RetentionBotTests
         Assert.Equal(lines[2][lines[2].IndexOf("nextspin", StringComparison.Ordinal)..], lines[3][lines[3].IndexOf("nextspin", StringComparison.Ordinal)..]);
         // Every launch ends with the quit, which leaves the reminders for the next free moment.
         Assert.Contains(reminders.Pending, p => p.Notification.Title == "Spinner");
+    }
+
+    [Fact]
+    public void ItClaimsTheDailyBonusAndTheReadyMissionsThroughTheScreensAndTheGemsAddUp()
+    {
+        store.SetInt(SaveKeys.FirstLogin, 1);
+        store.SetInt(SaveKeys.UiTutorial, 1);
+        store.SetInt(SaveKeys.EnemyKillMission, 1_000_000);
+        string line = Launch(new DateTime(2031, 6, 1, 10, 0, 0));
+        var taken = Regex.Match(line, "taken=(.*) gems=").Groups[1].Value.Split("; ");
+        Assert.True(taken[0].StartsWith("daily 0 ", StringComparison.Ordinal), line);
+        var missions = taken.Where(t => t.StartsWith("mission ", StringComparison.Ordinal)).ToList();
+        Assert.NotEmpty(missions);
+        Assert.All(missions, m => Assert.Equal(1, store.GetInt(SaveKeys.MissionQuest(int.Parse(m.Split(' ')[1])))));
+        int paid = taken.Sum(t => Regex.Match(t, @"GEM (\d+)$") is { Success: true } g ? int.Parse(g.Groups[1].Value) : 0);
+        var gems = Regex.Match(line, @"gems=(\d+)->(\d+)");
+        Assert.Equal(int.Parse(gems.Groups[1].Value) + paid, int.Parse(gems.Groups[2].Value));
+        Assert.Equal(1, store.GetInt(SaveKeys.LoginRewardIndex));
+        Assert.Contains(reminders.Pending, p => p.Notification.Title == "Daily Reward");
     }
 }
