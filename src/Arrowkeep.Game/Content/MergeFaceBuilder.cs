@@ -44,7 +44,7 @@ internal static class MergeFaceBuilder
         cover.GameObject.SetActive(false);
         var resultSlot = result.GameObject.GetComponent<MergeSlot>()!;
         resultSlot.closedImage = cover.GameObject;
-        UiLook.Icon(face, "Up arrow", UiShape.Arrow, UiLook.Gold, new Vector2(0.5f, 0.64f), Vector2.Zero, 70f);
+        UiLook.Icon(face, "Up arrow", UiShape.Arrow, UiLook.Gold, new Vector2(0.5f, 0.64f), Vector2.Zero, 70f).Rect.ZRotation = 180f;
 
         var side = UiFactory.Element("Side places", face);
         side.Place(new Vector2(0.5f, 0.47f), new Vector2(MergeInventory.SideParkedX, 0f), new Vector2(480f, PlaceSize), UiLook.Middle);
