@@ -20,8 +20,6 @@ public sealed class MissionPanel : Component
         UIManager.OnMissionProgress += ExclamationControl;
     }
 
-    protected override void OnDestroy() => UIManager.OnMissionProgress -= ExclamationControl;
-
     /// <summary>Orders the frames (unclaimed first, then by progress, falling; ties keep their order), then refreshes each.</summary>
     public void SortMissions()
     {
