@@ -17,7 +17,7 @@ public static class GearScreenBuilder
     public const float SlotSize = 200f;
     public const float GridTop = 0.36f;
 
-    static readonly Color Backdrop = new(0.16f, 0.2f, 0.3f, 0.97f);
+    static readonly Color Backdrop = new(0.16f, 0.2f, 0.3f);
 
     /// <summary>Builds the face into the gear tab and wires it to the gear manager and its inventory.</summary>
     public static CharacterEquipmentArea Build(Screens screens, GearManager gear)
