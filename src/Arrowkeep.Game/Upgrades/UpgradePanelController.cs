@@ -87,7 +87,12 @@ public sealed class UpgradePanelController : Component, ISkillTree
         SkillTreeGreenControl();
     }
 
-    protected override void OnDisable() => CloseUpgradeButton();
+    protected override void OnDisable()
+    {
+        // A scene torn down takes its pop-ups and screens with it.
+        if (GameObject.World.IsTearingDown) return;
+        CloseUpgradeButton();
+    }
 
     IEnumerator Opening()
     {
