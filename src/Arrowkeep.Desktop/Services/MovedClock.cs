@@ -14,5 +14,15 @@ public sealed class MovedClock : IClock
         shift = start - wall.Now;
     }
 
-    public DateTime Now => wall.Now + shift;
+    public DateTime Now
+    {
+        get
+        {
+            var now = wall.Now;
+            // A moment moved past either end of the calendar stays at that end.
+            if (shift > TimeSpan.Zero && now > DateTime.MaxValue - shift) return DateTime.MaxValue;
+            if (shift < TimeSpan.Zero && now < DateTime.MinValue - shift) return DateTime.MinValue;
+            return now + shift;
+        }
+    }
 }

@@ -1,3 +1,4 @@
+using Arrowkeep.Game.Core;
 using Arrowkeep.Platform;
 using Arrowkeep.Platform.Services;
 using Arrowkeep.Platform.Services.Notifications;
@@ -28,5 +29,5 @@ public sealed class AndroidNotifications : Component
 
     /// <summary>One reminder, shown <paramref name="fireTimeInHours"/> hours from now.</summary>
     public void SendNotification(string title, string text, float fireTimeInHours) =>
-        Service.Schedule(new LocalNotification(title, text, SmallIcon, LargeIcon, GameServices.Clock.Now.AddHours(fireTimeInHours)), ChannelId);
+        Service.Schedule(new LocalNotification(title, text, SmallIcon, LargeIcon, Moment.After(GameServices.Clock.Now, TimeSpan.FromHours(fireTimeInHours))), ChannelId);
 }

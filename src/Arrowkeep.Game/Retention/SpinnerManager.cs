@@ -1,4 +1,5 @@
 using System.Numerics;
+using Arrowkeep.Game.Core;
 using Arrowkeep.Game.Gear;
 using Arrowkeep.Game.Presentation;
 using Arrowkeep.Platform;
@@ -131,7 +132,7 @@ public sealed class SpinnerManager : Component
 
     void WriteNextRewardTime(IKeyValueStore store)
     {
-        nextRewardTime = Now.AddHours(rewardIntervalByHours);
+        nextRewardTime = Moment.After(Now, TimeSpan.FromHours(rewardIntervalByHours));
         store.SetString(LastRewardTimeKey, DateText.Write(nextRewardTime));
     }
 

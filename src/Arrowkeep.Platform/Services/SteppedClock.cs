@@ -11,6 +11,9 @@ public sealed class SteppedClock(DateTime start) : IClock, IFrameSystem
 
     public void Step(World world)
     {
-        if (world.Time.FrameCount > 0) Now = Now.AddSeconds(world.Time.UnscaledDeltaTime);
+        if (world.Time.FrameCount == 0) return;
+        var step = TimeSpan.FromSeconds(world.Time.UnscaledDeltaTime);
+        // A start at the end of the calendar stays there.
+        Now = Now > DateTime.MaxValue - step ? DateTime.SpecifyKind(DateTime.MaxValue, Now.Kind) : Now + step;
     }
 }

@@ -3,6 +3,7 @@ using Arrowkeep.Game.Core;
 using Arrowkeep.Game.Gear;
 using Arrowkeep.Game.Retention;
 using Arrowkeep.Platform.Services;
+using Arrowkeep.Platform.Services.Notifications;
 using Arrowkeep.Platform.Storage;
 
 namespace Arrowkeep.Game.Tests.Retention;
@@ -78,6 +79,18 @@ public sealed class WheelTimeTests : IDisposable
         Assert.False(play.Open());
         play.Launch(play.Clock.Now + TimeSpan.FromHours(1));
         Assert.False(play.Open());
+    }
+
+    [Fact]
+    public void AClockAtTheEndOfTheCalendarSavesTheLastMomentAndTheRemindersStopThere()
+    {
+        var late = new DateTime(9999, 12, 31, 20, 0, 0);
+        play.Launch(late);
+        Assert.Equal(DateTime.MaxValue, DateText.Read(play.SavedMoment));
+        Assert.False(play.Open());
+        play.Game.World.NotifyFocus(false);
+        var pending = ((ScriptedNotifications)play.Game.Host.Services.Notifications).Pending;
+        Assert.Equal(DateTime.MaxValue, pending.Single(p => p.Notification.Title == "Spinner").Notification.FireTime);
     }
 
     [Theory]

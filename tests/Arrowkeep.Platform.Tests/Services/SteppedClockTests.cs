@@ -21,4 +21,14 @@ public sealed class SteppedClockTests
             Assert.Equal(start.AddSeconds(run * 0.5 + 0.5), clock.Now, TimeSpan.FromMilliseconds(1));
         }
     }
+
+    [Fact]
+    public void AClockStartedAtTheEndOfTheCalendarStaysThere()
+    {
+        var clock = new SteppedClock(DateTime.MaxValue.AddSeconds(-0.5));
+        var host = new HeadlessHost(frameTime: 0.1f);
+        host.World.AddSystem(FramePhase.Input, clock);
+        host.Frames(20);
+        Assert.Equal(DateTime.MaxValue, clock.Now);
+    }
 }
