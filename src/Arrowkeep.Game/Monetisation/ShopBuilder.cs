@@ -23,7 +23,7 @@ public static class ShopBuilder
 
     static readonly Color Card = new(0.14f, 0.16f, 0.24f, 1f);
     static readonly Color CardEdge = new(0.32f, 0.36f, 0.5f, 1f);
-    static readonly Vector2 GemCard = new(500f, 600f);
+    static readonly Vector2 GemCard = new(500f, 560f);
     static readonly Vector2 StoreCard = new(330f, 380f);
 
     public static ShopPurchases Build(Screens screens, ShopFile data, AdsManager ads)
@@ -33,14 +33,14 @@ public static class ShopBuilder
         var content = screens.Home.Tabs.Content(HomeTab.Shop);
         HudBuilder.Outlined(UiLook.Text(content, "Shop title", "SHOP", 110f, UiLook.Top, new Vector2(0f, -110f), new Vector2(600f, 140f), UiLook.Gold), 5f);
         Heading(content, "Shop chests heading", "CHESTS", -250f);
-        for (int i = 0; i < data.gemFrames.Length; i++) GemFrame(content, data.gemFrames[i], RowX(i, data.gemFrames.Length, GemCard.X), -580f);
-        Heading(content, "Shop store heading", "STORE", -930f);
+        for (int i = 0; i < data.gemFrames.Length; i++) GemFrame(content, data.gemFrames[i], RowX(i, data.gemFrames.Length, GemCard.X), -550f);
+        Heading(content, "Shop store heading", "STORE", -880f);
         var delivery = new GameObject("ShopPurchases").AddComponent<ShopPurchases>();
         const int perRow = 3;
         for (int i = 0; i < data.frames.Length; i++)
         {
             int row = i / perRow, inRow = Math.Min(perRow, data.frames.Length - row * perRow);
-            var frame = StoreFrame(content, data.frames[i], RowX(i % perRow, inRow, StoreCard.X), -1160f - row * (StoreCard.Y + 30f), ads);
+            var frame = StoreFrame(content, data.frames[i], RowX(i % perRow, inRow, StoreCard.X), -1100f - row * (StoreCard.Y + 30f), ads);
             delivery.frames.Add(frame);
         }
         Overlay(screens);
@@ -125,7 +125,7 @@ public static class ShopBuilder
         var price = UiLook.Text(buy, "Price", data.price, 44f, UiLook.Middle, Vector2.Zero, new Vector2(260f, 80f));
         card.GameObject.AddComponent<IapButton>(b => (b.productId, b.button) = (data.productId, buy));
         bool noAds = data.frameType == BuyableItemType.NOADS;
-        var greyscale = noAds ? card.GameObject.AddComponent<UIGreyscale>() : null;
+        var greyscale = noAds ? card.GameObject.AddComponent<FrameGreyscale>() : null;
         var priceText = new UiText(price);
         if (noAds)
         {

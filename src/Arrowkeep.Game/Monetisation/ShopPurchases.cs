@@ -24,9 +24,18 @@ public sealed class ShopPurchases : Component
     /// <summary>Raised once a purchase has been granted and saved (not for one already granted before).</summary>
     public event Action<CompletedPurchase>? Granted;
 
-    protected override void Awake() => GameServices.Purchases.PurchaseCompleted += Deliver;
+    IPurchaseService? listened;
 
-    protected override void OnDestroy() => GameServices.Purchases.PurchaseCompleted -= Deliver;
+    protected override void Awake()
+    {
+        listened = GameServices.Purchases;
+        listened.PurchaseCompleted += Deliver;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (listened != null) listened.PurchaseCompleted -= Deliver;
+    }
 
     public void Deliver(CompletedPurchase purchase)
     {

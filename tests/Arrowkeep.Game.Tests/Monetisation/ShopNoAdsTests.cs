@@ -38,7 +38,9 @@ public sealed class ShopNoAdsTests : IDisposable
             var frame = shop.Frame(id);
             Assert.Equal(AdsManager.ActiveText, frame.priceTxt.Text);
             Assert.False(frame.buyButton.Interactable);
-            Assert.All(frame.greyscale!.images, i => Assert.Equal(1f, i.GreyAmount));
+            Assert.NotEmpty(frame.greyscale!.images);
+            Assert.All(frame.greyscale.images, i => Assert.Equal(1f, i.GreyAmount));
+            Assert.All(frame.greyscale.texts, t => Assert.Equal(t.Color.R, t.Color.B));
         }
         Assert.Equal("$0.99", shop.Frame("gems_small").priceTxt.Text);
     }

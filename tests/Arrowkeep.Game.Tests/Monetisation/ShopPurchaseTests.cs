@@ -38,6 +38,17 @@ public sealed class ShopPurchaseTests : IDisposable
     }
 
     [Fact]
+    public void AFrameWhoseProductTheStoreDoesNotListShowsADashAndOneItListsItsPrice()
+    {
+        using var shop = new ShopStory(purchases: new SandboxPurchaseService());
+        Assert.Equal("$0.99", shop.Frame(Pack).priceTxt.Text);
+        shop.Game.Host.Services.Purchases = new ScriptedPurchaseService();
+        shop.Game.Load(1);
+        shop.OpenShop();
+        Assert.Equal("-", shop.Frame(Pack).priceTxt.Text);
+    }
+
+    [Fact]
     public void ACancelledOverlayChargesNothingAndBackCancelsToo()
     {
         using var shop = new ShopStory(purchases: new SandboxPurchaseService(ledger: Ledger()));
