@@ -1,5 +1,4 @@
 using Arrowkeep.Game.Presentation.Effects;
-using Arrowkeep.Platform.UI;
 
 namespace Arrowkeep.Game.Monetisation;
 
@@ -9,18 +8,5 @@ namespace Arrowkeep.Game.Monetisation;
 /// </summary>
 public sealed class FrameGreyscale : UIGreyscale
 {
-    protected override void Collect()
-    {
-        var all = new List<UiGraphic>();
-        GameObject.GetComponentsInChildren(all, includeInactive: true);
-        foreach (var g in all)
-        {
-            if (g is Label label)
-            {
-                texts.Add(label);
-                textColorTemp.Add(label.Color);
-            }
-            else images.Add(g);
-        }
-    }
+    protected override void Collect() => Collect(includeInactive: true);
 }

@@ -18,10 +18,13 @@ public class UIGreyscale : Component
 
     protected override void Awake() => Collect();
 
-    protected virtual void Collect()
+    protected virtual void Collect() => Collect(includeInactive: false);
+
+    /// <summary>Takes the images and labels below, the inactive ones too when asked.</summary>
+    protected void Collect(bool includeInactive)
     {
         var all = new List<UiGraphic>();
-        GameObject.GetComponentsInChildren(all);
+        GameObject.GetComponentsInChildren(all, includeInactive);
         foreach (var g in all)
         {
             if (g is Label label)
