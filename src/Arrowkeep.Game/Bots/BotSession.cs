@@ -55,7 +55,9 @@ public sealed class BotSession : IDisposable
         switch (phase)
         {
             case Phase.PressStart:
-                if (finger.Lift(hands) || DailyBonusTap.SeeTo(world, finger, hands) || (bot is IHomeBot home && home.AtHome(eyes, hands))) return true;
+                // The retention bot claims the daily bonus itself and notes what it paid.
+                if (finger.Lift(hands) || (bot is not RetentionBot && DailyBonusTap.SeeTo(world, finger, hands))
+                    || (bot is IHomeBot home && home.AtHome(eyes, hands))) return true;
                 var start = world.FindFirst<GameScreens>()!.startButton;
                 if (!BotEyes.TryScreenPointOf(start, out var at)) throw new InvalidOperationException($"'{start.Name}' cannot be tapped.");
                 finger.Press(hands, at);
