@@ -25,19 +25,24 @@ internal static class GearHeroPictureBuilder
         Part(rt, "Head", UiShape.Circle, Body, 0.36f, 0.78f, 0.64f, 0.95f);
         return rt.GameObject.AddComponent<GearHeroPicture>(p =>
         {
-            p.pieces[(int)Item.ItemType.HELMET] = Part(rt, "Worn helmet", UiShape.Circle, Color.White, 0.33f, 0.85f, 0.67f, 1.0f);
-            p.pieces[(int)Item.ItemType.WEAPON] = Part(rt, "Worn bow", UiShape.RoundedRectangle, Color.White, 0.8f, 0.24f, 0.87f, 0.8f, -12f);
-            p.pieces[(int)Item.ItemType.RING] = Part(rt, "Worn ring", UiShape.Diamond, Color.White, 0.08f, 0.4f, 0.2f, 0.5f);
-            p.pieces[(int)Item.ItemType.ARMOR] = Part(rt, "Worn armour", UiShape.RoundedRectangle, Color.White, 0.36f, 0.44f, 0.64f, 0.76f);
-            p.pieces[(int)Item.ItemType.GLOVE] = Part(rt, "Worn gloves", UiShape.RoundedRectangle, Color.White, 0.7f, 0.34f, 0.84f, 0.44f);
-            p.pieces[(int)Item.ItemType.SHOE] = Part(rt, "Worn shoes", UiShape.RoundedRectangle, Color.White, 0.3f, 0.0f, 0.7f, 0.08f);
-            foreach (var piece in p.pieces)
-            {
-                piece.OutlineWidth = 4f;
-                piece.OutlineColor = new Color(0f, 0f, 0f, 0.5f);
-                piece.GameObject.SetActive(false);
-            }
+            Piece(p, rt, Item.ItemType.ARMOR, 0.28f, 0.4f, 0.72f, 0.82f);
+            Piece(p, rt, Item.ItemType.HELMET, 0.3f, 0.8f, 0.7f, 1.04f);
+            Piece(p, rt, Item.ItemType.SHOE, 0.24f, -0.02f, 0.46f, 0.14f);
+            Piece(p, rt, Item.ItemType.SHOE, 0.5f, -0.02f, 0.72f, 0.14f);
+            Piece(p, rt, Item.ItemType.GLOVE, 0.06f, 0.34f, 0.24f, 0.48f);
+            Piece(p, rt, Item.ItemType.GLOVE, 0.76f, 0.34f, 0.94f, 0.48f);
+            Piece(p, rt, Item.ItemType.RING, 0.06f, 0.24f, 0.22f, 0.38f);
+            Piece(p, rt, Item.ItemType.WEAPON, 0.66f, 0.2f, 1.06f, 0.66f);
         });
+    }
+
+    static void Piece(GearHeroPicture picture, RectTransform rt, Item.ItemType type, float x0, float y0, float x1, float y1)
+    {
+        var box = UiFactory.Element("Worn " + type, rt);
+        box.Stretch(new Vector2(x0, y0), new Vector2(x1, y1));
+        var view = ItemIconView.Build(box);
+        box.GameObject.SetActive(false);
+        picture.pieces[(int)type].Add(view);
     }
 
     static Image Part(RectTransform picture, string name, UiShape shape, Color color, float x0, float y0, float x1, float y1, float turn = 0f)

@@ -26,6 +26,7 @@ public sealed class EquipmentTests : IDisposable
         Assert.Same(bow, game.SlotOf(Item.ItemType.WEAPON).myCopyItemSlot!.itemAndLevel);
         Assert.Equal([bow], game.Equipment().equippedItemAndLevels);
         Assert.Same(game.Equipment(), game.Hero.characterEquipments);
+        Assert.Equal([Item.ItemType.WEAPON], Enum.GetValues<Item.ItemType>().Where(game.Equipment().heroPicture!.Wears));
         Assert.Equal([game.Owned(Longbow), game.Owned(IronCap)], game.Grid().spawnedItemSlots.Select(t => t.itemAndLevel));
         Assert.Equal("Lvl 3", game.TileOf(game.Owned(Longbow))!.levelText.Text);
     }
@@ -119,5 +120,6 @@ public sealed class EquipmentTests : IDisposable
         Assert.Equal(["off 1"], seen);
         Assert.Empty(game.Equipment().equippedItemAndLevels);
         Assert.Equal(game.Hero.basePlayerAttackDamage, game.Hero.VisualAttackDamage);
+        Assert.False(game.Equipment().heroPicture!.Wears(Item.ItemType.WEAPON));
     }
 }
