@@ -24,7 +24,9 @@ public sealed class BaseBench : IBench
     const int Measured = 1200;
     const int LongFrames = 10_000;
     const int WarmupChunk = 1_000;
-    const int MaxWarmupChunks = 100;
+    const int MaxWarmupChunks = 300;
+    // As many as the waves bench needs before its pools stop growing.
+    const int MinWarmupFrames = 100_000;
     static readonly TimeSpan MinWarmup = TimeSpan.FromSeconds(5);
 
     public int Run(string[] args)
@@ -78,11 +80,12 @@ public sealed class BaseBench : IBench
         var host = combat.Host;
         host.Frames(2);
         GameManager.Instance.GameStart();
-        var warm = WarmUp(host.Frames);
+        var warm = WarmUp(host.Frames, host.World.Pools);
         Console.WriteLine($"{name}: warmed up for {warm.frames} frames ({warm.seconds:F1} s) until five chunks of {WarmupChunk} frames in a row allocated alike " +
-                          $"and the last compiled no method{(warm.settled ? "" : ": NOT REACHED")}");
+                          $"and built no pool copy, and the last compiled no method{(warm.settled ? "" : ": NOT REACHED")}");
         var world = host.World;
         int kills = Kills(), wavesBefore = combat.Spawner.currentWaveIndex, built = world.Pools.Built, objects = world.ObjectCount;
+        var builtBefore = world.Pools.All.ToDictionary(p => p, p => p.Built);
         var taken = rig.Taken();
         using var types = listTypes ? new AllocationTypes() : null;
         long memory = GC.GetTotalMemory(forceFullCollection: true);
@@ -94,7 +97,7 @@ public sealed class BaseBench : IBench
         Console.WriteLine($"{name}, {LongFrames} frames: {sample.BytesPerFrame:F2} bytes/frame ({sample.BytesPerFrame * LongFrames:F0} bytes in all; goal 0), " +
                           $"{gen2During} gen-2 collections (goal 0), {gen0During} gen-0, {sample.MsPerFrame:F4} ms/frame (p95 {sample.P95Ms:F4})");
         Console.WriteLine($"  managed memory after a full collection: {memory / 1024.0:F0} KiB -> {memoryAfter / 1024.0:F0} KiB ({(memoryAfter - memory) / 1024.0:+0;-0} KiB; goal 0); " +
-                          $"objects {objects} -> {world.ObjectCount}; {world.Pools.Built - built} pool copies built meanwhile");
+                          $"objects {objects} -> {world.ObjectCount}; {world.Pools.Built - built} pool copies built meanwhile{Grown(world, builtBefore)}");
         Console.WriteLine($"  {combat.Spawner.currentWaveIndex - wavesBefore} waves cleared, {Kills() - kills} enemies killed, " +
                           $"{takenAfter.products - taken.products} products made, {takenAfter.shots - taken.shots} arrows and cannonballs shot; {rig.Describe()}");
         if (types == null) return;
@@ -102,10 +105,20 @@ public sealed class BaseBench : IBench
         types.Print();
     }
 
+    /// <summary>The pools that built copies since <paramref name="before"/>, by template.</summary>
+    static string Grown(World world, Dictionary<PrefabPool, int> before)
+    {
+        var grown = world.Pools.All.Where(p => p.Built > before.GetValueOrDefault(p)).Select(p => $"{p.Prefab.Name} +{p.Built - before.GetValueOrDefault(p)}").ToList();
+        return grown.Count == 0 ? "" : $" ({string.Join(", ", grown)})";
+    }
+
     static int Kills() => GameServices.Store.GetInt(SaveKeys.EnemyKillMission);
 
-    /// <summary>Chunks of frames until the runtime has had its time and five chunks in a row allocated the same.</summary>
-    static (int frames, double seconds, bool settled) WarmUp(Action<int> frames)
+    /// <summary>
+    /// Chunks of frames until the runtime has had its time, the waves have reached their most enemies at once (the
+    /// pools built no copy for five chunks in a row) and five chunks in a row allocated the same.
+    /// </summary>
+    static (int frames, double seconds, bool settled) WarmUp(Action<int> frames, PoolRegistry pools)
     {
         var clock = Stopwatch.StartNew();
         long previous = -1;
@@ -114,13 +127,14 @@ public sealed class BaseBench : IBench
         {
             long jit = System.Runtime.JitInfo.GetCompiledMethodCount();
             long before = GC.GetAllocatedBytesForCurrentThread();
+            int built = pools.Built;
             frames(WarmupChunk);
             run += WarmupChunk;
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             long compiled = System.Runtime.JitInfo.GetCompiledMethodCount() - jit;
-            same = bytes == previous ? same + 1 : 0;
+            same = bytes == previous && pools.Built == built ? same + 1 : 0;
             previous = bytes;
-            if (clock.Elapsed >= MinWarmup && same >= 4 && compiled == 0) return (run, clock.Elapsed.TotalSeconds, true);
+            if (clock.Elapsed >= MinWarmup && run >= MinWarmupFrames && same >= 4 && compiled == 0) return (run, clock.Elapsed.TotalSeconds, true);
         }
         return (run, clock.Elapsed.TotalSeconds, false);
     }

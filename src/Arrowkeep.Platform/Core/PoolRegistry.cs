@@ -16,6 +16,9 @@ public sealed class PoolRegistry
         return pool;
     }
 
+    /// <summary>Every pool made since the last scene load.</summary>
+    public IEnumerable<PrefabPool> All => pools.Values;
+
     /// <summary>Copies built by all the pools since the last scene load.</summary>
     public int Built
     {

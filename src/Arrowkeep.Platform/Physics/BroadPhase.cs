@@ -6,7 +6,8 @@ namespace Arrowkeep.Platform.Physics;
 /// A uniform grid over the ground plane (x, z), rebuilt every step. Colliders are kept in groups by layer and by
 /// trigger or solid, and every grid cell holds one list per group, so a pair is only ever formed between groups
 /// the filter lets meet: a pile of enemies that ignore each other costs nothing among themselves. Colliders that
-/// span many cells (large trigger areas) stay out of the grid and look up the cells they cover instead.
+/// span many cells (large trigger areas) stay out of the grid and look up the cells they cover instead. Two
+/// colliders of one object never pair.
 /// </summary>
 internal sealed partial class BroadPhase
 {
@@ -19,6 +20,9 @@ internal sealed partial class BroadPhase
     int[] x0 = new int[64], z0 = new int[64], x1 = new int[64], z1 = new int[64];
     int[] group = new int[64];
     bool[] isBig = new bool[64];
+    // Bounds and owners side by side, so the crowd's pairs are tested without reaching into each collider.
+    Vector3[] boxMin = new Vector3[64], boxMax = new Vector3[64];
+    GameObject[] owner = new GameObject[64];
     int count;
 
     int[] entryItem = new int[256], entryX = new int[256], entryZ = new int[256], entrySlot = new int[256];
@@ -70,6 +74,9 @@ internal sealed partial class BroadPhase
         int g = group[i] = GroupOf(c.GameObject.Layer, c.IsTrigger);
         presentGroups |= 1UL << g;
         ref readonly var s = ref c.shape;
+        boxMin[i] = s.Min;
+        boxMax[i] = s.Max;
+        owner[i] = c.GameObject;
         int ax = Cell(s.Min.X), az = Cell(s.Min.Z), bx = Cell(s.Max.X), bz = Cell(s.Max.Z);
         x0[i] = ax; z0[i] = az; x1[i] = bx; z1[i] = bz;
         isBig[i] = CellsOf(i) > MaxCellsPerItem;
@@ -114,6 +121,9 @@ internal sealed partial class BroadPhase
         Array.Resize(ref z1, n);
         Array.Resize(ref group, n);
         Array.Resize(ref isBig, n);
+        Array.Resize(ref boxMin, n);
+        Array.Resize(ref boxMax, n);
+        Array.Resize(ref owner, n);
     }
 
     /// <summary>
@@ -206,9 +216,7 @@ internal sealed partial class BroadPhase
 
     void Consider<TFilter>(int i, int j, ref TFilter filter) where TFilter : struct, IPairFilter
     {
-        var a = items[i];
-        var b = items[j];
-        if (!a.shape.AabbOverlaps(b.shape) || !filter.Accept(a, b)) return;
+        if (!Overlaps(i, j) || owner[i] == owner[j] || !filter.Accept(items[i], items[j])) return;
         if (PairCount == pairA.Length)
         {
             Array.Resize(ref pairA, pairA.Length * 2);
@@ -217,6 +225,12 @@ internal sealed partial class BroadPhase
         pairA[PairCount] = i;
         pairB[PairCount] = j;
         PairCount++;
+    }
+
+    bool Overlaps(int i, int j)
+    {
+        Vector3 a0 = boxMin[i], a1 = boxMax[i], b0 = boxMin[j], b1 = boxMax[j];
+        return a0.X <= b1.X && a1.X >= b0.X && a0.Y <= b1.Y && a1.Y >= b0.Y && a0.Z <= b1.Z && a1.Z >= b0.Z;
     }
 
     /// <summary>

@@ -115,8 +115,7 @@ public sealed partial class PhysicsWorld : IFrameSystem
         public bool AcceptGroups(int layerA, bool triggerA, int layerB, bool triggerB) =>
             (triggerA || triggerB) && layers.Collides(layerA, layerB);
 
-        public bool Accept(Collider a, Collider b) =>
-            (a.IsTrigger || b.IsTrigger) && a.GameObject != b.GameObject
-            && layers.Collides(a.GameObject.Layer, b.GameObject.Layer);
+        // The groups settle trigger and layer, and the broad phase never pairs two colliders of one object.
+        public bool Accept(Collider a, Collider b) => true;
     }
 }

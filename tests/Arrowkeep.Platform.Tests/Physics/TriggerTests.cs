@@ -29,6 +29,18 @@ public class TriggerTests
         return go;
     }
 
+    [Fact]
+    public void TwoCollidersOfOneObjectNeverTouchEachOtherButBothTouchAnother()
+    {
+        var twin = Shapes.Box("twin", Vector3.Zero, new Vector3(0.5f), trigger: true);
+        twin.AddComponent<SphereCollider>(c => { c.Radius = 0.3f; c.IsTrigger = true; });
+        Shapes.Sphere("other", new Vector3(0.2f, 0f, 0f), 0.1f);
+        host.Frame();
+        var seen = TriggerLog.Take().Select(e => e[(e.IndexOf(' ') + 1)..]).Order().ToArray();
+        // The other object is touched by both of the twin's colliders.
+        Assert.Equal(["other+twin", "other+twin", "twin+other", "twin+other"], seen);
+    }
+
     // The trigger reaches 0.25 either side of x = 0; positions run -1.0, -0.9, ... 1.0, one per frame.
     [Theory]
     [InlineData(Mover.Sphere, -0.3f, 0.4f)]        // reaches 0.1
