@@ -43,7 +43,7 @@ public sealed class LoginRewardManager : Component
         var now = GameServices.Clock.Now;
         if (NextLoginRewardDate is { } next && next > now) return;
         Show();
-        NextLoginRewardDate = DayAfter(now);
+        NextLoginRewardDate = Moment.After(now, TimeSpan.FromDays(1));
     }
 
     /// <summary>Puts the panel up with no back action: it closes after its claim.</summary>
@@ -52,8 +52,4 @@ public sealed class LoginRewardManager : Component
         if (screens != null) screens.ShowPopup(loginRewardPanel);
         else loginRewardPanel.SetActive(true);
     }
-
-    /// <summary>A day on; a clock at the end of the calendar stays there instead of overflowing.</summary>
-    public static DateTime DayAfter(DateTime moment) =>
-        moment > DateTime.MaxValue - TimeSpan.FromDays(1) ? DateTime.SpecifyKind(DateTime.MaxValue, moment.Kind) : moment.AddDays(1);
 }

@@ -139,4 +139,21 @@ public sealed class DailyBonusClaimTests : IDisposable
         }
         Assert.Equal(1, store.Copies[0][SaveKeys.LoginRewardIndex].Int);
     }
+
+    [Fact]
+    public void AnItemDayTheCatalogueCannotGiveLeavesTheDayUnclaimedAndTheCycleWhereItWas()
+    {
+        var days = GameFixture.BuiltInData.Daily.frames;
+        int day = Array.FindIndex(days, f => f.myPocketType == PocketType.ITEM);
+        LaunchAt(day);
+        GearManager.Instance.allInGameItems.Clear();
+        store.Copies.Clear();
+        play.Game.Tap(Frame(day).claimButton!);
+        play.Game.Seconds(1.2);
+
+        Assert.Equal(day, play.Index);
+        Assert.True(Frame(day).focused);
+        Assert.True(play.PanelUp);
+        Assert.All(store.Copies, c => Assert.Equal(day, c[SaveKeys.LoginRewardIndex].Int));
+    }
 }
