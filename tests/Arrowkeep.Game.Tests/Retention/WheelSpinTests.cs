@@ -140,4 +140,17 @@ public sealed class WheelSpinTests(ITestOutputHelper output) : IDisposable
         Assert.False(play.Wheel.spinFlag);
         Assert.Equal(saved, play.SavedMoment);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheWheelScreenByNameShowsThePanelAndSpinsOnlyWhenTheSpinIsDue(bool due)
+    {
+        if (due) Due();
+        else play.Launch(play.Clock.Now);
+        Assert.True(play.Game.Screens.OpenScreen(WheelBuilder.ScreenName));
+        play.Game.Seconds(1);
+        Assert.True(play.PanelUp);
+        Assert.Equal(due, play.Wheel.spinFlag);
+    }
 }
