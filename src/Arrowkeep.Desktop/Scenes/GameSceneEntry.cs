@@ -5,6 +5,7 @@ using Arrowkeep.Desktop.Hosting;
 using Arrowkeep.Game.Bots;
 using Arrowkeep.Game.Content;
 using Arrowkeep.Game.Core;
+using Arrowkeep.Game.Monetisation;
 using Arrowkeep.Platform.Input;
 using Arrowkeep.Platform.Services;
 using Arrowkeep.Platform.Services.Purchases;
@@ -55,7 +56,7 @@ static class GameSceneEntry
             // before every further step.
             OnStep = (world, _) =>
             {
-                session ??= new BotSession(world, hands!, BotCatalog.Create(options.Bot!)!, data!.Castle, BotRunner.DefaultCapSeconds);
+                session ??= new BotSession(world, hands!, WindowBot(world, options), data!.Castle, BotRunner.DefaultCapSeconds);
                 bool going = session.Step();
                 if (!going) result ??= session.Result(options.Seed!.Value);
                 return going || linger-- > 0;
@@ -97,17 +98,30 @@ static class GameSceneEntry
         return code;
     }
 
-    /// <summary>The shop bot's order on the data folder's sandbox ledger; --die-at ends the process at its point, nothing flushed.</summary>
-    static ShopOrder ShopOrder(DesktopOptions options, string folder)
+    /// <summary>The shop bot's order on the data folder's sandbox ledger.</summary>
+    static ShopOrder ShopOrder(DesktopOptions options, string folder) =>
+        new(new SandboxPurchaseService(ledger: new PurchaseLedger(folder)), options.Purchases ?? 1, DieAt(options));
+
+    /// <summary>The bot in the window; the shop bot buys --purchases packs and ends the process at --die-at as headless.</summary>
+    static IBot WindowBot(Arrowkeep.Platform.World world, DesktopOptions options)
     {
-        var store = new SandboxPurchaseService(ledger: new PurchaseLedger(folder));
+        if (options.Bot != "shop") return BotCatalog.Create(options.Bot!)!;
+        world.FindFirst<ShopPurchases>()!.checkpoint = DieAt(options);
+        return new ShopBot { Purchases = options.Purchases ?? 1, Store = GameServices.Purchases as SandboxPurchaseService };
+    }
+
+    /// <summary>--die-at: the process ends at that step of a purchase, nothing flushed.</summary>
+    static Action<PurchasePoint>? DieAt(DesktopOptions options)
+    {
+        // The points are listed in the order of the steps.
         int at = options.DieAt == null ? -1 : Array.IndexOf(DesktopOptions.DiePoints, options.DieAt);
-        return new ShopOrder(store, options.Purchases ?? 1, at < 0 ? null : point =>
+        if (at < 0) return null;
+        return point =>
         {
             if ((int)point != at) return;
             Console.Error.WriteLine($"arrowkeep: ending the process at {options.DieAt}, as --die-at asks.");
             Console.Error.Flush();
             Process.GetCurrentProcess().Kill();
-        });
+        };
     }
 }

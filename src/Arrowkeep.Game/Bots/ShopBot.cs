@@ -10,12 +10,12 @@ namespace Arrowkeep.Game.Bots;
 /// <summary>
 /// On the home screen it buys the shop's cheapest gem pack through the store's confirmation, a number of times:
 /// it opens the shop tab, taps the pack's buy button, then the confirmation's confirm button, and waits until
-/// the store has the purchase confirmed. Before the first it waits for purchases left from earlier to settle.
-/// After that it holds the wall like the castle bot.
+/// the store has the purchase confirmed. Before the first it waits for purchases left from earlier to settle;
+/// after the last it goes back to the Battle tab and holds the wall like the castle bot.
 /// </summary>
 public sealed class ShopBot : IBot, IHomeBot
 {
-    enum Step { Settle, OpenTab, Buy, Confirm, Granting, Done }
+    enum Step { Settle, OpenTab, Buy, Confirm, Granting, Leave, Done }
 
     /// <summary>Real seconds a control or the store may take to answer before the bot gives up.</summary>
     const double Patience = 10.0;
@@ -50,8 +50,11 @@ public sealed class ShopBot : IBot, IHomeBot
         var world = World.Current!;
         double now = world.Time.UnscaledTime;
         if (since < 0) since = now;
-        if (step != Step.Done && step != Step.Settle && now - since > Patience) GaveUp = $"no answer at {step}";
-        if (GaveUp != null) step = Step.Done;
+        if (step is not (Step.Settle or Step.Leave or Step.Done) && now - since > Patience)
+        {
+            GaveUp = $"no answer at {step}";
+            step = Step.Leave;
+        }
         switch (step)
         {
             case Step.Settle:
@@ -74,8 +77,14 @@ public sealed class ShopBot : IBot, IHomeBot
                 if ((Store?.Ledger.ChargedCount ?? charged + 1) > charged && !Unsettled())
                 {
                     Bought++;
-                    Next(Bought < Purchases ? Step.Buy : Step.Done, now);
+                    Next(Bought < Purchases ? Step.Buy : Step.Leave, now);
                 }
+                return true;
+            case Step.Leave:
+                // Back to the Battle tab, where START is.
+                var home = world.FindFirst<HomeTabs>()!;
+                if (home.Current == HomeTab.Battle || now - since > Patience) step = Step.Done;
+                else Tap(home.TabButton(HomeTab.Battle), hands);
                 return true;
             default:
                 return false;
@@ -86,7 +95,7 @@ public sealed class ShopBot : IBot, IHomeBot
     public static ShopFrame? Pack(World world)
     {
         var frames = new List<ShopFrame>();
-        world.FindAll(frames);
+        world.FindAll(frames, includeInactive: true);
         ShopFrame? best = null;
         foreach (var f in frames)
             if (f.frameType == BuyableItemType.GEM && (best == null || f.gemAmount < best.gemAmount)) best = f;
