@@ -51,7 +51,7 @@ public sealed class NotificationManager : Component
     public void SendSpinnerNotification()
     {
         if (spinnerManager == null) return;
-        double hours = spinnerManager.TimeRemaining.TotalHours;
-        androidNotifications.SendNotification("Spinner", "Your free spin is ready!", hours > 0 ? (float)hours : SpinReadyHours);
+        float hours = spinnerManager.GetHourRemaining();
+        androidNotifications.SendNotification("Spinner", "Your free spin is ready!", hours > 0f ? hours : SpinReadyHours);
     }
 }

@@ -107,11 +107,8 @@ public sealed class SpinnerManager : Component
             .OnComplete(() => RewardStep(index));
     }
 
-    /// <summary>
-    /// How long until the free spin, in whole hours: more than 23 when it is days away, 0 within the hour,
-    /// negative once it is due.
-    /// </summary>
-    public int GetHourRemaining() => (int)Math.Floor(TimeRemaining.TotalHours);
+    /// <summary>Hours until the free spin, days and parts of an hour included; 0 or less once it is due.</summary>
+    public float GetHourRemaining() => (float)TimeRemaining.TotalHours;
 
     void RewardStep(int index)
     {
