@@ -133,14 +133,14 @@ public sealed class ShopFrameGem : Component
         ads.OnRewardedReward += RewardFreeOffer;
     }
 
-    /// <summary>The free goods and the next free moment, in one flush.</summary>
+    /// <summary>The free goods and the next free moment, in one flush; a chest that finds no item leaves the offer ready.</summary>
     void RewardFreeOffer()
     {
         if (!freeAdReady) return;
         switch (frameType)
         {
             case BuyableItemType.ITEM:
-                ShopFrame.GrantItem(tier);
+                if (ShopFrame.GrantItem(tier) == null) return;
                 break;
             case BuyableItemType.GEM:
                 EconomyManager.Instance.gem.AddCurrency(gemAmount, 1f);

@@ -64,15 +64,27 @@ public sealed class ShopGemFrameTests : IDisposable
         Assert.Equal(new[] { Item.ItemType.HELMET, Item.ItemType.WEAPON, Item.ItemType.RING, Item.ItemType.ARMOR, Item.ItemType.GLOVE }.ToHashSet(), types);
     }
 
-    [Fact]
-    public void AChestThatFindsNoItemTakesNoGems()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AChestThatFindsNoItemTakesNeitherGemsNorTheFreeOffer(bool free)
     {
+        if (free) MakeFreeOfferReady();
         shop.Gems.ChangeCurrency(500f);
+        string next = shop.Store.GetString(RareChest);
         GearManager.Instance.allInGameItems.RemoveAll(i => i.itemTier == Item.Tiers.RARE);
         int owned = shop.Inventory.itemAndLevels.Count;
-        BuyChest();
+        if (free)
+        {
+            TapFree();
+            shop.Game.AdService.FinishRewarded();
+            shop.Game.Frames(1);
+        }
+        else BuyChest();
         Assert.Equal(500f, shop.Gems.Currency);
         Assert.Equal(owned, shop.Inventory.itemAndLevels.Count);
+        Assert.Equal(next, shop.Store.GetString(RareChest));
+        Assert.Equal(free, Chest.freeAdReady);
     }
 
     [Theory]
