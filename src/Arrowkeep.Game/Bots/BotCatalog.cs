@@ -3,7 +3,7 @@ namespace Arrowkeep.Game.Bots;
 /// <summary>The bots by the names the command line knows them.</summary>
 public static class BotCatalog
 {
-    public static readonly string[] Names = ["castle", "idle", "feeder", "full", "retention", "shop"];
+    public static readonly string[] Names = ["castle", "idle", "feeder", "full", "full-noshop", "retention", "shop"];
 
     public static IBot? Create(string name) => name switch
     {
@@ -11,6 +11,7 @@ public static class BotCatalog
         "idle" => new IdleBot(),
         "feeder" => new FeederBot(),
         "full" => new FullBot(),
+        "full-noshop" => new FullBot(spendsGems: false),
         "retention" => new RetentionBot(),
         "shop" => new ShopBot(),
         _ => null,

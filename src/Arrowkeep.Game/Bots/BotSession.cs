@@ -116,7 +116,7 @@ public sealed class BotSession : IDisposable
     {
         var outcome = watch.Outcome ?? (cut ? BotOutcome.Cut : BotOutcome.Stalled);
         double end = watch.Outcome == null ? world.Time.GameTime : watch.EndTime;
-        return new BotResult(bot.Name, Level, seed, outcome, end - startTime, watch.CastleHealth(outcome), watch.CoinsEarned) { Rewards = rewards };
+        return new BotResult(bot.Name, Level, seed, outcome, end - startTime, watch.CastleHealth(outcome), watch.CoinsEarned) { Home = (bot as IHomeBot)?.DoneAtHome, Rewards = rewards };
     }
 
     public void Dispose() => watch.Dispose();

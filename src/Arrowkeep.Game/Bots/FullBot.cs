@@ -10,9 +10,11 @@ namespace Arrowkeep.Game.Bots;
 /// <summary>
 /// Plays as the feeder does and, once every unit spot is bought, spends the coins the feeder would put into
 /// unit levels on the rest of the base: the hero's upgrades on the pad's panel, and barricades and towers on the
-/// obstacle areas in the field, taking turns between the three so that each kind gets bought.
+/// obstacle areas in the field, taking turns between the three so that each kind gets bought. Between runs it
+/// spends its gems on the home screen (skill nodes, better gear, merges, level-ups, chests); the "full-noshop"
+/// variant never opens those screens.
 /// </summary>
-public sealed class FullBot : IBot
+public sealed class FullBot : IBot, IHomeBot
 {
     readonly Finger finger = new();
     readonly FeederBot feeder;
@@ -33,14 +35,25 @@ public sealed class FullBot : IBot
     /// <summary>One thing on sale; <paramref name="Source"/> is the button or area that shows it was bought.</summary>
     readonly record struct Offer(Extra Kind, Component Source, GameObject Goal, Bounds Area, GameObject Panel, Button Button, float Price);
 
-    public FullBot()
+    readonly HomeChores? chores;
+
+    public FullBot(bool spendsGems = true)
     {
         feeder = new FeederBot(finger);
         tap = new PanelTap(finger);
         doorway = new Doorway(walker);
+        if (spendsGems) chores = new HomeChores(finger);
+        Name = spendsGems ? "full" : "full-noshop";
     }
 
-    public string Name => "full";
+    public string Name { get; }
+
+    /// <summary>What the bot did on the home screen before this run; null for the variant that never goes there.</summary>
+    internal HomeChores? Chores => chores;
+
+    public string? DoneAtHome => chores?.Summary;
+
+    public bool AtHome(BotEyes eyes, ScriptedInput hands) => chores != null && World.Current is { } world && chores.Step(world, hands);
 
     /// <summary>How many of each extra the bot has bought: hero upgrades, towers, barricades.</summary>
     public (int Upgrades, int Towers, int Barricades) Bought => (bought[0], bought[1], bought[2]);
