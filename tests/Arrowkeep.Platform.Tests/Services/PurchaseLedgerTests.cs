@@ -90,6 +90,22 @@ public sealed class PurchaseLedgerTests : IDisposable
     }
 
     [Fact]
+    public void AChargeTheRecordCouldNotReadBackIsRefusedAndFailsThePurchase()
+    {
+        var host = new HeadlessHost();
+        var odd = new Product("gems 500\nx", "Odd", "$1");
+        var store = new SandboxPurchaseService([odd], new PurchaseLedger(folder));
+        host.World.AddSystem(FramePhase.Input, store);
+        var failures = new List<PurchaseFailure>();
+        store.PurchaseFailed += (_, why) => failures.Add(why);
+        store.Purchase(odd.Id);
+        store.Confirm();
+        host.Frame();
+        Assert.Equal(new[] { PurchaseFailure.NotCharged }, failures);
+        Assert.Equal(0, new PurchaseLedger(folder).ChargedCount);
+    }
+
+    [Fact]
     public void UnreadableLinesAreLeftOutAndTheRestIsKept()
     {
         File.WriteAllText(Path.Combine(folder, PurchaseLedger.FileName), "abc gems_500 charged\nnonsense\nx y;rm charged\ndef gems_500 confirmed\n");

@@ -1,4 +1,4 @@
 namespace Arrowkeep.Platform.Services.Purchases;
 
-/// <param name="NotCharged">The store could not record the charge, so it charged nothing.</param>
+/// <summary>Why a purchase did not complete. <see cref="NotCharged"/>: the store could not record the charge, so it charged nothing.</summary>
 public enum PurchaseFailure { UnknownProduct, Cancelled, AnotherPurchaseInProgress, NotCharged }

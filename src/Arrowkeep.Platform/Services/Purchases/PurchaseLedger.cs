@@ -34,9 +34,10 @@ public sealed class PurchaseLedger
 
     public bool IsConfirmed(string id) => entries.FindIndex(e => e.Id == id && e.Confirmed) >= 0;
 
-    /// <summary>False, with nothing charged, when the record cannot be written.</summary>
+    /// <summary>False, with nothing charged, when the record cannot be written (or could not be read back).</summary>
     public bool Charge(string id, string productId)
     {
+        if (!IsToken(id) || !IsToken(productId)) return false;
         entries.Add((id, productId, false));
         if (Save()) return true;
         entries.RemoveAt(entries.Count - 1);
