@@ -37,7 +37,7 @@ public sealed class GearBench : IBench
         {
             new("gear tab still", () => (still = Tab.Open(data, saved)).Still),
             new("gear tab scrolling", () => (scrolling = Tab.Open(data, saved)).Scroll,
-                () => Console.WriteLine($"  the grid shows {scrolling!.Tiles} tiles and scrolled through {scrolling.Travel:F0} canvas units a round")),
+                () => Console.WriteLine($"  the grid holds {scrolling!.Entries} items in {scrolling.Tiles} live tiles and scrolled through {scrolling.Travel:F0} canvas units a round")),
         };
         foreach (var r in BenchRounds.Run(cases, Frames)) Console.WriteLine(BenchRounds.Line(r));
         Openings(Tab.Open(data, saved));
@@ -126,6 +126,7 @@ public sealed class GearBench : IBench
         public Action Still { get; }
         public Action Scroll { get; }
         public int Tiles => Grid.spawnedItemSlots.Count;
+        public int Entries => Grid.Entries.Count;
         public float Travel { get; private set; }
 
         public static Tab Open(GameData data, string saved)

@@ -65,9 +65,8 @@ public static class GearScreenBuilder
         layout.CellSize = ItemSlotTemplate.Size;
         layout.Spacing = 20f;
         layout.Padding = Padding.All(22f);
-        layout.FitContent = true;
         view.Content = content;
-        return rt.GameObject.AddComponent<InventoryGrid>(g => g.itemSortingArea = content.Transform);
+        return rt.GameObject.AddComponent<InventoryGrid>(g => (g.itemSortingArea, g.view, g.layout) = (content.Transform, view, layout));
     }
 
     static CharacterEquipmentArea EquipmentArea(RectTransform face, Inventory inventory)
