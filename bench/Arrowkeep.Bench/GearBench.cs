@@ -51,7 +51,9 @@ public sealed class GearBench : IBench
         var steady = new double[OpeningCount * 3];
         var battle = new double[OpeningCount * 3];
         for (int warm = 0; warm < 3; warm++) Cycle(tab, null, null, null, 0);
+        int gen0 = GC.CollectionCount(0);
         for (int i = 0; i < OpeningCount; i++) Cycle(tab, opens, steady, battle, i);
+        gen0 = GC.CollectionCount(0) - gen0;
         Array.Sort(opens);
         Array.Sort(steady);
         Array.Sort(battle);
@@ -59,7 +61,7 @@ public sealed class GearBench : IBench
         var c = CultureInfo.InvariantCulture;
         Console.WriteLine(string.Create(c, $"gear tab opening: median {open:F4} ms (p95 {opens[(int)(OpeningCount * 0.95)]:F4}) over {OpeningCount} openings; " +
                                            $"a still frame's median {still:F4} ms on the gear tab, {home:F4} ms on the battle tab before it: " +
-                                           $"{open / still:F2} and {open / home:F2} steady frames; server GC {GCSettings.IsServerGC}"));
+                                           $"{open / still:F2} and {open / home:F2} steady frames; {gen0} gen-0 collections in the openings' cycles; server GC {GCSettings.IsServerGC}"));
     }
 
     static void Cycle(Tab tab, double[]? opens, double[]? steady, double[]? battle, int i)
@@ -72,7 +74,6 @@ public sealed class GearBench : IBench
             tab.Host.Frame();
             if (battle != null) battle[i * 3 + k] = Stopwatch.GetElapsedTime(b0).TotalMilliseconds;
         }
-        GC.Collect();
         long t0 = Stopwatch.GetTimestamp();
         tab.Tabs.Open(HomeTab.Gear);
         tab.Host.Frame();
