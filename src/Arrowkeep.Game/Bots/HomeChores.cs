@@ -27,7 +27,7 @@ internal sealed class HomeChores(Finger finger)
     string chore = "";
     Action? done;
     int next, started;
-    double waitUntil, stuckSince;
+    double waitUntil, stuckSince, finishingSince = double.NaN;
     bool finished;
 
     /// <summary>What was done this visit, by kind.</summary>
@@ -63,15 +63,16 @@ internal sealed class HomeChores(Finger finger)
             stuckSince = waitUntil;
             return true;
         }
-        if (target != null && target.GetComponentInParent<ScrollView>() is { } scroll && ScrollToward(scroll, target, hands)) return true;
         if (now - stuckSince > Patience) Abandon(hands, now);
+        else if (target != null && target.GetComponentInParent<ScrollView>() is { } scroll) ScrollToward(scroll, target, hands);
         return true;
     }
 
     bool Finish(World world, ScriptedInput hands, double now)
     {
+        if (double.IsNaN(finishingSince)) finishingSince = now;
         var tabs = world.FindFirst<HomeTabs>();
-        if (tabs == null || tabs.Current == HomeTab.Battle || now - stuckSince > Patience)
+        if (tabs == null || tabs.Current == HomeTab.Battle || now - finishingSince > Patience)
         {
             finished = true;
             return false;
@@ -95,16 +96,13 @@ internal sealed class HomeChores(Finger finger)
     }
 
     /// <summary>Wheels the list the button sits in toward it, with the pointer over the list.</summary>
-    static bool ScrollToward(ScrollView scroll, Button target, ScriptedInput hands)
+    static void ScrollToward(ScrollView scroll, Button target, ScriptedInput hands)
     {
         var view = scroll.GetComponent<RectTransform>()!.CanvasRect;
         float y = target.Rect.CanvasRect.Center.Y;
-        if (y >= view.Y && y <= view.YMax) return false;
-        var canvas = scroll.GetComponent<RectTransform>()!.Canvas;
-        if (canvas == null) return false;
+        if (y >= view.Y && y <= view.YMax || scroll.GetComponent<RectTransform>()!.Canvas is not { } canvas) return;
         hands.PointerMove(canvas.CanvasToScreen(view.Center));
-        hands.Scroll(y < view.Y ? 1f : -1f);
-        return true;
+        hands.Scroll(y < view.Y ? -1f : 1f);
     }
 
     /// <summary>Picks the next chore; false when there is nothing worth doing.</summary>

@@ -10,8 +10,9 @@ namespace Arrowkeep.Game.Tests.Bots;
 public sealed class HomeChoresTests(ITestOutputHelper output)
 {
     /// <summary>
-    /// Two helmets and three alike bows unworn, 400 gems: the full bot buys nodes, merges the bows into the next tier,
-    /// wears the better helmet and the merged bow, all by taps, before it presses START; the other never goes there.
+    /// Helmets, three alike bows and a grid long enough to scroll, unworn, and 400 gems: the full bot buys nodes,
+    /// merges the bows into the next tier and wears the best of each type, the helmet at the far end of the grid
+    /// included, all by taps, before it presses START; the other never goes there.
     /// </summary>
     [Theory]
     [InlineData(true)]
@@ -28,6 +29,8 @@ public sealed class HomeChoresTests(ITestOutputHelper output)
         inventory.AddItem(Find("Iron Cap", Item.Tiers.COMMON), 0, false);
         inventory.AddItem(Find("Iron Cap", Item.Tiers.UNCOMMON), 0, false);
         for (int i = 0; i < 3; i++) inventory.AddItem(Find("Oak Bow", Item.Tiers.COMMON), 0, false);
+        for (int i = 0; i < 24; i++) inventory.AddItem(Find(i % 2 == 0 ? "Swift Boots" : "Chain Mail", Item.Tiers.COMMON), i % 5, false);
+        inventory.AddItem(Find("Iron Cap", Item.Tiers.LEGENDARY), 0, false);
         var gems = EconomyManager.Instance.gem;
         gems.Currency = 400f;
         bool started = false;
@@ -42,7 +45,7 @@ public sealed class HomeChoresTests(ITestOutputHelper output)
         if (spendsGems)
         {
             // Whatever a chest added, each slot wears the owned item that adds most; the bows went into one of the next tier.
-            Assert.Contains(("Iron Cap", Item.Tiers.UNCOMMON), worn);
+            Assert.Contains(("Iron Cap", Item.Tiers.LEGENDARY), worn);
             foreach (var type in inventory.itemAndLevels.Select(e => e.item.itemType).Distinct())
             {
                 var ofType = inventory.itemAndLevels.Where(e => e.item.itemType == type).ToList();
@@ -52,7 +55,8 @@ public sealed class HomeChoresTests(ITestOutputHelper output)
             Assert.DoesNotContain(inventory.itemAndLevels, e => e.item.itemName == "Oak Bow" && e.item.itemTier == Item.Tiers.COMMON);
             Assert.True(store.GetInt(SaveKeys.SkillTreeIndex) >= 1, "no skill node bought");
             Assert.True(gems.Currency < 400f);
-            Assert.Equal(1, store.GetInt(SaveKeys.MergeMission));
+            Assert.Equal(bot.Chores!.Merges, store.GetInt(SaveKeys.MergeMission));
+            Assert.True(bot.Chores.Merges >= 1);
         }
         else
         {
