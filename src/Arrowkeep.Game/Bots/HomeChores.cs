@@ -26,6 +26,8 @@ internal sealed class HomeChores(Finger finger)
     readonly HashSet<string> givenUp = new(StringComparer.Ordinal);
     string chore = "";
     Action? done;
+    ScrollView? wheelView;
+    float wheelNotches;
     int next, started;
     double waitUntil, stuckSince, finishingSince = double.NaN;
     bool finished;
@@ -49,6 +51,7 @@ internal sealed class HomeChores(Finger finger)
         if (now < waitUntil) return true;
         if (next >= taps.Count && !Plan(world, now)) return Finish(world, hands, now);
         var (find, optional) = taps[next];
+        wheelView = null;
         var target = find();
         if (target == null && optional)
         {
@@ -65,6 +68,7 @@ internal sealed class HomeChores(Finger finger)
         }
         if (now - stuckSince > Patience) Abandon(hands, now);
         else if (target != null && target.GetComponentInParent<ScrollView>() is { } scroll) ScrollToward(scroll, target, hands);
+        else if (target == null && wheelView != null) Wheel(wheelView, wheelNotches, hands);
         return true;
     }
 
@@ -100,9 +104,17 @@ internal sealed class HomeChores(Finger finger)
     {
         var view = scroll.GetComponent<RectTransform>()!.CanvasRect;
         float y = target.Rect.CanvasRect.Center.Y;
-        if (y >= view.Y && y <= view.YMax || scroll.GetComponent<RectTransform>()!.Canvas is not { } canvas) return;
-        hands.PointerMove(canvas.CanvasToScreen(view.Center));
-        hands.Scroll(y < view.Y ? -1f : 1f);
+        // Canvas y grows upward: a button under the view has the smaller y.
+        if (y < view.Y || y > view.YMax) Wheel(scroll, y < view.Y ? -1f : 1f, hands);
+    }
+
+    /// <summary>A wheel notch over the list; a negative one brings what lies below into view.</summary>
+    static void Wheel(ScrollView scroll, float notches, ScriptedInput hands)
+    {
+        var rect = scroll.GetComponent<RectTransform>()!;
+        if (rect.Canvas is not { } canvas) return;
+        hands.PointerMove(canvas.CanvasToScreen(rect.CanvasRect.Center));
+        hands.Scroll(notches);
     }
 
     /// <summary>Picks the next chore; false when there is nothing worth doing.</summary>
@@ -207,12 +219,32 @@ internal sealed class HomeChores(Finger finger)
         return buttons.Find(b => b.Name == name);
     }
 
-    static Button? Tile(Inventory inventory, Inventory.ItemAndLevel entry)
+    /// <summary>
+    /// The entry's tile in the grid. The grid makes tiles only for the rows in view, so for an entry it has no tile
+    /// for yet this asks for the grid to be wheeled toward it.
+    /// </summary>
+    Button? Tile(Inventory inventory, Inventory.ItemAndLevel entry)
     {
         if (inventory.grid is not InventoryGrid grid) return null;
+        int first = int.MaxValue, last = -1;
         foreach (var tile in grid.spawnedItemSlots)
-            if (!tile.IsDestroyed && tile.itemAndLevel == entry) return tile.button;
+        {
+            if (tile.IsDestroyed || tile.itemAndLevel is not { } shown) continue;
+            if (shown == entry) return tile.button;
+            int i = IndexOf(grid.Entries, shown);
+            first = Math.Min(first, i);
+            last = Math.Max(last, i);
+        }
+        int at = IndexOf(grid.Entries, entry);
+        if (at >= 0 && last >= 0) (wheelView, wheelNotches) = (grid.view, at > last ? -1f : 1f);
         return null;
+    }
+
+    static int IndexOf(IReadOnlyList<Inventory.ItemAndLevel> list, Inventory.ItemAndLevel entry)
+    {
+        for (int i = 0; i < list.Count; i++)
+            if (list[i] == entry) return i;
+        return -1;
     }
 
     /// <summary>What an owned item adds to the hero's shown values at its level.</summary>
