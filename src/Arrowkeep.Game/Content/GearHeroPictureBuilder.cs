@@ -15,7 +15,7 @@ internal static class GearHeroPictureBuilder
     public static GearHeroPicture Build(RectTransform area)
     {
         var rt = UiFactory.Element("Hero picture", area);
-        rt.Place(new Vector2(0.5f, 0.47f), Vector2.Zero, new Vector2(400f, 680f), UiLook.Middle);
+        rt.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(365f, 620f), UiLook.Middle);
         Part(rt, "Pedestal", UiShape.RoundedRectangle, Pedestal, 0.1f, -0.05f, 0.9f, 0.04f);
         Part(rt, "Left leg", UiShape.RoundedRectangle, Body, 0.36f, 0.02f, 0.46f, 0.42f, -8f);
         Part(rt, "Right leg", UiShape.RoundedRectangle, Body, 0.54f, 0.02f, 0.64f, 0.42f, 8f);

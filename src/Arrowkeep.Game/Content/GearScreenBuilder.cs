@@ -16,6 +16,8 @@ public static class GearScreenBuilder
     public static readonly Item.ItemType[] RightSlots = [Item.ItemType.WEAPON, Item.ItemType.RING, Item.ItemType.GLOVE];
     public const float SlotSize = 200f;
     public const float GridTop = 0.36f;
+    /// <summary>Room above the slots for the face switch and, at the right, the gem counter with its video offer.</summary>
+    const float HeaderHeight = 255f;
 
     static readonly Color Backdrop = new(0.16f, 0.2f, 0.3f);
 
@@ -72,7 +74,7 @@ public static class GearScreenBuilder
     static CharacterEquipmentArea EquipmentArea(RectTransform face, Inventory inventory)
     {
         var rt = UiFactory.Element("Equipment area", face);
-        rt.Stretch(new Vector2(0f, GridTop + 0.09f), Vector2.One, 0f, 0f, 0f, 150f);
+        rt.Stretch(new Vector2(0f, GridTop + 0.09f), Vector2.One, 0f, 0f, 0f, HeaderHeight);
         var picture = GearHeroPictureBuilder.Build(rt);
         var slots = new List<EquipmentSlot>();
         for (int i = 0; i < 3; i++)
