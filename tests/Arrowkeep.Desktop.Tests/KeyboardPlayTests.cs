@@ -72,6 +72,19 @@ public sealed class KeyboardPlayTests : IDisposable
         host.Frame();
     }
 
+    /// <summary>When the first visit at level index 1 leads through the gear tab, presses each control it points at, then goes back to Battle.</summary>
+    void GoThroughGearTutorial(bool pad)
+    {
+        if (UIManager.Instance.gearTutorial is not { IsRunning: true } tutorial) return;
+        for (int step = 0; step < 4 && tutorial.IsRunning; step++)
+        {
+            Press(tutorial.CurrentTarget!, pad);
+            host.Seconds(0.3);
+        }
+        Assert.False(tutorial.IsRunning);
+        Press(host.World.FindFirst<HomeTabs>()!.TabButton(HomeTab.Battle), pad);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
@@ -143,6 +156,7 @@ public sealed class KeyboardPlayTests : IDisposable
 
         Press(s.nextLevelButton, pad);
         s = Screens;
+        GoThroughGearTutorial(pad);
         Press(s.startButton, pad);
         GameManager.Instance.DealCastleDamage(1e6f);
         host.Frame();

@@ -26,6 +26,7 @@ public sealed class BotSession : IDisposable
     readonly BotEyes eyes;
     readonly RunWatch watch = new();
     readonly Finger finger = new();
+    readonly GearTutorialTap gearTutorial = new();
     Phase phase = Phase.PressStart;
     double startTime, endPanelSince;
     string? rewards;
@@ -56,7 +57,7 @@ public sealed class BotSession : IDisposable
         {
             case Phase.PressStart:
                 // The retention bot claims the daily bonus itself and notes what it paid.
-                if (finger.Lift(hands) || (bot is not RetentionBot && DailyBonusTap.SeeTo(world, finger, hands))
+                if (finger.Lift(hands) || gearTutorial.SeeTo(world, finger, hands) || (bot is not RetentionBot && DailyBonusTap.SeeTo(world, finger, hands))
                     || (bot is IHomeBot home && home.AtHome(eyes, hands))) return true;
                 var start = world.FindFirst<GameScreens>()!.startButton;
                 if (!BotEyes.TryScreenPointOf(start, out var at)) throw new InvalidOperationException($"'{start.Name}' cannot be tapped.");

@@ -59,6 +59,7 @@ public static class GameScene
         GearScreenBuilder.Build(screens, gear);
         MergeFaceBuilder.Build(screens, gear, ItemSlotTemplate.Prefab);
         RewardPanelBuilder.Build(screens, gear, ItemSlotTemplate.Prefab);
+        GearTutorialBuilder.Build(screens, gear);
         var tabs = screens.Home.Tabs;
         hero.GetComponent<PlayerStat>()!.upgradePanelController =
             SkillTreeBuilder.Build(tabs.Content(HomeTab.SkillTree), data.SkillTree.nodes, screens.Game, tabs.Mark(HomeTab.SkillTree));

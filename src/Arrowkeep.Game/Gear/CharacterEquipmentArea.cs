@@ -71,6 +71,7 @@ public sealed partial class CharacterEquipmentArea : Component, IEquippedItems, 
         if (!GearManager.TryGetInstance(out var gear) || gear.selectedItemAndLevel is not { } entry) return;
         AudioManager.Sound(ClipType.ButtonClick);
         Equip(entry);
+        if (gear.tutorial && UIManager.TryGetInstance(out var ui)) ui.itemEquipped = true;
         SpawnItemsAfterEquip();
         GearSave.Commit(inventory);
     }

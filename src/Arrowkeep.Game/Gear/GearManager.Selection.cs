@@ -44,6 +44,8 @@ public sealed partial class GearManager
         selectedItemSlot?.ItemInit(entry, true);
         if (entry.equipped) characterEquipmentArea?.SetStats();
         AudioManager.Sound(ClipType.ItemLevelUp);
-        if (UIManager.TryGetInstance(out var ui)) ui.MissionProgress();
+        if (!UIManager.TryGetInstance(out var ui)) return;
+        if (tutorial) ui.itemLevelUpped = true;
+        ui.MissionProgress();
     }
 }

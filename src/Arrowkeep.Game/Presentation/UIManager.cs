@@ -31,6 +31,12 @@ public sealed class UIManager : Singleton<UIManager>
     /// <summary>The pop-up that shows a gained item.</summary>
     public IRewardPanel? rewardPanel;
 
+    /// <summary>The overlay that leads through levelling up and wearing an item on the first visit at level index 1.</summary>
+    public GearTutorial? gearTutorial;
+
+    /// <summary>Set by the item level-up and by equipping while the gear tutorial runs.</summary>
+    public bool itemLevelUpped, itemEquipped;
+
     public static event Action? OnMissionProgress
     {
         add => RunEvents.Current.OnMissionProgress += value;
@@ -58,6 +64,7 @@ public sealed class UIManager : Singleton<UIManager>
         levelBGImage.Backdrop = background.levelBG;
         levelText.Text = background.levelText;
         hardLevelText.SetActive(background.hardLevel);
+        if (n == 1 && !GameServices.Store.HasKey(SaveKeys.UiTutorial)) gearTutorial?.Begin();
     }
 
     /// <summary>The home screen's start button.</summary>
