@@ -37,6 +37,11 @@ public sealed class RenderBench : IBench
     readonly FrameTimes[] stageSteps = Times();
     readonly FrameTimes[] stageDraws = Times();
     readonly long[] stageBytes = new long[Crowds.Length];
+    // Processor time of the whole process, the GL's rasterising threads included: the work a frame costs,
+    // which a busy machine delays but does not change.
+    readonly double[] stageCpuMs = new double[Crowds.Length];
+    readonly Process process = Process.GetCurrentProcess();
+    TimeSpan cpuStart;
     readonly int[] stageParticles = new int[Crowds.Length];
     string baseShown = "";
     int round = -1;            // a first round of every scene untimed, so none is timed before the runtime has optimised it
@@ -58,11 +63,12 @@ public sealed class RenderBench : IBench
         host.Run();
         Console.WriteLine($"render bench, 540x960, vsync off, wall time per frame including the swap; {Rounds} rounds of " +
             $"{MeasuredPerRound} frames per scene after {Warmup} warm-up frames each, after one untimed round ({Rounds * MeasuredPerRound} frames per row)");
-        Console.WriteLine($"{"scene",-34} {"median ms",10} {"p95 ms",8} {"x empty",8} {"bytes/frame",12} {"step ms",8} {"draw ms",8}");
+        Console.WriteLine($"{"scene",-34} {"median ms",10} {"p95 ms",8} {"x empty",8} {"bytes/frame",12} {"step ms",8} {"draw ms",8} {"cpu ms",8} {"x empty",8}");
         double empty = stageTimes[0].Median;
         for (int i = 0; i < Crowds.Length; i++) Console.WriteLine(Row(i, empty));
         Console.WriteLine($"the base, at the end of its last timed round: {baseShown}");
-        Console.WriteLine($"500 stickmen + base / empty field = {stageTimes[BaseStage].Median / empty:F2} (goal <= 2.5)");
+        Console.WriteLine($"500 stickmen + base / empty field = {stageTimes[BaseStage].Median / empty:F2} (goal <= 2.5); " +
+                          $"in processor time of the whole process {Cpu(BaseStage) / Cpu(0):F2}");
         Console.WriteLine($"cold start to the first drawn frame: {string.Join(", ", coldStarts.ConvertAll(s => s.ToString("F3", CultureInfo.InvariantCulture) + " s"))}");
         return 0;
     }
@@ -87,9 +93,17 @@ public sealed class RenderBench : IBench
         hostTimes.Clear();
         hostSteps.Clear();
         hostDraws.Clear();
-        if (frameInStage == warmup) allocStart = GC.GetAllocatedBytesForCurrentThread();
+        if (frameInStage == warmup)
+        {
+            cpuStart = ProcessorTime();
+            allocStart = GC.GetAllocatedBytesForCurrentThread();
+        }
         if (frameInStage < warmup + MeasuredPerRound) return true;
-        if (round >= 0) stageBytes[stage] += GC.GetAllocatedBytesForCurrentThread() - allocStart;
+        if (round >= 0)
+        {
+            stageBytes[stage] += GC.GetAllocatedBytesForCurrentThread() - allocStart;
+            stageCpuMs[stage] += (ProcessorTime() - cpuStart).TotalMilliseconds;
+        }
         stageParticles[stage] = RenderBenchScene.LiveParticles();
         if (stage == BaseStage) baseShown = RenderBenchScene.DescribeBase();
         frameInStage = 0;
@@ -108,7 +122,15 @@ public sealed class RenderBench : IBench
         double median = t.Median, p95 = t.Percentile(0.95);
         string name = Crowds[i] == 0 ? "field + HUD, no stickmen" : $"{Crowds[i]} stickmen + {stageParticles[i]} particles{(i == BaseStage ? " + base" : "")}";
         return string.Create(CultureInfo.InvariantCulture,
-            $"{name,-34} {median,10:F2} {p95,8:F2} {median / empty,8:F2} {(double)stageBytes[i] / t.Count,12:F1} {stageSteps[i].Median,8:F2} {stageDraws[i].Median,8:F2}");
+            $"{name,-34} {median,10:F2} {p95,8:F2} {median / empty,8:F2} {(double)stageBytes[i] / t.Count,12:F1} {stageSteps[i].Median,8:F2} {stageDraws[i].Median,8:F2} {Cpu(i),8:F2} {Cpu(i) / Cpu(0),8:F2}");
+    }
+
+    double Cpu(int i) => stageCpuMs[i] / (Rounds * MeasuredPerRound);
+
+    TimeSpan ProcessorTime()
+    {
+        process.Refresh();
+        return process.TotalProcessorTime;
     }
 
     static FrameTimes[] Times() => Array.ConvertAll(Crowds, _ => new FrameTimes(Rounds * MeasuredPerRound));
