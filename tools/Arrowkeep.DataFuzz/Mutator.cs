@@ -149,6 +149,8 @@ public sealed class Mutator
         if (file == GameDataLoader.EnemiesFileName)
             return firstLevelWith.GetValueOrDefault(path.Split('.', '[')[0], 0);
         if (file != GameDataLoader.LevelsFileName) return 0;
+        // The late health step first counts one level past the fixed layouts.
+        if (path == nameof(LevelsFile.enemyHealthLateLevelMultiplier)) return fixedLevels + 1;
         foreach (var (prefix, random) in new[] { ("levels[", false), ("randomLevels[", true) })
         {
             if (!path.StartsWith(prefix, StringComparison.Ordinal)) continue;

@@ -112,7 +112,9 @@ public sealed partial class Enemy : Component, IHitable, IListenerSlot
     public void SetHealth(int waveIndex, int levelIndex, float levelDifficult)
     {
         var gm = GameManager.Instance;
-        health = (health + gm.enemyHealthLevelMultiplier * levelIndex + gm.enemyHealthWaveMultiplier * waveIndex) * levelDifficult;
+        int lateLevels = Math.Max(0, levelIndex - gm.fixedLevelCount);
+        health = (health + gm.enemyHealthLevelMultiplier * levelIndex + gm.enemyHealthLateLevelMultiplier * lateLevels
+            + gm.enemyHealthWaveMultiplier * waveIndex) * levelDifficult;
     }
 
     protected override void Update()

@@ -92,6 +92,8 @@ public static class GameScene
         {
             g.enemyHealthLevelMultiplier = data.Levels.enemyHealthLevelMultiplier;
             g.enemyHealthWaveMultiplier = data.Levels.enemyHealthWaveMultiplier;
+            g.enemyHealthLateLevelMultiplier = data.Levels.enemyHealthLateLevelMultiplier;
+            g.fixedLevelCount = data.Levels.levels.Length;
             g.castleHealthSlider = hud.CastleHealth;
         }));
         scene.Add(new GameObject("EconomyManager").AddComponent<EconomyManager>(e =>

@@ -16,6 +16,7 @@ internal static class LevelRules
         p.AtMost(file.randomLevels.Length, MaxLayouts, "randomLevels", "random layouts");
         p.InRange(file.enemyHealthLevelMultiplier, 0f, MaxHealthStep, "enemyHealthLevelMultiplier");
         p.InRange(file.enemyHealthWaveMultiplier, 0f, MaxHealthStep, "enemyHealthWaveMultiplier");
+        p.InRange(file.enemyHealthLateLevelMultiplier, 0f, MaxHealthStep, "enemyHealthLateLevelMultiplier");
         for (int i = 0; i < file.levels.Length; i++) ValidateLevel(file.levels[i], $"levels[{i}]", enemies, castle, p);
         for (int i = 0; i < file.randomLevels.Length; i++) ValidateLevel(file.randomLevels[i], $"randomLevels[{i}]", enemies, castle, p);
     }

@@ -6,6 +6,9 @@ public sealed record LevelsFile
     /// <summary>Enemy health added per level index.</summary>
     public float enemyHealthLevelMultiplier { get; set; }
 
+    /// <summary>Enemy health added per level index past the fixed layouts, on top of the per-level step.</summary>
+    public float enemyHealthLateLevelMultiplier { get; set; }
+
     /// <summary>Enemy health added per wave index.</summary>
     public float enemyHealthWaveMultiplier { get; set; }
 

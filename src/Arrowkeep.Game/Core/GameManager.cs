@@ -20,6 +20,10 @@ public sealed class GameManager : Singleton<GameManager>
     public float enemyHealthLevelMultiplier;
     public float enemyHealthWaveMultiplier;
 
+    /// <summary>Health per level index past the fixed layouts, so a long campaign keeps asking for a stronger hero.</summary>
+    public float enemyHealthLateLevelMultiplier;
+    public int fixedLevelCount;
+
     /// <summary>Set once the castle has fallen: no second failure, and the waves never declare success.</summary>
     public bool gameFinish;
 

@@ -108,6 +108,20 @@ public sealed class EnemyTests
         Assert.Equal(expected, e.health, 4);
     }
 
+    [Theory]
+    [InlineData(5, 10f)]       // a fixed layout: no late step
+    [InlineData(6, 10f)]       // the first level past them: none yet
+    [InlineData(9, 22f)]       // three past: 3 × 4
+    public void TheLateStepCountsOnlyTheLevelsPastTheFixedLayouts(int level, float expected)
+    {
+        using var f = new CombatFixture();
+        f.Game.enemyHealthLateLevelMultiplier = 4f;
+        f.Game.fixedLevelCount = 6;
+        var e = f.Spawn(CombatFixture.Grunt(10f), Vector3.Zero);
+        e.SetHealth(0, level, 1f);
+        Assert.Equal(expected, e.health, 4);
+    }
+
     [Fact]
     public void TwoHitsInOneFrameThatBothKillMakeOneDeath()
     {

@@ -34,6 +34,7 @@ public class DataBoundsTests
         { Levels, n => n["levels"]![3]!["castleHealth"] = 1e30, "levels.json: levels[3].castleHealth", "1E+30" },
         { Levels, n => n["levels"]![4]!["levelDifficultRate"] = 1e20, "levels.json: levels[4].levelDifficultRate", "1E+20" },
         { Levels, n => n["enemyHealthWaveMultiplier"] = 1e30, "levels.json: enemyHealthWaveMultiplier", "1E+30" },
+        { Levels, n => n["enemyHealthLateLevelMultiplier"] = -4, "levels.json: enemyHealthLateLevelMultiplier", "-4" },
         { Hero, n => n["hero"]!["basePlayerAttackSpeed"] = 1e-30, "hero.json: hero.basePlayerAttackSpeed", "1E-30" },
         { Hero, n => n["hero"]!["detectInterval"] = 2000000000, "hero.json: hero.detectInterval", "2000000000" },
         { Hero, n => n["arrow"]!["speed"] = 1e-30, "hero.json: arrow.speed", "1E-30" },

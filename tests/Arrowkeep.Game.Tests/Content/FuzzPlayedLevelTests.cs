@@ -23,10 +23,12 @@ public sealed class FuzzPlayedLevelTests
     [InlineData("levels[2].waves[0].spawnInterval", 2)]
     [InlineData("randomLevels[1].waves[0].spawnInterval", -1)]
     [InlineData("enemyHealthWaveMultiplier", 0)]
+    [InlineData("enemyHealthLateLevelMultiplier", -2)]
     public void AChangedLayoutPlaysThatLayout(string path, int expected)
     {
         int level = new Mutator(Campaign.BuiltInTexts(), seed: 1).LevelOf(GameDataLoader.LevelsFileName, path);
-        // Random layouts are drawn from the first index past the fixed ones.
-        Assert.Equal(expected < 0 ? Data.Levels.levels.Length : expected, level);
+        // A negative expectation counts past the fixed layouts: random layouts are drawn from the first index
+        // past them (-1), the late health step first counts one further (-2).
+        Assert.Equal(expected < 0 ? Data.Levels.levels.Length - expected - 1 : expected, level);
     }
 }

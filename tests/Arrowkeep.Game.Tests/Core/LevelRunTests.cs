@@ -1,4 +1,5 @@
 using Arrowkeep.Game.Core;
+using Arrowkeep.Game.Content;
 using Arrowkeep.Platform;
 
 namespace Arrowkeep.Game.Tests.Core;
@@ -121,6 +122,27 @@ public sealed class LevelRunTests : IDisposable
             game.Frames(1);
         }
         Assert.Equal(expected, string.Join(",", seen.Order()));
+    }
+
+    [Theory]
+    [InlineData(5, false)]
+    [InlineData(9, true)]
+    public void TheBuiltInLateHealthStepToughensOnlyLevelsPastTheFixedLayouts(int levelIndex, bool tougher)
+    {
+        var flat = GameFixture.BuiltInData with { Levels = GameFixture.BuiltInData.Levels with { enemyHealthLateLevelMultiplier = 0f } };
+        float withStep = FirstEnemyHealth(GameFixture.BuiltInData, levelIndex);
+        float without = FirstEnemyHealth(flat, levelIndex);
+        Assert.True(GameFixture.BuiltInData.Levels.enemyHealthLateLevelMultiplier > 0f);
+        if (tougher) Assert.True(withStep > without, $"{withStep} against {without}");
+        else Assert.Equal(without, withStep);
+    }
+
+    static float FirstEnemyHealth(GameData data, int levelIndex)
+    {
+        using var f = new GameFixture(data).Load(levelIndex);
+        f.StartGame();
+        Assert.True(f.RunUntil(() => f.Enemies().Count > 0, 30), "no enemy came");
+        return f.Enemies()[0].health;
     }
 
     [Fact]
