@@ -109,7 +109,7 @@ public sealed class GameFixture : IDisposable
     public void StartGame() => Tap(Screens.startButton);
 
     /// <summary>A finger's tap on a button where it is drawn: down one frame, up the next.</summary>
-    public void Tap(Button button)
+    public void Tap(Selectable button)
     {
         var ui = UiSystem.For(button.GameObject.World);
         ui.LayoutNow();

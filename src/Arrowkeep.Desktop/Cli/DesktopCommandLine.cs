@@ -24,7 +24,7 @@ public sealed class DesktopCommandLine
     readonly Option<string> levelData = new("--level-data") { Description = "Load the level data from this folder instead of the built-in files", HelpName = "DIR", CustomParser = r => Text(r, "a folder") };
     readonly Option<string> bot = new("--bot") { Description = "With --data-dir: let a bot play one level run and print its result (bots: " + string.Join(", ", Arrowkeep.Game.Bots.BotCatalog.Names) + "; retention takes the home screen's free rewards and prints what they paid; shop buys the cheapest gem pack through the sandbox store and prints what it charged); --headless runs it at full speed", HelpName = "NAME", CustomParser = r => Text(r, "a bot name") };
     readonly Option<int?> level = new("--level") { Description = "With --data-dir: start the store at this level index", HelpName = "N", CustomParser = r => Whole<int>(r, int.TryParse, "a whole number") };
-    readonly Option<string> screen = new("--screen") { Description = "Open this screen of the game once it is up (home, shop, gear, skills, missions, wheel, daily, ...)", HelpName = "NAME", CustomParser = r => Text(r, "a screen name") };
+    readonly Option<string> screen = new("--screen") { Description = "Open this screen of the game once it is up (home, shop, gear, skills, missions, settings, pause, wheel, daily, ...)", HelpName = "NAME", CustomParser = r => Text(r, "a screen name") };
     readonly Option<int?> runs = new("--runs") { Description = "With --bot: play N level runs one after another on the same store, a result line each", HelpName = "N", CustomParser = r => Whole<int>(r, int.TryParse, "a whole number") };
     readonly Option<DateTime?> clock = new("--clock") { Description = "With --data-dir: start the game's date and time at TIME (for example 2026-12-25T09:30:00)", HelpName = "TIME", CustomParser = Time };
     readonly Option<int?> purchases = new("--purchases") { Description = "With --bot shop: how many gem packs to buy (default 1)", HelpName = "N", CustomParser = r => Whole<int>(r, int.TryParse, "a whole number") };
@@ -92,6 +92,7 @@ public sealed class DesktopCommandLine
         Scene = r.GetValue(scene),
         Width = r.GetValue(width),
         Height = r.GetValue(height),
+        SizeGiven = r.GetResult(width) is { Implicit: false } || r.GetResult(height) is { Implicit: false },
         DebugKeys = r.GetValue(debugKeys),
         Bench = r.GetValue(bench),
         LevelData = r.GetValue(levelData),

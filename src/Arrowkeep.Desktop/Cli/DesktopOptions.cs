@@ -22,6 +22,9 @@ public sealed record DesktopOptions
 
     public int Width { get; init; } = DefaultWidth;
     public int Height { get; init; } = DefaultHeight;
+
+    /// <summary>--width or --height was given: that window wins over the saved full-screen choice.</summary>
+    public bool SizeGiven { get; init; }
     public bool DebugKeys { get; init; }
 
     /// <summary>Unlocks the frame rate and prints frame-time figures at the end (used by the render bench).</summary>

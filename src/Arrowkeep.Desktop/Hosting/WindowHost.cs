@@ -5,6 +5,7 @@ using Arrowkeep.Desktop.Input;
 using Arrowkeep.Desktop.Rendering;
 using Arrowkeep.Desktop.Ui;
 using Arrowkeep.Game.Content;
+using Arrowkeep.Game.Presentation;
 using Arrowkeep.Platform;
 using Arrowkeep.Platform.Audio;
 using Arrowkeep.Platform.Hosting;
@@ -92,6 +93,7 @@ sealed class WindowHost
             var prepared = preparing.GetAwaiter().GetResult();
             if (prepared == null) return 1;
             prepared.World.MakeCurrent();
+            FullScreenSetting.Load(prepared.World, prepared.World.Services.Store, options.SizeGiven);
             using (prepared.Services)
             {
                 ui = UiRenderer.Install(prepared.World, renderer.Passes, fontBaking);
@@ -163,8 +165,8 @@ sealed class WindowHost
         for (int frame = 1, step = 0; ; frame++)
         {
             long start = clock.ElapsedTicks;
+            HandleWindowKeys(world);
             ApplySettings(world);
-            HandleWindowKeys();
             TrackFocus(world);
             input.Collect();
             audio?.TryInstall();
@@ -231,11 +233,12 @@ sealed class WindowHost
             else if (appliedVsync > 0) Raylib.ClearWindowState(ConfigFlags.VSyncHint);
             appliedVsync = vsync;
         }
+        if (world.FullScreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
     }
 
-    static void HandleWindowKeys()
+    static void HandleWindowKeys(World world)
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) FullScreenSetting.Set(world, world.Services.Store, !world.FullScreen);
     }
 
     void TrackFocus(World world)

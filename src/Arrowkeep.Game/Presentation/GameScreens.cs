@@ -1,13 +1,17 @@
 using Arrowkeep.Game.Core;
 using Arrowkeep.Platform;
+using Arrowkeep.Platform.Input;
+using Arrowkeep.Platform.Services;
 using Arrowkeep.Platform.UI;
 
 namespace Arrowkeep.Game.Presentation;
 
 /// <summary>
 /// The run's screens on the scene's screen stack, and what their buttons do. The home screen gives way to
-/// play when the game starts; pause goes over play; the end panels go over whatever is open. Back (Esc)
-/// presses the pause or the continue button, and does nothing on the home screen or the end panels.
+/// play when the game starts; pause goes over play; the settings go over home or pause; the end panels go over
+/// whatever is open. Back (Esc, the gamepad's east button) presses the pause, continue or settings' back button,
+/// and does nothing on the home screen or the end panels; the gamepad's Start pauses and continues play.
+/// Each screen opens with focus on the control a player most likely wants next.
 /// </summary>
 public sealed class GameScreens : Component
 {
@@ -22,9 +26,12 @@ public sealed class GameScreens : Component
     public Button nextLevelButton = null!;
     public Button restartButton = null!;
     public Button homeButton = null!;
+    public PauseMenu pauseMenu = null!;
+    public SettingsMenu settings = null!;
+    public Button homeSettingsButton = null!;
 
     ScreenStack stack = null!;
-    PanelScreen home = null!, play = null!, pause = null!, victory = null!, fail = null!;
+    PanelScreen home = null!, play = null!, pause = null!, victory = null!, fail = null!, settingsScreen = null!;
     readonly Dictionary<GameObject, PanelScreen> popups = new();
     readonly Dictionary<string, Action> named = new(StringComparer.Ordinal);
 
@@ -38,11 +45,13 @@ public sealed class GameScreens : Component
         (homeScreen, settingsPanel, pausePanel, victoryPanel, failPanel) = (s.Home.Root, s.SettingsPanel, s.PausePanel, s.VictoryPanel, s.FailPanel);
         (startButton, pauseButton, continueButton) = (s.Home.Start, s.PauseButton, s.ContinueButton);
         (nextLevelButton, restartButton, homeButton) = (s.NextLevelButton, s.RestartButton, s.HomeButton);
-        home = new PanelScreen(homeScreen);
+        (pauseMenu, settings, homeSettingsButton) = (s.Pause, s.Settings, s.HomeSettingsButton);
+        home = new PanelScreen(homeScreen) { FirstFocus = startButton };
         play = new PanelScreen(settingsPanel, pauseButton) { FieldControls = true };
-        pause = new PanelScreen(pausePanel, continueButton);
-        victory = new PanelScreen(victoryPanel);
-        fail = new PanelScreen(failPanel);
+        pause = new PanelScreen(pausePanel, continueButton) { FirstFocus = continueButton };
+        victory = new PanelScreen(victoryPanel) { FirstFocus = nextLevelButton };
+        fail = new PanelScreen(failPanel) { FirstFocus = restartButton };
+        settingsScreen = new PanelScreen(settings.panel, settings.backButton) { FirstFocus = settings.master.less };
         stack.Push(home);
         startButton.Clicked += static () => UIManager.Instance.StartLevel();
         pauseButton.Clicked += Pause;
@@ -50,8 +59,51 @@ public sealed class GameScreens : Component
         nextLevelButton.Clicked += static () => GameManager.Instance.NextLevel();
         restartButton.Clicked += static () => GameManager.Instance.RestartLevel();
         homeButton.Clicked += static () => GameManager.Instance.GoToHome();
+        homeSettingsButton.Clicked += OpenSettings;
+        pauseMenu.Settings.Clicked += OpenSettings;
+        pauseMenu.Home.Clicked += static () => GameManager.Instance.GoToHome();
+        pauseMenu.Quit.Clicked += Quit;
+        settings.backButton.Clicked += CloseSettings;
         var tabs = s.Home.Tabs;
         foreach (var (name, tab) in TabNames) RegisterScreen(name, () => tabs.Open(tab));
+        RegisterScreen("settings", OpenSettings);
+        RegisterScreen("pause", PauseFromHome);
+    }
+
+    public bool IsSettingsOpen => stack.Contains(settingsScreen);
+
+    /// <summary>Puts the settings over the home screen or the pause menu; anywhere else they stay shut.</summary>
+    public void OpenSettings()
+    {
+        if (stack.Top != home && stack.Top != pause) return;
+        settings.Refresh();
+        stack.Push(settingsScreen);
+    }
+
+    void CloseSettings()
+    {
+        if (stack.Top == settingsScreen) stack.Pop();
+    }
+
+    /// <summary>Starts the run and pauses it at once, for a picture of the pause menu.</summary>
+    void PauseFromHome()
+    {
+        if (stack.Top == home) UIManager.Instance.StartLevel();
+        Pause();
+    }
+
+    /// <summary>Leaves the game as closing the window does: the store written now, reminders set by the quit hooks.</summary>
+    static void Quit()
+    {
+        GameServices.Store.Flush();
+        Application.Quit();
+    }
+
+    protected override void Update()
+    {
+        if (!GameObject.World.Input.GetButtonDown(GamepadButton.Start)) return;
+        if (stack.Top == play) Pause();
+        else if (stack.Top == pause) Continue();
     }
 
     static readonly (string, HomeTab)[] TabNames =
@@ -63,7 +115,7 @@ public sealed class GameScreens : Component
     /// </summary>
     public void ShowPopup(GameObject panel, Button? closeButton = null)
     {
-        if (!popups.TryGetValue(panel, out var screen)) popups[panel] = screen = new PanelScreen(panel, closeButton);
+        if (!popups.TryGetValue(panel, out var screen)) popups[panel] = screen = new PanelScreen(panel, closeButton) { FirstFocus = closeButton };
         if (!stack.Contains(screen)) stack.Push(screen);
     }
 
@@ -111,7 +163,7 @@ public sealed class GameScreens : Component
 
     PanelScreen Find(GameObject panel)
     {
-        foreach (var s in (ReadOnlySpan<PanelScreen>)[home, play, pause, victory, fail])
+        foreach (var s in (ReadOnlySpan<PanelScreen>)[home, play, pause, victory, fail, settingsScreen])
             if (s.Root == panel) return s;
         throw new ArgumentException($"'{panel.Name}' is not one of the run's screens.", nameof(panel));
     }

@@ -29,6 +29,10 @@ internal static class HomeScreenBuilder
         return new HomeScreen(home.GameObject, backdrop, new UiText(chapter), new UiText(title), hard.Rect.Transform.Parent!.GameObject, start, tabs);
     }
 
+    /// <summary>The way to the settings, at the battle tab's top left.</summary>
+    public static Button SettingsButton(HomeScreen home) =>
+        UiLook.Button(home.Tabs.Content(HomeTab.Battle), "Settings button", "SETTINGS", UiLook.TopLeft, new Vector2(190f, -90f), new Vector2(300f, 110f), UiFactory.ButtonColor);
+
     public const float TabBarHeight = 170f;
     static readonly string[] TabTitles = ["SHOP", "GEAR", "BATTLE", "SKILLS", "MISSIONS"];
 

@@ -14,12 +14,15 @@ internal static class PanelBuilder
         return (settings.GameObject, pause);
     }
 
-    public static (GameObject panel, Button resume) Pause(RectTransform canvas)
+    public static PauseMenu Pause(RectTransform canvas)
     {
         var panel = Layer(canvas, "Pause panel");
-        UiLook.Text(panel, "Title", "PAUSED", 120f, new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(900f, 160f));
-        var resume = UiLook.Button(panel, "Continue button", "CONTINUE", new Vector2(0.5f, 0.42f), Vector2.Zero, new Vector2(620f, 170f), UiLook.Go);
-        return (panel.GameObject, resume);
+        UiLook.Text(panel, "Title", "PAUSED", 120f, new Vector2(0.5f, 0.7f), Vector2.Zero, new Vector2(900f, 160f));
+        var resume = UiLook.Button(panel, "Continue button", "CONTINUE", new Vector2(0.5f, 0.56f), Vector2.Zero, new Vector2(620f, 160f), UiLook.Go);
+        var settings = UiLook.Button(panel, "Settings button", "SETTINGS", new Vector2(0.5f, 0.46f), Vector2.Zero, new Vector2(620f, 140f), UiFactory.ButtonColor);
+        var home = UiLook.Button(panel, "Home button", "HOME", new Vector2(0.5f, 0.375f), Vector2.Zero, new Vector2(620f, 140f), UiFactory.ButtonColor);
+        var quit = UiLook.Button(panel, "Quit button", "QUIT", new Vector2(0.5f, 0.29f), Vector2.Zero, new Vector2(620f, 140f), UiLook.Warn);
+        return new PauseMenu(panel.GameObject, resume, settings, home, quit);
     }
 
     public static (GameObject panel, Button next) Victory(RectTransform canvas)
@@ -40,7 +43,7 @@ internal static class PanelBuilder
         return (panel.GameObject, restart, home);
     }
 
-    static RectTransform Layer(RectTransform canvas, string name)
+    internal static RectTransform Layer(RectTransform canvas, string name)
     {
         var layer = UiLook.Group(canvas, name, active: false);
         // The dim layer takes every press, so nothing under an open panel can be pressed.

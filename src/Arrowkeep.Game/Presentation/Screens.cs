@@ -18,6 +18,15 @@ public sealed record Screens(
     Button RestartButton,
     Button HomeButton)
 {
+    /// <summary>The pause panel's buttons below Continue.</summary>
+    public PauseMenu Pause { get; init; } = null!;
+
+    /// <summary>The settings panel, opened from the home screen and the pause menu.</summary>
+    public SettingsMenu Settings { get; init; } = null!;
+
+    /// <summary>The home screen's button to the settings.</summary>
+    public Button HomeSettingsButton { get; init; } = null!;
+
     /// <summary>The run's screen stack and what the buttons do; set once the builder has made it.</summary>
     public GameScreens Game { get; internal set; } = null!;
 }

@@ -2,7 +2,7 @@ using Arrowkeep.Platform.UI;
 
 namespace Arrowkeep.Game.Presentation;
 
-/// <summary>Builds the screens of a level run on one canvas, bottom to top: HUD, home, settings, pause, end panels.</summary>
+/// <summary>Builds the screens of a level run on one canvas, bottom to top: HUD, home, in-play controls, pause, end panels, settings.</summary>
 public static class ScreensBuilder
 {
     public static Screens Build()
@@ -13,10 +13,16 @@ public static class ScreensBuilder
         var home = HomeScreenBuilder.Build(canvas);
         gemPanel.Transform.SetAsLastSibling();
         var (settings, pause) = PanelBuilder.Settings(canvas);
-        var (paused, resume) = PanelBuilder.Pause(canvas);
+        var pauseMenu = PanelBuilder.Pause(canvas);
         var (victory, next) = PanelBuilder.Victory(canvas);
         var (fail, restart, homeButton) = PanelBuilder.Fail(canvas);
-        var screens = new Screens(hud, home, gemPanel.GameObject, settings, pause, paused, resume, victory, next, fail, restart, homeButton);
+        var settingsMenu = SettingsMenuBuilder.Build(canvas);
+        var screens = new Screens(hud, home, gemPanel.GameObject, settings, pause, pauseMenu.Panel, pauseMenu.Continue, victory, next, fail, restart, homeButton)
+        {
+            Pause = pauseMenu,
+            Settings = settingsMenu,
+            HomeSettingsButton = HomeScreenBuilder.SettingsButton(home),
+        };
         var stack = canvas.GameObject.AddComponent<ScreenStack>();
         screens.Game = canvas.GameObject.AddComponent<GameScreens>(s => s.Bind(screens, stack));
         return screens;

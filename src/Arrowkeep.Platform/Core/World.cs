@@ -90,6 +90,9 @@ public sealed partial class World
     /// <summary>0 = no vertical sync; 1 = wait for every vertical blank.</summary>
     public int VSyncCount { get; set; }
 
+    /// <summary>The window fills the screen (borderless); the host applies a change before it draws the next frame.</summary>
+    public bool FullScreen { get; set; }
+
     public bool InFrame { get; private set; }
     public bool IsQuitting { get; private set; }
 

@@ -19,6 +19,12 @@ public class Screen
     /// <summary>While set the back action does nothing here (an end panel, a tutorial step that must be finished).</summary>
     public bool RefusesBack { get; set; }
 
+    /// <summary>The control that takes focus when this screen comes on top (null: none until a key asks for one).</summary>
+    public Selectable? FirstFocus { get; set; }
+
+    /// <summary>Where focus stood when a screen went over this one; it goes back there when that screen is popped.</summary>
+    internal Selectable? SuspendedFocus { get; set; }
+
     /// <summary>While this screen is on top, the controls standing in the field (world-space canvases) take focus too.</summary>
     public bool FieldControls { get; set; }
 

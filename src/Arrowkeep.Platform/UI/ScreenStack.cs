@@ -5,7 +5,8 @@ namespace Arrowkeep.Platform.UI;
 /// <summary>
 /// The scene's screens, bottom first. The top one owns keyboard and gamepad focus and the back action
 /// (Esc or the gamepad's east button). It registers itself on the scene, so it goes with the scene and the
-/// engine's own Esc pause stands aside while it is there.
+/// engine's own Esc pause stands aside while it is there. A screen coming on top takes its first focus; one
+/// uncovered again gets back the focus it had.
 /// </summary>
 public sealed class ScreenStack : Component
 {
@@ -34,9 +35,14 @@ public sealed class ScreenStack : Component
     public void Push(Screen screen)
     {
         Adopt(screen);
-        Top?.OnSuspending();
+        if (Top is { } below)
+        {
+            below.SuspendedFocus = Ui.Focused;
+            below.OnSuspending();
+        }
         screens.Add(screen);
         screen.OnEntering();
+        Ui.SetFocus(screen.FirstFocus, showRing: screen.FirstFocus != null);
     }
 
     /// <summary>Exits the top screen and resumes the one below; returns the screen taken off.</summary>
@@ -46,7 +52,13 @@ public sealed class ScreenStack : Component
         screens.RemoveAt(screens.Count - 1);
         top.Stack = null;
         top.OnExiting();
-        Top?.OnResuming();
+        if (Top is { } back)
+        {
+            back.OnResuming();
+            var focus = back.SuspendedFocus ?? back.FirstFocus;
+            back.SuspendedFocus = null;
+            Ui.SetFocus(focus, showRing: focus != null);
+        }
         return top;
     }
 
@@ -59,6 +71,7 @@ public sealed class ScreenStack : Component
         top.Stack = null;
         top.OnExiting();
         screen.OnEntering();
+        Ui.SetFocus(screen.FirstFocus, showRing: screen.FirstFocus != null);
     }
 
     /// <summary>Exits <paramref name="screen"/> wherever it stands; the screens above it keep their places.</summary>
@@ -82,6 +95,8 @@ public sealed class ScreenStack : Component
         top.OnBack();
         return true;
     }
+
+    UiSystem Ui => UiSystem.For(GameObject.World);
 
     void Adopt(Screen screen)
     {

@@ -10,13 +10,15 @@ namespace Arrowkeep.Platform.UI;
 /// and not covered at its centre by something above it, so the panel on top is the one navigated; with a
 /// <see cref="ScreenStack"/> in the scene, only the controls under its top screen count (and those in the field,
 /// when the top screen lets them).
-/// The arrow keys are left to the hero's movement.
+/// The arrow keys move focus too on menus; in play (a top screen that lets the field's controls take focus, or
+/// no screen stack at all) they are left to the hero's movement.
 /// </summary>
 public sealed partial class UiSystem
 {
     readonly List<Selectable> focusables = new();
     readonly List<Vector2> focusPoints = new();
     Selectable? focused;
+    bool focusSetOutside;
 
     public Selectable? Focused => focused;
 
@@ -30,18 +32,24 @@ public sealed partial class UiSystem
         if (focused != null) focused.focused = false;
         focused = s;
         if (s != null) s.focused = true;
+        focusSetOutside = true;
     }
 
     void StepFocus()
     {
         var input = world.Input;
+        // A screen that opened this frame (a press's click) has not been laid out yet.
+        if (focusSetOutside && focused != null) LayoutAll(0f);
+        focusSetOutside = false;
         if (focused != null && !IsFocusable(focused, out _)) SetFocus(null);
+        focusSetOutside = false;
         bool shift = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift);
         int step = 0;
         if (input.GetKeyDown(Key.Tab)) step = shift ? -1 : 1;
         if (input.GetButtonDown(GamepadButton.RightShoulder)) step = 1;
         if (input.GetButtonDown(GamepadButton.LeftShoulder)) step = -1;
         var dir = PadDirection(input);
+        if (dir == Vector2.Zero && ArrowsNavigate()) dir = ArrowDirection(input);
         bool submit = input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space) || input.GetButtonDown(GamepadButton.South);
         if (step == 0 && dir == Vector2.Zero && !submit) return;
         if (focused != null && submit && step == 0 && dir == Vector2.Zero)
@@ -57,6 +65,7 @@ public sealed partial class UiSystem
         if (current < 0) SetFocus(focusables[step < 0 ? focusables.Count - 1 : 0]);
         else if (step != 0) SetFocus(focusables[(current + step + focusables.Count) % focusables.Count]);
         else if (dir != Vector2.Zero) SetFocus(Nearest(current, dir) ?? focused);
+        focusSetOutside = false;
     }
 
     static Vector2 PadDirection(InputSnapshot input)
@@ -65,6 +74,17 @@ public sealed partial class UiSystem
         if (input.GetButtonDown(GamepadButton.DPadDown)) return new Vector2(0f, 1f);
         if (input.GetButtonDown(GamepadButton.DPadLeft)) return new Vector2(-1f, 0f);
         if (input.GetButtonDown(GamepadButton.DPadRight)) return new Vector2(1f, 0f);
+        return Vector2.Zero;
+    }
+
+    bool ArrowsNavigate() => ScreenStack.Of(world)?.Top is { FieldControls: false };
+
+    static Vector2 ArrowDirection(InputSnapshot input)
+    {
+        if (input.GetKeyDown(Key.Up)) return new Vector2(0f, -1f);
+        if (input.GetKeyDown(Key.Down)) return new Vector2(0f, 1f);
+        if (input.GetKeyDown(Key.Left)) return new Vector2(-1f, 0f);
+        if (input.GetKeyDown(Key.Right)) return new Vector2(1f, 0f);
         return Vector2.Zero;
     }
 

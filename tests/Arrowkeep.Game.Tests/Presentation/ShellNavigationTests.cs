@@ -1,0 +1,228 @@
+using Arrowkeep.Game.Core;
+using Arrowkeep.Game.Presentation;
+using Arrowkeep.Platform;
+using Arrowkeep.Platform.Input;
+using Arrowkeep.Platform.Services;
+using Arrowkeep.Platform.Services.Notifications;
+using Arrowkeep.Platform.UI;
+
+namespace Arrowkeep.Game.Tests.Presentation;
+
+/// <summary>Every screen of a run against the back, pause and press keys, and where focus stands on each.</summary>
+public sealed class ShellNavigationTests : IDisposable
+{
+    readonly FlushCountingStore store = new();
+    readonly GameFixture game;
+
+    public ShellNavigationTests() => game = new GameFixture(store: store).Load();
+
+    public void Dispose() => game.Dispose();
+
+    sealed class FlushCountingStore : MemoryStore
+    {
+        public int Flushes { get; private set; }
+        public override void Flush() => Flushes++;
+    }
+
+    GameScreens S => game.Screens;
+    UiSystem Ui => UiSystem.For(game.World);
+
+    /// <summary>Brings the run to one of its screens the way a player does, by taps.</summary>
+    void GoTo(string screen)
+    {
+        switch (screen)
+        {
+            case "home": break;
+            case "home settings": game.Tap(S.homeSettingsButton); break;
+            case "play": game.StartGame(); break;
+            case "pause": game.StartGame(); game.Tap(S.pauseButton); break;
+            case "pause settings": GoTo("pause"); game.Tap(S.pauseMenu.Settings); break;
+            case "victory": game.StartGame(); game.Game.GameSuccess(); game.Seconds(1.1); break;
+            case "fail": game.StartGame(); game.Game.DealCastleDamage(1e6f); game.Frames(1); break;
+            default: throw new ArgumentException(screen);
+        }
+    }
+
+    string Top()
+    {
+        var root = S.Stack.Top!.Root;
+        if (root == S.homeScreen) return "home";
+        if (root == S.settingsPanel) return "play";
+        if (root == S.pausePanel) return "pause";
+        if (root == S.victoryPanel) return "victory";
+        if (root == S.failPanel) return "fail";
+        if (root == S.settings.panel) return S.Stack[S.Stack.Count - 2].Root == S.pausePanel ? "pause settings" : "home settings";
+        return root.Name;
+    }
+
+    void Press(string key)
+    {
+        if (key == "Esc")
+        {
+            game.Input.Tap(Key.Escape);
+            game.Frames(1);
+            return;
+        }
+        var button = key == "B" ? GamepadButton.East : GamepadButton.Start;
+        game.Input.Hold(button);
+        game.Frames(1);
+        game.Input.Release(button);
+        game.Frames(1);
+    }
+
+    [Theory]
+    [InlineData("home", "Esc", "home")]
+    [InlineData("home", "B", "home")]
+    [InlineData("home", "Start", "home")]
+    [InlineData("home settings", "Esc", "home")]
+    [InlineData("home settings", "B", "home")]
+    [InlineData("home settings", "Start", "home settings")]
+    [InlineData("play", "Esc", "pause")]
+    [InlineData("play", "B", "pause")]
+    [InlineData("play", "Start", "pause")]
+    [InlineData("pause", "Esc", "play")]
+    [InlineData("pause", "B", "play")]
+    [InlineData("pause", "Start", "play")]
+    [InlineData("pause settings", "Esc", "pause")]
+    [InlineData("pause settings", "B", "pause")]
+    [InlineData("pause settings", "Start", "pause settings")]
+    [InlineData("victory", "Esc", "victory")]
+    [InlineData("victory", "B", "victory")]
+    [InlineData("victory", "Start", "victory")]
+    [InlineData("fail", "Esc", "fail")]
+    [InlineData("fail", "B", "fail")]
+    [InlineData("fail", "Start", "fail")]
+    public void EachKeyOnEachScreenLeadsWhereThePlayerExpects(string screen, string key, string after)
+    {
+        GoTo(screen);
+        Assert.Equal(screen, Top());
+        Press(key);
+        Assert.Equal(after, Top());
+        bool paused = after is "pause" or "pause settings";
+        Assert.Equal(paused ? 0f : 1f, Time.TimeScale);
+        Assert.Equal(paused, S.IsPaused);
+    }
+
+    [Theory]
+    [InlineData("home", "Start button")]
+    [InlineData("home settings", "Less")]
+    [InlineData("pause", "Continue button")]
+    [InlineData("pause settings", "Less")]
+    [InlineData("victory", "Next level button")]
+    [InlineData("fail", "Restart button")]
+    public void EachScreenOpensWithItsFirstFocusShownAndKeptOnAVisibleControl(string screen, string first)
+    {
+        GoTo(screen);
+        game.Frames(1);
+        var focused = Ui.Focused;
+        Assert.NotNull(focused);
+        Assert.Equal(first, focused.Name);
+        Assert.True(Ui.FocusVisible);
+        Assert.True(focused.GameObject.ActiveInHierarchy);
+        Assert.True(focused.Transform.IsChildOf(S.Stack.Top!.Root.Transform));
+    }
+
+    List<string> TabRound()
+    {
+        var names = new List<string>();
+        int count = Ui.CollectFocusables().Count;
+        for (int i = 0; i < count; i++)
+        {
+            names.Add(Ui.Focused?.Name ?? "none");
+            game.Input.Tap(Key.Tab);
+            game.Frames(1);
+        }
+        return names;
+    }
+
+    [Fact]
+    public void TabGoesDownThePauseMenuInOrderAndSkipsADisabledButton()
+    {
+        GoTo("pause");
+        Assert.Equal(["Continue button", "Settings button", "Home button", "Quit button"], TabRound());
+        S.pauseMenu.Home.Interactable = false;
+        game.Frames(1);
+        Assert.Equal(["Continue button", "Settings button", "Quit button"], TabRound());
+    }
+
+    [Fact]
+    public void ArrowsAndTheDPadMoveFocusOnMenusButNotInPlay()
+    {
+        GoTo("pause");
+        game.Input.Tap(Key.Down);
+        game.Frames(1);
+        Assert.Same(S.pauseMenu.Settings, Ui.Focused);
+        game.Input.Hold(GamepadButton.DPadDown);
+        game.Frames(1);
+        game.Input.Release(GamepadButton.DPadDown);
+        Assert.Same(S.pauseMenu.Home, Ui.Focused);
+        game.Input.Tap(Key.Up);
+        game.Frames(1);
+        Assert.Same(S.pauseMenu.Settings, Ui.Focused);
+
+        game.Tap(S.pauseMenu.Continue);
+        game.Input.Tap(Key.Down);
+        game.Frames(1);
+        Assert.Null(Ui.Focused);
+    }
+
+    [Fact]
+    public void ControlsUnderTheTopScreenNeverTakeFocus()
+    {
+        GoTo("pause settings");
+        var reached = TabRound();
+        Assert.Contains("Back button", reached);
+        Assert.DoesNotContain("Continue button", reached);
+        Assert.DoesNotContain("Pause button", reached);
+        Assert.DoesNotContain("none", reached);
+
+    }
+
+    [Fact]
+    public void BackFromTheSettingsGivesFocusBackToTheButtonThatOpenedThem()
+    {
+        GoTo("pause");
+        Assert.True(game.TabTo(S.pauseMenu.Settings));
+        game.Input.Tap(Key.Enter);
+        game.Frames(1);
+        Assert.Equal("pause settings", Top());
+        game.Input.Tap(Key.Escape);
+        game.Frames(1);
+        Assert.Equal("pause", Top());
+        Assert.Same(S.pauseMenu.Settings, Ui.Focused);
+    }
+
+    [Fact]
+    public void AfterAReloadStartHoldsFocusSoEnterPlaysOnAtOnce()
+    {
+        GoTo("fail");
+        game.Input.Tap(Key.Enter);
+        game.Frames(2);
+        Assert.Equal("home", Top());
+        game.Input.Tap(Key.Space);
+        game.Frames(1);
+        Assert.Equal("play", Top());
+    }
+
+    [Fact]
+    public void HomeFromThePauseMenuReloadsTheLevelRunning()
+    {
+        GoTo("pause");
+        game.Tap(S.pauseMenu.Home);
+        game.Frames(1);
+        Assert.Equal("home", Top());
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Fact]
+    public void QuitFlushesTheStoreAndClosesAsAWindowCloseDoesWithRemindersSet()
+    {
+        GoTo("pause");
+        int before = store.Flushes;
+        game.Tap(S.pauseMenu.Quit);
+        Assert.True(game.World.QuitRequested);
+        Assert.True(store.Flushes > before);
+        game.Host.Quit();
+        Assert.NotEmpty(((ScriptedNotifications)game.Host.Services.Notifications).Pending);
+    }
+}
