@@ -16,6 +16,7 @@ public static class Program
             Console.Error.WriteLine("error: --screenshot needs a window; --headless writes no picture.");
             return 1;
         }
+        if (options.Replay != null) return Tools.ReplayCommand.Replay(options, Console.Out, Console.Error);
         bool game = options.Bot != null || SceneCatalog.NeedsLevelData(options.Scene ?? SceneCatalog.DefaultScene);
         if (options.Bot == null && !options.Headless)
         {

@@ -29,6 +29,9 @@ public sealed class DesktopCommandLine
     readonly Option<DateTime?> clock = new("--clock") { Description = "With --data-dir: start the game's date and time at TIME (for example 2026-12-25T09:30:00)", HelpName = "TIME", CustomParser = Time };
     readonly Option<int?> purchases = new("--purchases") { Description = "With --bot shop: how many gem packs to buy (default 1)", HelpName = "N", CustomParser = r => Whole<int>(r, int.TryParse, "a whole number") };
     readonly Option<string> dieAt = new("--die-at") { Description = $"With --bot shop: end the process abruptly at this point of a purchase ({string.Join(", ", DesktopOptions.DiePoints)})", HelpName = "POINT", CustomParser = r => Text(r, "a point of a purchase") };
+    readonly Option<string> record = new("--record") { Description = "With --bot: write the run's replay (seed, level, level data fingerprint, every step's input) to FILE", HelpName = "FILE", CustomParser = r => Text(r, "a file name") };
+    readonly Option<string> replay = new("--replay") { Description = "Play back a replay written with --record, in the window or with --headless, and print its result line", HelpName = "FILE", CustomParser = r => Text(r, "a file name") };
+    readonly Option<bool> replayAnyway = new("--replay-anyway") { Description = "With --replay: play it even though the level data has changed since it was recorded" };
     readonly RootCommand root;
 
     readonly IReadOnlyCollection<string> scenes;
@@ -37,7 +40,7 @@ public sealed class DesktopCommandLine
     {
         this.scenes = scenes;
         root = new RootCommand($"Arrowkeep: defend the castle. Scenes: {string.Join(", ", scenes)}.");
-        foreach (var o in new Option[] { dataDir, seed, frames, screenshot, headless, scene, width, height, debugKeys, bench, levelData, bot, level, screen, runs, clock, purchases, dieAt })
+        foreach (var o in new Option[] { dataDir, seed, frames, screenshot, headless, scene, width, height, debugKeys, bench, levelData, bot, level, screen, runs, clock, purchases, dieAt, record, replay, replayAnyway })
             root.Options.Add(o);
     }
 
@@ -80,6 +83,22 @@ public sealed class DesktopCommandLine
         if (o.DieAt != null && Array.IndexOf(DesktopOptions.DiePoints, o.DieAt) < 0)
             problems.Add($"Unknown --die-at point '{o.DieAt}'. Points: {string.Join(", ", DesktopOptions.DiePoints)}.");
         if (Arrowkeep.Game.Bots.BotCommand.CheckOptions(o.DataDir, o.Bot, o.Level) is { } game) problems.Add(game);
+        CheckReplay(o, problems);
+    }
+
+    static void CheckReplay(DesktopOptions o, List<string> problems)
+    {
+        if (o.Record != null && (o.Bot == null || !Tools.RecordedRun.CanRecord(o.Bot)))
+            problems.Add($"--record needs --bot with a bot that plays a level run ({string.Join(", ", Tools.RecordedRun.Bots)}).");
+        if (o.Record != null && o.Runs is > 1) problems.Add("--record writes one run; it cannot be used with --runs.");
+        if (o.Record != null && o.Frames != null && !o.Headless) problems.Add("--record in the window cannot be cut with --frames; the run is recorded to its end.");
+        if (o.Record != null && !o.Record.EndsWith(Tools.ReplayFile.Extension, StringComparison.OrdinalIgnoreCase))
+            problems.Add($"--record needs a {Tools.ReplayFile.Extension} file name, not '{o.Record}'.");
+        if (o.ReplayAnyway && o.Replay == null) problems.Add("--replay-anyway needs --replay.");
+        if (o.Replay == null) return;
+        foreach (var (given, name) in new[] { (o.Bot != null, "--bot"), (o.Record != null, "--record"), (o.Level != null, "--level"), (o.Seed != null, "--seed"),
+            (o.Clock != null, "--clock"), (o.DataDir != null, "--data-dir"), (o.Runs != null, "--runs"), (o.Scene != null, "--scene") })
+            if (given) problems.Add($"--replay takes the bot, level, seed, date and saved progress from the replay; {name} cannot be given with it.");
     }
 
     DesktopOptions Bind(ParseResult r) => new()
@@ -103,6 +122,9 @@ public sealed class DesktopCommandLine
         Clock = r.GetValue(clock),
         Purchases = r.GetValue(purchases),
         DieAt = r.GetValue(dieAt),
+        Record = r.GetValue(record),
+        Replay = r.GetValue(replay),
+        ReplayAnyway = r.GetValue(replayAnyway),
     };
 
     /// <summary>A date and time in the invariant culture's form, read as local time.</summary>

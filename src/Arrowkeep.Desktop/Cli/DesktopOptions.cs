@@ -54,5 +54,14 @@ public sealed record DesktopOptions
     /// <summary>With --bot shop: the point of a purchase at which the process ends abruptly.</summary>
     public string? DieAt { get; init; }
 
+    /// <summary>With --bot: the replay file the run is written to.</summary>
+    public string? Record { get; init; }
+
+    /// <summary>The replay file to play back instead of a bot.</summary>
+    public string? Replay { get; init; }
+
+    /// <summary>Play a replay even though the level data has changed since it was recorded.</summary>
+    public bool ReplayAnyway { get; init; }
+
     public static readonly string[] DiePoints = ["purchase-charged", "purchase-granted", "purchase-saved"];
 }

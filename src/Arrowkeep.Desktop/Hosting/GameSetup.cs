@@ -33,12 +33,12 @@ static class GameSetup
 
     /// <summary>
     /// The game's date-time: the wall clock, or with --clock one that starts at the given moment and moves on with
-    /// real seconds in the window and with the frames' time headless.
+    /// real seconds in the window and with the frames' time headless or under a bot (so a bot's run can be replayed).
     /// </summary>
     static IClock Clock(World world, DesktopOptions options)
     {
         if (options.Clock is not { } start) return new SystemClock();
-        if (!options.Headless) return new MovedClock(start, new SystemClock());
+        if (!options.Headless && options.Bot == null) return new MovedClock(start, new SystemClock());
         var stepped = new SteppedClock(start);
         world.AddSystem(FramePhase.Input, stepped);
         return stepped;

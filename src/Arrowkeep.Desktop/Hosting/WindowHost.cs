@@ -48,6 +48,9 @@ sealed class WindowHost
     /// <summary>Called after the first scene is built and before the first frame (the bench adds its crowd here).</summary>
     public Action<World>? OnReady { get; init; }
 
+    /// <summary>Called with the services on the data folder before the first scene is built (and writes to the store).</summary>
+    public Action<Arrowkeep.Platform.Services.LocalServices>? OnServices { get; init; }
+
     /// <summary>Called after each drawn frame with its number (from 1); return false to stop.</summary>
     public Func<World, int, bool>? OnFrame { get; init; }
 
@@ -120,6 +123,7 @@ sealed class WindowHost
         {
             var world = new World(input) { DefaultCamera = new DefaultCameraRule(GameScene.FindHero) };
             var services = GameSetup.Prepare(world, options);
+            OnServices?.Invoke(services);
             GameSetup.LoadFirstScene(world, options);
             return new PreparedWorld(world, services);
         }

@@ -2,12 +2,13 @@ using System.Diagnostics;
 using System.Numerics;
 using Arrowkeep.Desktop.Cli;
 using Arrowkeep.Desktop.Hosting;
+using Arrowkeep.Desktop.Tools;
+using Arrowkeep.Platform.Services;
 using Arrowkeep.Game.Bots;
 using Arrowkeep.Game.Content;
 using Arrowkeep.Game.Core;
 using Arrowkeep.Game.Monetisation;
 using Arrowkeep.Platform.Input;
-using Arrowkeep.Platform.Services;
 using Arrowkeep.Platform.Services.Purchases;
 using Arrowkeep.Platform.Services.Notifications;
 using Arrowkeep.Desktop.Services;
@@ -35,11 +36,47 @@ static class GameSceneEntry
 
     /// <summary>
     /// A bot plays in the window: its hands replace the devices, so people watch exactly what the headless run
-    /// does (in real time). The result line is printed when the run ends; the window then closes.
+    /// does (in real time). The result line is printed when the run ends; the window then closes. A level run is
+    /// recorded as it goes, kept with --record or when it ends in an exception.
     /// </summary>
     public static int RunBotInWindow(DesktopOptions options, TextWriter output)
     {
-        options = options with { Scene = SceneCatalog.Game, Seed = options.Seed ?? 1 };
+        if (!RecordedRun.CanRecord(options.Bot!)) return PlayInWindow(options with { Scene = SceneCatalog.Game, Seed = options.Seed ?? 1 }, output, null, null);
+        if (options.Record != null && !ReplayCommand.CanWriteBeside(options.Record, Console.Error)) return ReplayCommand.UsageError;
+        // The date moves with the steps, as headless, so the run can be played again.
+        options = options with { Scene = SceneCatalog.Game, Seed = options.Seed ?? 1, Clock = options.Clock ?? new SystemClock().Now };
+        var fingerprint = LevelDataFingerprint.Of(options.LevelData);
+        RecordedRun? recording = null;
+        int level = 0;
+        int code;
+        try
+        {
+            code = PlayInWindow(options, output, hands => recording!.Record(hands), services =>
+            {
+                recording = new RecordedRun(options.Bot!, options.Seed!.Value, options.Clock!.Value, fingerprint, RecordedRun.Flushed(services.Store));
+                level = services.Store.GetInt(SaveKeys.LevelIndex);
+            });
+        }
+        catch (Exception e)
+        {
+            recording?.SaveAfterFault(DataFolder.Resolve(options.DataDir), level, e);
+            throw;
+        }
+        if (options.Record != null && recording != null && !recording.Save(options.Record, level, Console.Error)) return 1;
+        return code;
+    }
+
+    /// <summary>A replay in the window: its bot watches the run for the result line while the recording plays the steps.</summary>
+    public static int ReplayInWindow(GameData replayData, Replay replay, string folder, DesktopOptions options, TextWriter output)
+    {
+        data = replayData;
+        var playback = new InputPlayback(replay.Input, replay.Steps);
+        options = options with { Scene = SceneCatalog.Game, Bot = replay.Bot, Seed = replay.Seed, Clock = replay.ClockStart, DataDir = folder };
+        return PlayInWindow(options, output, _ => playback, null);
+    }
+
+    static int PlayInWindow(DesktopOptions options, TextWriter output, Func<ScriptedInput, IInputSource>? input, Action<LocalServices>? onServices)
+    {
         BotSession? session = null;
         // The window stays up a few seconds after the end, so watchers see the victory or fail panel.
         int linger = 180;
@@ -47,10 +84,11 @@ static class GameSceneEntry
         ScriptedInput? hands = null;
         var host = new WindowHost(options)
         {
+            OnServices = onServices,
             OnReady = world =>
             {
                 hands = new ScriptedInput { ScreenSize = new Vector2(options.Width, options.Height) };
-                world.InputSource = hands;
+                world.InputSource = input?.Invoke(hands) ?? hands;
             },
             // The same order as the headless run: the session starts after the first step, then moves the hands
             // before every further step.
@@ -85,6 +123,7 @@ static class GameSceneEntry
     /// <summary>One bot run (or --runs of them) on the store in --data-dir; the seed is 1 unless --seed says otherwise.</summary>
     public static int RunBot(DesktopOptions options, TextWriter output)
     {
+        if (RecordedRun.CanRecord(options.Bot!) && (options.Runs ?? 1) == 1) return ReplayCommand.RunHeadless(data!, options, output, Console.Error);
         var folder = DataFolder.Resolve(options.DataDir);
         using var store = FileStore.Open(folder);
         // The date-time moves with the frames from --clock (or now), so a seed gives the same run however fast it goes.

@@ -2,6 +2,7 @@ using Arrowkeep.Game.Content;
 using Arrowkeep.Game.Core;
 using Arrowkeep.Platform;
 using Arrowkeep.Platform.Hosting;
+using Arrowkeep.Platform.Input;
 using Arrowkeep.Platform.Services;
 using Arrowkeep.Platform.Services.Ads;
 
@@ -41,6 +42,9 @@ public sealed class BotRunner
     /// <summary>Frames after which an unfinished run ends as cut; null for no limit.</summary>
     public int? MaxFrames { get; init; }
 
+    /// <summary>What the world reads its input from, given the bot's hands (a recorder around them, or a playback instead); null for the hands.</summary>
+    public Func<ScriptedInput, IInputSource>? Input { get; init; }
+
     /// <summary>Builds the level saved in the store, taps start and plays until the run ends or the cap runs out.</summary>
     public BotResult Run(IBot bot)
     {
@@ -56,6 +60,7 @@ public sealed class BotRunner
     public BotRun Start(IBot bot)
     {
         var host = new HeadlessHost();
+        if (Input != null) host.World.InputSource = Input(host.Input);
         host.Services.Store = store;
         host.Services.Random = new SeededRandom(seed);
         if (Clock != null) host.Services.Clock = Clock;
