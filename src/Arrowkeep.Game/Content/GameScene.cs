@@ -34,7 +34,7 @@ public static class GameScene
         var ground = FieldBuilder.Ground(data.Castle);
         var arrow = ProjectileTemplates.Arrow(data.Hero.arrow);
         BuildManagers(scene, data, hud, ground, new ObstacleTemplates(data.Obstacles, data.Units.For(UnitType.ARCHER), arrow));
-        scene.Add(BuildUIManager(data, screens));
+        TutorialBoxBuilder.Build(screens, scene.Add(BuildUIManager(data, screens)));
         WheelBuilder.Build(screens, data.Wheel);
         var ads = scene.Add(AdsBuilder.Build(data.Economy.ads, screens));
         var gear = GearBuilder.Build(scene, data.Items, screens);

@@ -1,9 +1,11 @@
 using System.Globalization;
+using System.Numerics;
 using Arrowkeep.Game.Combat;
 using Arrowkeep.Game.Core;
 using Arrowkeep.Game.Gear;
 using Arrowkeep.Platform;
 using Arrowkeep.Platform.Services;
+using Arrowkeep.Platform.Tweens;
 
 namespace Arrowkeep.Game.Presentation;
 
@@ -14,6 +16,7 @@ namespace Arrowkeep.Game.Presentation;
 public sealed class UIManager : Singleton<UIManager>
 {
     public const string ChapterPrefix = "CHAPTER ";
+    public const float TutorialBoxSeconds = 0.3f;
 
     public GameObject victoryPanel = null!;
     public GameObject failPanel = null!;
@@ -31,6 +34,9 @@ public sealed class UIManager : Singleton<UIManager>
     /// <summary>The pop-up that shows a gained item.</summary>
     public IRewardPanel? rewardPanel;
 
+    public GameObject? tutorialBox;
+    public ITextLabel? tutorialText;
+
     /// <summary>The overlay that leads through levelling up and wearing an item on the first visit at level index 1.</summary>
     public GearTutorial? gearTutorial;
 
@@ -42,6 +48,8 @@ public sealed class UIManager : Singleton<UIManager>
         add => RunEvents.Current.OnMissionProgress += value;
         remove => RunEvents.Current.OnMissionProgress -= value;
     }
+
+    TweenHandle boxTween;
 
     protected override void Awake()
     {
@@ -69,6 +77,26 @@ public sealed class UIManager : Singleton<UIManager>
 
     /// <summary>The home screen's start button.</summary>
     public void StartLevel() => GameManager.Instance.GameStart();
+
+    /// <summary>Shows the tutorial box with the text, growing it to full size over <see cref="TutorialBoxSeconds"/>.</summary>
+    public void OpenTutorial(string text)
+    {
+        if (tutorialBox == null) return;
+        tutorialBox.SetActive(true);
+        boxTween.Kill();
+        boxTween = Tween.Scale(tutorialBox.Transform, 1f, TutorialBoxSeconds);
+        tutorialText!.Text = text;
+    }
+
+    /// <summary>Hides the tutorial box at once, at scale 0 for the next opening.</summary>
+    public void CloseTutorial()
+    {
+        if (tutorialBox == null) return;
+        // A growth still running would bring the hidden box back to full size.
+        boxTween.Kill();
+        tutorialBox.SetActive(false);
+        tutorialBox.Transform.LocalScale = Vector3.Zero;
+    }
 
     /// <summary>Opens the reward panel on the entry (a merged item).</summary>
     public void GainReward(Inventory.ItemAndLevel itemAndLevel) => rewardPanel?.ShowReward(itemAndLevel);
