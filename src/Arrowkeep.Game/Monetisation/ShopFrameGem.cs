@@ -155,7 +155,7 @@ public sealed class ShopFrameGem : Component
 
     void WriteNextRewardTime(int hours)
     {
-        nextRewardTime = Now.AddHours(hours);
+        nextRewardTime = Moment.After(Now, TimeSpan.FromHours(hours));
         Store.SetString(LastFreeAdKey, DateText.Write(nextRewardTime));
     }
 
