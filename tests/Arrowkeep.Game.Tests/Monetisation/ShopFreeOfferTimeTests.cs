@@ -1,5 +1,6 @@
 using System.Globalization;
 using Arrowkeep.Game.Monetisation;
+using Arrowkeep.Game.Retention;
 using Arrowkeep.Platform.Services.Ads;
 using Arrowkeep.Platform.Storage;
 using Arrowkeep.Platform.UI;
@@ -23,10 +24,14 @@ public sealed class ShopFreeOfferTimeTests : IDisposable
 
     ShopFrameGem Chest => shop.GemFrame(RareChest);
 
-    /// <summary>A new launch of the game at <paramref name="now"/> on the same store, shop open, a video ready.</summary>
+    /// <summary>
+    /// A new launch of the game at <paramref name="now"/> on the same store, shop open, a video ready; the daily
+    /// bonus kept for later, so its panel does not cover the shop.
+    /// </summary>
     void Launch(DateTime now)
     {
         shop.Clock.Now = now;
+        shop.Store.SetString(LoginRewardManager.LastRewardTimeKey, DateText.Write(DateTime.MaxValue));
         shop.Game.Load(1);
         shop.OpenShop();
         shop.Game.AdService.MakeRewardedAvailable();
