@@ -23,7 +23,7 @@ public sealed record DesktopOptions
     public int Width { get; init; } = DefaultWidth;
     public int Height { get; init; } = DefaultHeight;
 
-    /// <summary>--width or --height was given: that window wins over the saved full-screen choice.</summary>
+    /// <summary>--width or --height was given: that window wins over the saved size and full-screen choice.</summary>
     public bool SizeGiven { get; init; }
     public bool DebugKeys { get; init; }
 

@@ -96,7 +96,7 @@ sealed class WindowHost
             var prepared = preparing.GetAwaiter().GetResult();
             if (prepared == null) return 1;
             prepared.World.MakeCurrent();
-            FullScreenSetting.Load(prepared.World, prepared.World.Services.Store, options.SizeGiven);
+            RestoreWindow(prepared.World);
             using (prepared.Services)
             {
                 ui = UiRenderer.Install(prepared.World, renderer.Passes, fontBaking);
@@ -240,9 +240,18 @@ sealed class WindowHost
         if (world.FullScreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
     }
 
+    void RestoreWindow(World world)
+    {
+        var store = world.Services.Store;
+        WindowSetting.Load(world, store, options.SizeGiven);
+        if (WindowSetting.SavedSize(store, options.SizeGiven) is var (w, h)) Raylib.SetWindowSize(w, h);
+    }
+
     static void HandleWindowKeys(World world)
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) FullScreenSetting.Set(world, world.Services.Store, !world.FullScreen);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) WindowSetting.Set(world, world.Services.Store, !world.FullScreen);
+        if (Raylib.IsWindowResized() && !world.FullScreen)
+            WindowSetting.SaveSize(world.Services.Store, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 
     void TrackFocus(World world)

@@ -26,7 +26,7 @@ public sealed class SettingsMenu : Component
         music.Changed += p => WithMixer(m => m.MusicVolume = p / 100f);
         effects.Changed += p => WithMixer(m => m.EffectsVolume = p / 100f);
         mute.ValueChanged += on => WithMixer(m => m.Muted = on);
-        fullScreen.ValueChanged += on => FullScreenSetting.Set(GameObject.World, GameServices.Store, on);
+        fullScreen.ValueChanged += on => WindowSetting.Set(GameObject.World, GameServices.Store, on);
     }
 
     /// <summary>Shows what is set now; called as the panel opens.</summary>

@@ -42,7 +42,7 @@ public sealed class ScreenStack : Component
         }
         screens.Add(screen);
         screen.OnEntering();
-        Ui.SetFocus(screen.FirstFocus, showRing: screen.FirstFocus != null);
+        TakeFirstFocus(screen);
     }
 
     /// <summary>Exits the top screen and resumes the one below; returns the screen taken off.</summary>
@@ -55,9 +55,9 @@ public sealed class ScreenStack : Component
         if (Top is { } back)
         {
             back.OnResuming();
-            var focus = back.SuspendedFocus ?? back.FirstFocus;
+            if (back.SuspendedFocus is { } focus) Ui.SetFocus(focus, showRing: true);
+            else TakeFirstFocus(back);
             back.SuspendedFocus = null;
-            Ui.SetFocus(focus, showRing: focus != null);
         }
         return top;
     }
@@ -71,7 +71,7 @@ public sealed class ScreenStack : Component
         top.Stack = null;
         top.OnExiting();
         screen.OnEntering();
-        Ui.SetFocus(screen.FirstFocus, showRing: screen.FirstFocus != null);
+        TakeFirstFocus(screen);
     }
 
     /// <summary>Exits <paramref name="screen"/> wherever it stands; the screens above it keep their places.</summary>
@@ -97,6 +97,14 @@ public sealed class ScreenStack : Component
     }
 
     UiSystem Ui => UiSystem.For(GameObject.World);
+
+    /// <summary>The screen's own first focus, else the first control in reading order; none in play, where keys steer.</summary>
+    void TakeFirstFocus(Screen screen)
+    {
+        if (screen.FirstFocus != null) Ui.SetFocus(screen.FirstFocus, showRing: true);
+        else if (screen.FieldControls) Ui.SetFocus(null);
+        else Ui.FocusFirstAvailable();
+    }
 
     void Adopt(Screen screen)
     {

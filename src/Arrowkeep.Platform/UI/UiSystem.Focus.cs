@@ -19,6 +19,8 @@ public sealed partial class UiSystem
     readonly List<Vector2> focusPoints = new();
     Selectable? focused;
     bool focusSetOutside;
+    bool pickFirst;
+    bool stickHeld;
 
     public Selectable? Focused => focused;
 
@@ -35,13 +37,21 @@ public sealed partial class UiSystem
         focusSetOutside = true;
     }
 
+    /// <summary>Focus goes to the first control in reading order at the next input phase, if nothing has it by then.</summary>
+    public void FocusFirstAvailable()
+    {
+        SetFocus(null);
+        pickFirst = true;
+    }
+
     void StepFocus()
     {
         var input = world.Input;
         // A screen that opened this frame (a press's click) has not been laid out yet.
-        if (focusSetOutside && focused != null) LayoutAll(0f);
+        if (focusSetOutside && (focused != null || pickFirst)) LayoutAll(0f);
         focusSetOutside = false;
         if (focused != null && !IsFocusable(focused, out _)) SetFocus(null);
+        if (pickFirst) PickFirst();
         focusSetOutside = false;
         bool shift = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift);
         int step = 0;
@@ -49,7 +59,8 @@ public sealed partial class UiSystem
         if (input.GetButtonDown(GamepadButton.RightShoulder)) step = 1;
         if (input.GetButtonDown(GamepadButton.LeftShoulder)) step = -1;
         var dir = PadDirection(input);
-        if (dir == Vector2.Zero && ArrowsNavigate()) dir = ArrowDirection(input);
+        var stick = StickDirection(input);
+        if (dir == Vector2.Zero && ArrowsNavigate()) dir = ArrowDirection(input) is { } arrows && arrows != Vector2.Zero ? arrows : stick;
         bool submit = input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space) || input.GetButtonDown(GamepadButton.South);
         if (step == 0 && dir == Vector2.Zero && !submit) return;
         if (focused != null && submit && step == 0 && dir == Vector2.Zero)
@@ -78,6 +89,25 @@ public sealed partial class UiSystem
     }
 
     bool ArrowsNavigate() => ScreenStack.Of(world)?.Top is { FieldControls: false };
+
+    void PickFirst()
+    {
+        pickFirst = false;
+        if (focused != null) return;
+        CollectFocusables();
+        if (focusables.Count > 0) SetFocus(focusables[0], showRing: true);
+    }
+
+    /// <summary>The stick pushed past half way from rest, once per push.</summary>
+    Vector2 StickDirection(InputSnapshot input)
+    {
+        var v = input.GamepadConnected ? input.GamepadLeftStick : Vector2.Zero;
+        bool held = v.Length() > 0.5f;
+        bool pushed = held && !stickHeld;
+        stickHeld = v.Length() > 0.3f && (held || stickHeld);
+        if (!pushed) return Vector2.Zero;
+        return MathF.Abs(v.X) > MathF.Abs(v.Y) ? new Vector2(MathF.Sign(v.X), 0f) : new Vector2(0f, -MathF.Sign(v.Y));
+    }
 
     static Vector2 ArrowDirection(InputSnapshot input)
     {

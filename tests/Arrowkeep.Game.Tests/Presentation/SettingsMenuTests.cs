@@ -32,7 +32,7 @@ public sealed class SettingsMenuTests
         }
 
         using var second = new GameFixture(store: store);
-        FullScreenSetting.Load(second.World, store, sizeGiven: false);
+        WindowSetting.Load(second.World, store, sizeGiven: false);
         second.Load();
         var mixer = second.World.FindFirst<AudioMixer>()!;
         Assert.Equal((0.8f, 1f, 0f, true), (mixer.MasterVolume, mixer.MusicVolume, mixer.EffectsVolume, mixer.Muted));
@@ -51,10 +51,24 @@ public sealed class SettingsMenuTests
     public void TheSavedFullScreenIsAppliedAtStartUnlessAWindowSizeWasGiven(int saved, bool sizeGiven, bool fullScreen)
     {
         using var game = new GameFixture(store: store);
-        store.SetInt(FullScreenSetting.Key, saved);
-        FullScreenSetting.Load(game.World, store, sizeGiven);
+        store.SetInt(WindowSetting.Key, saved);
+        WindowSetting.Load(game.World, store, sizeGiven);
         Assert.Equal(fullScreen, game.World.FullScreen);
-        Assert.Equal(saved, store.GetInt(FullScreenSetting.Key));
+        Assert.Equal(saved, store.GetInt(WindowSetting.Key));
+    }
+
+    [Theory]
+    [InlineData(800, 600, false, "800x600")]
+    [InlineData(800, 600, true, "none")]
+    [InlineData(0, 0, false, "none")]
+    [InlineData(100, 600, false, "none")]
+    [InlineData(800, 90000, false, "none")]
+    public void TheLastWindowSizeComesBackUnlessASizeIsGivenOrItIsOutOfRange(int width, int height, bool sizeGiven, string expected)
+    {
+        store.SetInt(WindowSetting.WidthKey, width);
+        store.SetInt(WindowSetting.HeightKey, height);
+        var size = WindowSetting.SavedSize(store, sizeGiven);
+        Assert.Equal(expected, size is var (w, h) ? $"{w}x{h}" : "none");
     }
 
     [Fact]
@@ -62,9 +76,9 @@ public sealed class SettingsMenuTests
     {
         using var game = new GameFixture(store: store).Load();
         game.Tap(game.Screens.homeSettingsButton);
-        FullScreenSetting.Set(game.World, store, true);
+        WindowSetting.Set(game.World, store, true);
         game.Frames(1);
         Assert.True(game.Screens.settings.fullScreenToggle.IsOn);
-        Assert.Equal(1, store.GetInt(FullScreenSetting.Key));
+        Assert.Equal(1, store.GetInt(WindowSetting.Key));
     }
 }

@@ -167,6 +167,58 @@ public sealed class ShellNavigationTests : IDisposable
     }
 
     [Fact]
+    public void TheStickMovesFocusOncePerPushOnMenus()
+    {
+        GoTo("pause");
+        game.Input.GamepadConnected = true;
+        game.Input.GamepadLeftStick = new System.Numerics.Vector2(0f, -0.9f);
+        game.Frames(3);
+        Assert.Same(S.pauseMenu.Settings, Ui.Focused);
+        game.Input.GamepadLeftStick = System.Numerics.Vector2.Zero;
+        game.Frames(1);
+        game.Input.GamepadLeftStick = new System.Numerics.Vector2(0f, 0.9f);
+        game.Frames(1);
+        Assert.Same(S.pauseMenu.Continue, Ui.Focused);
+    }
+
+    [Fact]
+    public void APopupWithoutAWayOutStillOpensWithFocusOnItsFirstControl()
+    {
+        var canvas = S.homeScreen.Transform.Parent!.GameObject.GetComponent<RectTransform>()!;
+        var panel = UiFactory.Element("Popup", canvas);
+        panel.StretchFull();
+        panel.GameObject.SetActive(false);
+        var upper = UiFactory.Button(panel, "UPPER", new System.Numerics.Vector2(300f, 120f), name: "Upper");
+        upper.Rect.Place(new System.Numerics.Vector2(0.5f, 0.6f), System.Numerics.Vector2.Zero, new System.Numerics.Vector2(300f, 120f));
+        var lower = UiFactory.Button(panel, "LOWER", new System.Numerics.Vector2(300f, 120f), name: "Lower");
+        lower.Rect.Place(new System.Numerics.Vector2(0.5f, 0.4f), System.Numerics.Vector2.Zero, new System.Numerics.Vector2(300f, 120f));
+        S.ShowPopup(panel.GameObject);
+        game.Frames(1);
+        Assert.Same(upper, Ui.Focused);
+        Press("Esc");
+        Assert.True(S.IsShowing(panel.GameObject));
+        S.HidePopup(panel.GameObject);
+        game.Frames(1);
+        Assert.Same(S.startButton, Ui.Focused);
+    }
+
+    [Fact]
+    public void OnHomeOnlyTheOpenTabsControlsAndTheBarTakeFocus()
+    {
+        var tabs = S.homeScreen.GetComponent<HomeTabs>()!;
+        var reached = TabRound();
+        Assert.Contains("Start button", reached);
+        Assert.Contains("SHOP tab button", reached);
+        game.Tap(tabs.TabButton(HomeTab.Shop));
+        // Start had the focus; hidden with its tab, it gives it up.
+        Assert.NotSame(S.startButton, Ui.Focused);
+        reached = TabRound();
+        Assert.DoesNotContain("Start button", reached);
+        Assert.DoesNotContain("Settings button", reached);
+        Assert.Contains("SHOP tab button", reached);
+    }
+
+    [Fact]
     public void ControlsUnderTheTopScreenNeverTakeFocus()
     {
         GoTo("pause settings");

@@ -104,7 +104,9 @@ public class ScreenStackTests : UiTestBase
         // The dialog covers nothing of home, so only the stack keeps home's button out of reach.
         stack.Push(dialog);
         host.Frame();
-        Assert.Null(Ui.Focused);
+        // The dialog takes the focus: its first control in reading order.
+        Assert.NotNull(Ui.Focused);
+        Assert.True(Ui.Focused.Rect.Transform.IsChildOf(dialog.Root.Transform));
         var reachable = Ui.CollectFocusables();
         Assert.Equal(2, reachable.Count);
         Assert.All(reachable, s => Assert.True(s.Rect.Transform.IsChildOf(dialog.Root.Transform)));
@@ -115,6 +117,7 @@ public class ScreenStackTests : UiTestBase
         stack.Pop();
         host.Frame();
         Assert.Same(homeButton, Assert.Single(Ui.CollectFocusables()));
+        Assert.Same(homeButton, Ui.Focused);
     }
 
     [Theory]
