@@ -8,6 +8,7 @@ using Arrowkeep.Game.Hero;
 using Arrowkeep.Game.Monetisation;
 using Arrowkeep.Game.Presentation;
 using Arrowkeep.Game.Presentation.Effects;
+using Arrowkeep.Game.Presentation.Tutorial;
 using Arrowkeep.Game.Retention;
 using Arrowkeep.Platform;
 using Arrowkeep.Platform.Navigation;
@@ -45,14 +46,14 @@ public static class GameScene
         FenceBuilder.Build(data.Castle);
         var arrowFactory = FactoryBuilder.BuildArrow(data.Factories.arrowFactory);
         var cannonFactory = FactoryBuilder.BuildCannon(data.Factories.cannonFactory);
-        var tutorialFactory = FactoryBuilder.BuildTutorialArrow(data.Factories.arrowFactory);
+        var tutorialFactory = FactoryBuilder.BuildTutorialArrow(TutorialBuilder.TutorialFactory(data));
         EndRewardBuilder.Build(screens, gear.inventory, BuildSpawner(hud));
         scene.Add(ParticleManager.Create(ParticleEffects.From(data.Effects)));
         scene.Add(DamageNumbersPopUp.Create());
         var units = scene.Add(UnitTemplates.Create(data.Units, arrow, ProjectileTemplates.CannonBall(data.Hero.cannonball)));
         scene.Add(new GameObject("UnitManager").AddComponent<UnitManager>(m =>
             (m.arrowFactory, m.cannonFactory, m.tutorialArrowFactory) = (arrowFactory, cannonFactory, tutorialFactory)));
-        UnitAreaBuilder.Build(data.Castle, units.Find, units.PricesOf);
+        var unitAreas = UnitAreaBuilder.Build(data.Castle, units.Find, units.PricesOf);
         var start = new Vector3(data.Castle.heroStartX, 0f, data.Castle.heroStartZ);
         var hero = GameObject.Instantiate(HeroTemplate.Create(data.Hero.hero, arrow, CastleBuilder.AttackAreaZ(data.Castle), data.Hero.rangeRing, data.Factories.carry), start, Quaternion.Identity);
         scene.Add(hero.GetComponent<PlayerStat>()!);
@@ -65,6 +66,7 @@ public static class GameScene
             SkillTreeBuilder.Build(tabs.Content(HomeTab.SkillTree), data.SkillTree.nodes, screens.Game, tabs.Mark(HomeTab.SkillTree));
         scene.Add(HeroUpgradeBuilder.Build(data.Upgrades, hero.GetComponent<AttackState>()!));
         MiningWorkerBuilder.Create(data.Mines, GoldMineBuilder.Build(data.Mines));
+        new GameObject("Tutorial setup").AddComponent<TutorialSetup>(t => t.build = () => TutorialBuilder.Build(data, screens, unitAreas, units.Find, units.PricesOf));
         SceneryBuilder.Build(data.Castle, ground, FieldBuilder.Sun(), screens.Home.Backdrop);
         var rig = FieldBuilder.Camera(hero.Transform, data.Castle);
         scene.Add(new GameObject("CameraManager").AddComponent<CameraManager>(c =>

@@ -18,4 +18,7 @@ public sealed record LevelData
 
     /// <summary>The spots outside the castle where the hero buys a barricade or an archer tower.</summary>
     public ObstacleAreaData[] obstacleAreas { get; set; } = [];
+
+    /// <summary>The scripted level's spots and prices; a tutorial layout needs them.</summary>
+    public TutorialData? tutorial { get; set; }
 }

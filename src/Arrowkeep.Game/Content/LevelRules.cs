@@ -29,8 +29,7 @@ internal static class LevelRules
         p.InRange(level.enemySpawnXRight, -MaxFieldExtent, MaxFieldExtent, path + ".enemySpawnXRight");
         p.Require(level.enemySpawnXLeft <= level.enemySpawnXRight, path + ".enemySpawnXLeft",
             $"{ProblemList.Num(level.enemySpawnXLeft)} lies right of enemySpawnXRight {ProblemList.Num(level.enemySpawnXRight)}");
-        // This build has no tutorial script, so a tutorial level would never run a wave nor end.
-        p.Require(!level.isTutorialLevel, path + ".isTutorialLevel", "no tutorial exists yet to drive a tutorial level");
+        p.Require(!level.isTutorialLevel || level.tutorial != null, path + ".tutorial", "a tutorial layout needs its tutorial spots");
         ValidateDifficulty(level, path, p);
         if (castle != null) ValidateReach(level, path, castle, p);
         ValidateWaves(level, path, enemies, p);

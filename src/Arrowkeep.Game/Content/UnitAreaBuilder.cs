@@ -28,13 +28,13 @@ public static class UnitAreaBuilder
         var root = new GameObject("Unit areas");
         var list = new List<UnitArea>(castle.unitAreas.Length);
         for (int i = 0; i < castle.unitAreas.Length; i++)
-            list.Add(Area(root.Transform, i, castle.unitAreas[i], castle, template, prices));
+            list.Add(Area(root.Transform, "Unit area " + i, castle.unitAreas[i], castle, template, prices));
         return list;
     }
 
-    static UnitArea Area(Transform root, int index, UnitAreaData data, CastleData castle, Func<UnitType, Prefab?> template, Func<UnitType, UnitPrices> prices)
+    public static UnitArea Area(Transform root, string name, UnitAreaData data, CastleData castle, Func<UnitType, Prefab?> template, Func<UnitType, UnitPrices> prices)
     {
-        var go = new GameObject("Unit area " + index);
+        var go = new GameObject(name);
         go.Transform.SetParent(root, keepWorld: false);
         go.Transform.LocalPosition = new Vector3(data.x, 0f, data.z);
         var marker = Spot(go, Plate);

@@ -15,6 +15,13 @@ public class LevelDataValidationTests
         Assert.False(result.Data!.Levels.levels[0].isTutorialLevel);
     }
 
+    /// <summary>The first layout made the scripted level, its tutorial spots to edit.</summary>
+    static JsonNode Tutorial(JsonNode levels)
+    {
+        levels["levels"]![0]!["isTutorialLevel"] = true;
+        return levels["levels"]![0]!["tutorial"]!;
+    }
+
     public static TheoryData<string, string, Action<JsonNode>, string> Mistakes => new()
     {
         { "five fixed layouts", Levels, n => n["levels"]!.AsArray().RemoveAt(5), "levels.json: levels" },
@@ -28,7 +35,10 @@ public class LevelDataValidationTests
         { "no castle health", Levels, n => n["levels"]![2]!["castleHealth"] = 0, "levels.json: levels[2].castleHealth" },
         { "spawn wider than the castle", Levels, n => n["levels"]![5]!["enemySpawnXRight"] = 2.5, "levels.json: levels[5].enemySpawnXRight" },
         { "spawn range reversed", Levels, n => n["levels"]![1]!["enemySpawnXLeft"] = 1.1, "levels.json: levels[1].enemySpawnXLeft" },
-        { "tutorial level", Levels, n => n["levels"]![0]!["isTutorialLevel"] = true, "levels.json: levels[0].isTutorialLevel" },
+        { "tutorial without its spots", Levels, n => n["levels"]![1]!["isTutorialLevel"] = true, "levels.json: levels[1].tutorial" },
+        { "tutorial area selling a cannon", Levels, n => Tutorial(n)["unitArea"]!["kinds"] = new JsonArray("ARCHER", "CANNON"), "levels.json: levels[0].tutorial.unitArea.kinds" },
+        { "tutorial factory above its grant", Levels, n => Tutorial(n)["factoryLevelPrices"]![1] = 21, "levels.json: levels[0].tutorial.factoryLevelPrices" },
+        { "tutorial tower area missing", Levels, n => Tutorial(n)["towerArea"] = 2, "levels.json: levels[0].tutorial.towerArea" },
         { "negative downgrade", Levels, n => n["levels"]![2]!["levelDifficultDowngradeRate"] = -0.1, "levels.json: levels[2].levelDifficultDowngradeRate" },
         { "typo in a field", Levels, n => n["levels"]![0]!["castleHealht"] = 10, "levels.json: levels[0].castleHealht" },
         { "text for a number", Levels, n => n["levels"]![0]!["castleHealth"] = "lots", "levels.json: levels[0].castleHealth" },
