@@ -14,9 +14,9 @@ public sealed class HeroReachStoryTests : IDisposable
 
     public HeroReachStoryTests()
     {
-        // The built-in castle and hero, with no waves to walk into the test's own enemies.
+        // The built-in castle and hero, with no waves to walk into the test's own enemies and no script holding him.
         var data = GameFixture.BuiltInData;
-        var first = data.Levels.levels[0] with { isTutorialLevel = true };
+        var first = data.Levels.levels[0] with { isTutorialLevel = true, tutorial = null };
         game = new GameFixture(data with { Levels = data.Levels with { levels = [first, .. data.Levels.levels[1..]] } });
     }
 
