@@ -66,7 +66,7 @@ public static class GameScene
             SkillTreeBuilder.Build(tabs.Content(HomeTab.SkillTree), data.SkillTree.nodes, screens.Game, tabs.Mark(HomeTab.SkillTree));
         scene.Add(HeroUpgradeBuilder.Build(data.Upgrades, hero.GetComponent<AttackState>()!));
         MiningWorkerBuilder.Create(data.Mines, GoldMineBuilder.Build(data.Mines));
-        new GameObject("Tutorial setup").AddComponent<TutorialSetup>(t => t.build = () => TutorialBuilder.Build(data, screens, unitAreas, units.Find, units.PricesOf));
+        new GameObject("Tutorial setup").AddComponent<TutorialSetup>(t => t.build = () => TutorialBuilder.Build(data, unitAreas, units.Find, units.PricesOf));
         SceneryBuilder.Build(data.Castle, ground, FieldBuilder.Sun(), screens.Home.Backdrop);
         var rig = FieldBuilder.Camera(hero.Transform, data.Castle);
         scene.Add(new GameObject("CameraManager").AddComponent<CameraManager>(c =>

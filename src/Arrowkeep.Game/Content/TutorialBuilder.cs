@@ -18,7 +18,6 @@ namespace Arrowkeep.Game.Content;
 public static class TutorialBuilder
 {
     static readonly Material ArrowPaint = new(new Color(1f, 0.85f, 0.15f), "Tutorial arrow");
-    static readonly Color BoxColour = new(0.08f, 0.1f, 0.16f, 0.9f);
 
     /// <summary>The loaded level's tutorial spots, when it is a scripted level.</summary>
     public static TutorialData? For(GameData data, int levelIndex) =>
@@ -31,7 +30,7 @@ public static class TutorialBuilder
         return For(data, 0) is { factoryLevelPrices.Length: > 0 } t ? d with { levelPrices = t.factoryLevelPrices } : d;
     }
 
-    public static TutorialManager? Build(GameData data, Screens screens, List<UnitArea> castleAreas, Func<UnitType, Prefab?> template, Func<UnitType, UnitPrices> prices)
+    public static TutorialManager? Build(GameData data, List<UnitArea> castleAreas, Func<UnitType, Prefab?> template, Func<UnitType, UnitPrices> prices)
     {
         var levels = LevelManager.Instance;
         if (For(data, levels.levelIndex) is not { } t) return null;
@@ -44,7 +43,6 @@ public static class TutorialBuilder
         layout.GameObject.GetComponentsInChildren(towers, includeInactive: true);
         var tower = towers[t.towerArea];
         var factory = UnitManager.Instance.tutorialArrowFactory!;
-        BuildBox(screens);
         var charMove = new GameObject("Tutorial castle spot");
         charMove.Transform.SetParent(layout, keepWorld: false);
         charMove.Transform.LocalPosition = new Vector3(t.charMoveX, 0f, t.charMoveZ);
@@ -71,23 +69,5 @@ public static class TutorialBuilder
         Palette.Shape("Shaft", PrimitiveMesh.Box, new Vector3(0f, 0.13f, 0f), new Vector3(0.035f, 0.1f, 0.035f), ArrowPaint, root.Transform);
         root.SetActive(false);
         return root;
-    }
-
-    static void BuildBox(Screens screens)
-    {
-        var ui = UIManager.Instance;
-        if (ui.tutorialBox != null) return;
-        var canvas = screens.GemPanel.Transform.Parent!.GameObject.GetComponent<RectTransform>()!;
-        var box = UiFactory.Panel(UiFactory.Element("Tutorial box", canvas), BoxColour, "Tutorial backing");
-        var holder = box.Rect.Transform.Parent!.GameObject.GetComponent<RectTransform>()!;
-        holder.Place(UiLook.Top, new Vector2(0f, -420f), new Vector2(960f, 190f), UiLook.Middle);
-        box.Rect.StretchFull();
-        box.Shape = UiShape.RoundedRectangle;
-        box.CornerRadius = 24f;
-        var text = UiLook.Text(box, "Tutorial text", "", 52f, UiLook.Middle, Vector2.Zero, new Vector2(900f, 160f));
-        holder.GameObject.SetActive(false);
-        holder.Transform.LocalScale = Vector3.Zero;
-        ui.tutorialBox = holder.GameObject;
-        ui.tutorialText = new UiText(text);
     }
 }

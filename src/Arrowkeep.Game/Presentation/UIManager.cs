@@ -31,10 +31,6 @@ public sealed class UIManager : Singleton<UIManager>
     /// <summary>The run's screen stack the panels open on.</summary>
     public GameScreens screens = null!;
 
-    /// <summary>The box the first level's script writes what to do into.</summary>
-    public GameObject? tutorialBox;
-    public ITextLabel? tutorialText;
-
     /// <summary>The pop-up that shows a gained item.</summary>
     public IRewardPanel? rewardPanel;
 
@@ -104,22 +100,6 @@ public sealed class UIManager : Singleton<UIManager>
 
     /// <summary>Opens the reward panel on the entry (a merged item).</summary>
     public void GainReward(Inventory.ItemAndLevel itemAndLevel) => rewardPanel?.ShowReward(itemAndLevel);
-
-    public void OpenTutorial(string text)
-    {
-        if (tutorialBox == null || tutorialText == null) return;
-        tutorialBox.SetActive(true);
-        tutorialBox.Transform.LocalScale = System.Numerics.Vector3.Zero;
-        Arrowkeep.Platform.Tweens.Tween.Scale(tutorialBox.Transform, 1f, 0.3f);
-        tutorialText.Text = text;
-    }
-
-    public void CloseTutorial()
-    {
-        if (tutorialBox == null) return;
-        tutorialBox.SetActive(false);
-        tutorialBox.Transform.LocalScale = System.Numerics.Vector3.Zero;
-    }
 
     public void MissionProgress() => RunEvents.Of(GameObject.World).RaiseMissionProgress();
 
