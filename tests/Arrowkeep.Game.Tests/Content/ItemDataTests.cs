@@ -70,4 +70,37 @@ public class ItemDataTests
         Assert.NotEmpty(drawn);
         Assert.All(drawn, i => Assert.True(i.upgradeCoinValue[0] <= 80f, $"{i} costs {i.upgradeCoinValue[0]} to level up first"));
     }
+
+    /// <summary>Every item a release has given, by type and design, its ids from COMMON up: saved inventories name them.</summary>
+    static readonly string[] Released =
+    [
+        "HELMET Iron Cap: 101 102 103 104 105",
+        "HELMET Ranger Hood: 201 202 203 204 205",
+        "WEAPON Oak Bow: 301 302 303 304 305",
+        "WEAPON Longbow: 401 402 403 404 405",
+        "WEAPON Crossbow: 501 502 503 504 505",
+        "RING Copper Band: 601 602 603 604 605",
+        "RING Hawk Eye Ring: 701 702 703 704 705",
+        "ARMOR Leather Vest: 801 802 803 804 805",
+        "ARMOR Chain Mail: 901 902 903 904 905",
+        "GLOVE Archer Gloves: 1001 1002 1003 1004 1005",
+        "GLOVE Grip Wraps: 1101 1102 1103 1104 1105",
+        "SHOE Swift Boots: 1201 1202 1203 1204 1205",
+        "SHOE Scout Sandals: 1301 1302 1303 1304 1305",
+    ];
+
+    [Fact]
+    public void EveryReleasedIdStillNamesItsItem()
+    {
+        var byId = GameFixture.BuiltInData.Items.items.ToDictionary(i => i.itemID);
+        foreach (var line in Released)
+        {
+            var (design, ids) = (line[..line.IndexOf(':')], line[(line.IndexOf(':') + 2)..].Split(' ').Select(int.Parse).ToArray());
+            for (int tier = 0; tier < ids.Length; tier++)
+            {
+                Assert.True(byId.TryGetValue(ids[tier], out var item), $"{ids[tier]} ({design}) is gone");
+                Assert.Equal($"{design} {(Item.Tiers)tier}", $"{item.itemType} {item.itemName} {item.itemTier}");
+            }
+        }
+    }
 }
