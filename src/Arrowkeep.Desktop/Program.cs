@@ -16,6 +16,8 @@ public static class Program
             Console.Error.WriteLine("error: --screenshot needs a window; --headless writes no picture.");
             return 1;
         }
+        if (options.Report != null)
+            return Report.BalanceReport.Run(new(options.Report, options.Levels, options.Seeds ?? 5, options.Jobs ?? Environment.ProcessorCount, options.Compare, options.LevelData), Console.Out, Console.Error);
         if (options.Replay != null) return Tools.ReplayCommand.Replay(options, Console.Out, Console.Error);
         bool game = options.Bot != null || SceneCatalog.NeedsLevelData(options.Scene ?? SceneCatalog.DefaultScene);
         if (options.Bot == null && !options.Headless)

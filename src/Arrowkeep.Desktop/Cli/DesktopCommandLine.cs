@@ -32,6 +32,11 @@ public sealed class DesktopCommandLine
     readonly Option<string> record = new("--record") { Description = "With --bot: write the run's replay (seed, level, level data fingerprint, every step's input) to FILE", HelpName = "FILE", CustomParser = r => Text(r, "a file name") };
     readonly Option<string> replay = new("--replay") { Description = "Play back a replay written with --record, in the window or with --headless, and print its result line", HelpName = "FILE", CustomParser = r => Text(r, "a file name") };
     readonly Option<bool> replayAnyway = new("--replay-anyway") { Description = "With --replay: play it even though the level data has changed since it was recorded" };
+    readonly Option<string> report = new("--report") { Description = "Play every level-run bot on --levels with --seeds, headless in --jobs worker processes, and write an HTML page with PNG charts to the new folder DIR", HelpName = "DIR", CustomParser = r => Text(r, "a folder") };
+    readonly Option<string> levels = new("--levels") { Description = "With --report: the levels to play, such as 0-8 (the default)", HelpName = "A-B", CustomParser = r => Text(r, "a level range") };
+    readonly Option<int?> seeds = new("--seeds") { Description = "With --report: seeds 1 to K for each level and bot (default 5)", HelpName = "K", CustomParser = r => Whole<int>(r, int.TryParse, "a whole number") };
+    readonly Option<int?> jobs = new("--jobs") { Description = "With --report: runs played at a time, each in its own process (default: one per core)", HelpName = "J", CustomParser = r => Whole<int>(r, int.TryParse, "a whole number") };
+    readonly Option<string> compare = new("--compare") { Description = "With --report: compare against the earlier report in OLD_DIR and flag levels that got easier or harder beyond the seeds' spread", HelpName = "OLD_DIR", CustomParser = r => Text(r, "a folder") };
     readonly RootCommand root;
 
     readonly IReadOnlyCollection<string> scenes;
@@ -40,7 +45,7 @@ public sealed class DesktopCommandLine
     {
         this.scenes = scenes;
         root = new RootCommand($"Arrowkeep: defend the castle. Scenes: {string.Join(", ", scenes)}.");
-        foreach (var o in new Option[] { dataDir, seed, frames, screenshot, headless, scene, width, height, debugKeys, bench, levelData, bot, level, screen, runs, clock, purchases, dieAt, record, replay, replayAnyway })
+        foreach (var o in new Option[] { dataDir, seed, frames, screenshot, headless, scene, width, height, debugKeys, bench, levelData, bot, level, screen, runs, clock, purchases, dieAt, record, replay, replayAnyway, report, levels, seeds, jobs, compare })
             root.Options.Add(o);
     }
 
@@ -84,6 +89,21 @@ public sealed class DesktopCommandLine
             problems.Add($"Unknown --die-at point '{o.DieAt}'. Points: {string.Join(", ", DesktopOptions.DiePoints)}.");
         if (Arrowkeep.Game.Bots.BotCommand.CheckOptions(o.DataDir, o.Bot, o.Level) is { } game) problems.Add(game);
         CheckReplay(o, problems);
+        CheckReport(o, problems);
+    }
+
+    static void CheckReport(DesktopOptions o, List<string> problems)
+    {
+        if (o.Report == null)
+        {
+            foreach (var (given, name) in new[] { (o.Levels != null, "--levels"), (o.Seeds != null, "--seeds"), (o.Jobs != null, "--jobs"), (o.Compare != null, "--compare") })
+                if (given) problems.Add($"{name} needs --report.");
+            return;
+        }
+        if (o.Seeds is < 1 or > 1000) problems.Add($"--seeds must be between 1 and 1000, not {o.Seeds}.");
+        if (o.Jobs is < 1 or > 256) problems.Add($"--jobs must be between 1 and 256, not {o.Jobs}.");
+        foreach (var (given, name) in new[] { (o.Bot != null, "--bot"), (o.Replay != null, "--replay"), (o.Level != null, "--level"), (o.Seed != null, "--seed"), (o.DataDir != null, "--data-dir") })
+            if (given) problems.Add($"--report plays its own runs on fresh data folders; {name} cannot be given with it.");
     }
 
     static void CheckReplay(DesktopOptions o, List<string> problems)
@@ -125,6 +145,11 @@ public sealed class DesktopCommandLine
         Record = r.GetValue(record),
         Replay = r.GetValue(replay),
         ReplayAnyway = r.GetValue(replayAnyway),
+        Report = r.GetValue(report),
+        Levels = r.GetValue(levels),
+        Seeds = r.GetValue(seeds),
+        Jobs = r.GetValue(jobs),
+        Compare = r.GetValue(compare),
     };
 
     /// <summary>A date and time in the invariant culture's form, read as local time.</summary>

@@ -63,5 +63,20 @@ public sealed record DesktopOptions
     /// <summary>Play a replay even though the level data has changed since it was recorded.</summary>
     public bool ReplayAnyway { get; init; }
 
+    /// <summary>The folder a balance report is written to.</summary>
+    public string? Report { get; init; }
+
+    /// <summary>With --report: the level range, such as "0-8".</summary>
+    public string? Levels { get; init; }
+
+    /// <summary>With --report: seeds 1 to this many per level and bot.</summary>
+    public int? Seeds { get; init; }
+
+    /// <summary>With --report: worker processes at a time; null is one per core.</summary>
+    public int? Jobs { get; init; }
+
+    /// <summary>With --report: an earlier report to compare against.</summary>
+    public string? Compare { get; init; }
+
     public static readonly string[] DiePoints = ["purchase-charged", "purchase-granted", "purchase-saved"];
 }
