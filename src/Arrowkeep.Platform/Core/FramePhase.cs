@@ -13,7 +13,7 @@ namespace Arrowkeep.Platform;
 /// <item>resume timed routines, then advance tweens and delayed calls</item>
 /// <item><see cref="FramePhase.Animation"/> systems (controllers advance, animation events fire)</item>
 /// <item>LateUpdate, then <see cref="FramePhase.Late"/> systems (camera rig, UI layout)</item>
-/// <item>destroy what was marked, deepest first; then a scene load asked for during the frame</item>
+/// <item>destroy what was marked, deepest first; then a scene load asked for during the frame; then <see cref="World.FrameEnded"/> (the store's timed write)</item>
 /// </list>
 /// The backend draws after <see cref="World.Frame"/> returns.
 /// </summary>

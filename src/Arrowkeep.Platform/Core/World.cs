@@ -34,6 +34,9 @@ public sealed partial class World
     /// <summary>Raised once when the application starts to quit.</summary>
     public event Action? Quitting;
 
+    /// <summary>Raised last in every frame, after destruction and a scene load: a handler sees the frame whole.</summary>
+    public event Action? FrameEnded;
+
     readonly List<GameObject> objects = new();
     readonly List<Component> components = new();
     readonly List<Component> updaters = new();
@@ -166,6 +169,7 @@ public sealed partial class World
             ProcessDestroyQueue();
             Compact();
             if (pendingScene != null) ApplyPendingSceneLoad();
+            FrameEnded?.Invoke();
         }
         finally
         {

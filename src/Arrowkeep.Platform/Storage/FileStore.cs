@@ -8,7 +8,7 @@ namespace Arrowkeep.Platform.Storage;
 /// no call here waits for the disk except <see cref="WaitForWrites"/> and <see cref="Dispose"/>.
 /// <para>
 /// Persistence: <see cref="Flush"/> hands a snapshot of every value to the writer at once. <see cref="Attach"/>
-/// adds the rest: a frame system that flushes about a second after a change and when the window loses focus, and
+/// adds the rest: an end-of-frame step that flushes about a second after a change and when the window loses focus, and
 /// a flush that waits for the disk when the world quits. Hosts call <see cref="Attach"/> once and
 /// <see cref="Dispose"/> on exit.
 /// </para>
@@ -28,6 +28,7 @@ public sealed class FileStore : MemoryStore, IDisposable
     bool failureReported;
     double dirtySince = -1;
     World? attached;
+    StoreAutosave? autosave;
 
     FileStore(StoreFiles files, StoreWriteJob? job, FolderLock? held, StoreLoad load)
     {
@@ -108,14 +109,20 @@ public sealed class FileStore : MemoryStore, IDisposable
     {
         if (attached != null) throw new InvalidOperationException("The store is already attached to a world.");
         attached = world;
-        world.AddSystem(FramePhase.Late, new StoreAutosave(this));
+        // At the frame's end, so a timed write never takes half of what one frame wrote.
+        autosave = new StoreAutosave(this, world);
+        world.FrameEnded += autosave.Step;
         world.Quitting += onQuit;
     }
 
     /// <summary>Writes what is left, waits for the disk, and lets the folder go.</summary>
     public void Dispose()
     {
-        if (attached != null) attached.Quitting -= onQuit;
+        if (attached != null)
+        {
+            attached.Quitting -= onQuit;
+            if (autosave != null) attached.FrameEnded -= autosave.Step;
+        }
         if (job == null) return;
         if (dirty) Flush();
         WaitForWrites(QuitWait);

@@ -44,4 +44,33 @@ public class StoreAutosaveTests : IDisposable
         Assert.Equal(5, ReadBack("LevelIndex"));
         store.Dispose();
     }
+
+    /// <summary>Writes one key as it updates and another as it goes, both in the same frame.</summary>
+    sealed class Grant : Component
+    {
+        public FileStore Store = null!;
+
+        protected internal override void Update()
+        {
+            Store.SetInt("goods", 1);
+            GameObject.Destroy(GameObject);
+        }
+
+        protected internal override void OnDestroy() => Store.SetInt("marker", 1);
+    }
+
+    [Fact]
+    public void TheTimedWriteTakesAFrameWholeNeverPartOfIt()
+    {
+        var host = new HeadlessHost();
+        var store = FileStore.Open(folder.Path);
+        store.AutosaveDelay = 0;
+        store.Attach(host.World);
+        host.Frame();
+        new GameObject("grant").AddComponent<Grant>().Store = store;
+        host.Frame();
+        Assert.True(store.WaitForWrites(TimeSpan.FromSeconds(10)));
+        Assert.Equal((1, 1), (ReadBack("goods"), ReadBack("marker")));
+        store.Dispose();
+    }
 }
