@@ -73,7 +73,13 @@ public sealed partial class UiSystem
         if (focusables.Count == 0) return;
         FocusVisible = true;
         int current = focused == null ? -1 : focusables.IndexOf(focused);
-        if (current < 0) SetFocus(focusables[step < 0 ? focusables.Count - 1 : 0]);
+        if (current < 0 && InPlay())
+        {
+            // In play a press goes to the panel standing in the field, never to the screen's own buttons.
+            if (step == 0 && dir == Vector2.Zero) SetFocus(FirstInField());
+            else SetFocus(focusables[step < 0 ? focusables.Count - 1 : 0]);
+        }
+        else if (current < 0) SetFocus(focusables[step < 0 ? focusables.Count - 1 : 0]);
         else if (step != 0) SetFocus(focusables[(current + step + focusables.Count) % focusables.Count]);
         else if (dir != Vector2.Zero) SetFocus(Nearest(current, dir) ?? focused);
         focusSetOutside = false;
@@ -89,6 +95,15 @@ public sealed partial class UiSystem
     }
 
     bool ArrowsNavigate() => ScreenStack.Of(world)?.Top is { FieldControls: false };
+
+    bool InPlay() => ScreenStack.Of(world)?.Top is { FieldControls: true };
+
+    Selectable? FirstInField()
+    {
+        for (int i = 0; i < focusables.Count; i++)
+            if (focusables[i].Rect.canvas is { IsWorldSpace: true }) return focusables[i];
+        return null;
+    }
 
     void PickFirst()
     {

@@ -117,6 +117,23 @@ public sealed class UnitAreaTests : IDisposable
     }
 
     [Fact]
+    public void InPlayEnterGoesToThePanelTheHeroStandsAtAndNeverToThePauseButton()
+    {
+        Play(level: 1, coins: 25f);
+        PressEnter();
+        PressEnter();
+        Assert.False(game.Screens.IsPaused);
+        StepOnTheSpot();
+        PressEnter();
+        var ui = UiSystem.For(game.World);
+        Assert.NotNull(ui.Focused);
+        Assert.True(ui.Focused.Transform.IsChildOf(area.unitAreaPanel.Transform));
+        PressEnter();
+        Assert.Equal(1, Bought(UnitType.ARCHER) + Bought(UnitType.CANNON));
+        Assert.False(game.Screens.IsPaused);
+    }
+
+    [Fact]
     public void TheKeyboardBuysFromTheOpenPanelAndTheSpotIsUsedUp()
     {
         Play(level: 1, coins: 25f);
