@@ -88,6 +88,7 @@ public sealed class DesktopCommandLine
         if (o.DieAt != null && Array.IndexOf(DesktopOptions.DiePoints, o.DieAt) < 0)
             problems.Add($"Unknown --die-at point '{o.DieAt}'. Points: {string.Join(", ", DesktopOptions.DiePoints)}.");
         if (Arrowkeep.Game.Bots.BotCommand.CheckOptions(o.DataDir, o.Bot, o.Level) is { } game) problems.Add(game);
+        if (o.Bot == "monkey" && !o.Headless) problems.Add("--bot monkey runs with --headless only.");
         CheckReplay(o, problems);
         CheckReport(o, problems);
     }

@@ -123,6 +123,7 @@ static class GameSceneEntry
     /// <summary>One bot run (or --runs of them) on the store in --data-dir; the seed is 1 unless --seed says otherwise.</summary>
     public static int RunBot(DesktopOptions options, TextWriter output)
     {
+        if (options.Bot == "monkey") return MonkeyCommand.Run(data!, options, output, Console.Error);
         if (RecordedRun.CanRecord(options.Bot!) && (options.Runs ?? 1) == 1) return ReplayCommand.RunHeadless(data!, options, output, Console.Error);
         var folder = DataFolder.Resolve(options.DataDir);
         using var store = FileStore.Open(folder);

@@ -23,7 +23,7 @@ public static class BotCommand
             return "--level needs --data-dir, so that a chosen level never overwrites the player's own progress.";
         if (level is < 0) return $"--level must be 0 or more, not {level}.";
         if (bot == null) return null;
-        if (BotCatalog.Create(bot) == null) return $"Unknown bot '{bot}'. Bots: {string.Join(", ", BotCatalog.Names)}.";
+        if (Array.IndexOf(BotCatalog.Names, bot) < 0) return $"Unknown bot '{bot}'. Bots: {string.Join(", ", BotCatalog.Names)}.";
         if (dataDir == null) return "--bot needs --data-dir, so that a bot run never touches the player's own progress.";
         return null;
     }

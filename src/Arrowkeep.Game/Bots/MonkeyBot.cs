@@ -1,0 +1,117 @@
+using System.Numerics;
+using Arrowkeep.Platform;
+using Arrowkeep.Platform.Input;
+using Arrowkeep.Platform.Services;
+using Arrowkeep.Platform.UI;
+
+namespace Arrowkeep.Game.Bots;
+
+/// <summary>
+/// Random hands on whatever screen is open: taps on the controls that can be pressed now and on random points,
+/// key and gamepad taps, and the stick held a while in a random direction. Its own seeded draws, so a seed
+/// gives one run. It never presses the game's Quit, which would end the session, not test it.
+/// </summary>
+public sealed class MonkeyBot : IBot
+{
+    static readonly Key[] Keys =
+    [
+        Key.Tab, Key.Enter, Key.Space, Key.Escape, Key.Up, Key.Down, Key.Left, Key.Right, Key.W, Key.A, Key.S, Key.D, Key.LeftShift,
+    ];
+
+    static readonly GamepadButton[] Buttons = Enum.GetValues<GamepadButton>();
+
+    readonly IRandomService draw;
+    readonly World world;
+    int steerFrames, wait;
+    bool pointerDown, buttonDown;
+    GamepadButton held;
+
+    public MonkeyBot(World world, ulong seed)
+    {
+        this.world = world;
+        draw = new SeededRandom(seed ^ 0x6d6f6e6b6579UL);
+    }
+
+    public string Name => "monkey";
+
+    public long ControlTaps { get; private set; }
+    public long PointTaps { get; private set; }
+    public long KeyTaps { get; private set; }
+    public long PadTaps { get; private set; }
+    public long Steers { get; private set; }
+
+    public long Presses => ControlTaps + PointTaps + KeyTaps + PadTaps;
+
+    public void Play(BotEyes eyes, ScriptedInput hands)
+    {
+        if (Lift(hands)) return;
+        if (steerFrames > 0 && --steerFrames == 0) Walker.Stop(hands);
+        if (wait-- > 0) return;
+        wait = draw.Range(2, 12);
+        int roll = draw.Range(0, 100);
+        if (roll < 45) TapControl(hands);
+        else if (roll < 55) TapPoint(hands, new Vector2(draw.Range(0f, 1f), draw.Range(0f, 1f)) * UiSystem.For(world).ScreenSize);
+        else if (roll < 72) TapKey(hands);
+        else if (roll < 86) TapPad(hands);
+        else Steer(hands);
+    }
+
+    bool Lift(ScriptedInput hands)
+    {
+        bool lifted = pointerDown || buttonDown;
+        if (pointerDown) hands.PointerUp();
+        if (buttonDown) hands.Release(held);
+        pointerDown = buttonDown = false;
+        return lifted;
+    }
+
+    void TapControl(ScriptedInput hands)
+    {
+        var controls = UiSystem.For(world).CollectFocusables();
+        if (controls.Count == 0) return;
+        var s = controls[draw.Range(0, controls.Count)];
+        if (s.GameObject.Name.Contains("Quit", StringComparison.Ordinal)) return;
+        var canvas = s.Rect.Canvas;
+        if (canvas == null) return;
+        var centre = s.Rect.CanvasRect.Center;
+        Vector2 at;
+        if (!canvas.IsWorldSpace) at = canvas.CanvasToScreen(centre);
+        else if (UiSystem.For(world).Camera is not { } cam || !cam.TryWorldToScreenPoint(canvas.CanvasToWorld(centre), UiSystem.For(world).ScreenSize, out at)) return;
+        hands.PointerDown(at);
+        pointerDown = true;
+        ControlTaps++;
+    }
+
+    void TapPoint(ScriptedInput hands, Vector2 at)
+    {
+        // A random point could land on Quit too.
+        if (UiSystem.For(world).Raycast(at, out var hit) && hit.Selectable is { } s && s.GameObject.Name.Contains("Quit", StringComparison.Ordinal)) return;
+        hands.PointerDown(at);
+        pointerDown = true;
+        PointTaps++;
+    }
+
+    void TapKey(ScriptedInput hands)
+    {
+        hands.Tap(Keys[draw.Range(0, Keys.Length)]);
+        KeyTaps++;
+    }
+
+    void TapPad(ScriptedInput hands)
+    {
+        held = Buttons[draw.Range(0, Buttons.Length)];
+        hands.GamepadConnected = true;
+        hands.Hold(held);
+        buttonDown = true;
+        PadTaps++;
+    }
+
+    void Steer(ScriptedInput hands)
+    {
+        float angle = draw.Range(0f, MathF.Tau);
+        hands.GamepadConnected = true;
+        hands.GamepadLeftStick = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+        steerFrames = draw.Range(20, 150);
+        Steers++;
+    }
+}

@@ -1,0 +1,104 @@
+using System.Globalization;
+using Arrowkeep.Game.Content;
+using Arrowkeep.Game.Core;
+using Arrowkeep.Game.Presentation;
+using Arrowkeep.Platform;
+using Arrowkeep.Platform.Hosting;
+using Arrowkeep.Platform.Services;
+using Arrowkeep.Platform.Services.Ads;
+
+namespace Arrowkeep.Game.Bots;
+
+/// <summary>
+/// --bot monkey: one launch with random hands for a stretch of game time, through every panel, level and reload
+/// it meets. It counts what it pressed, the screens it saw, the errors the log took, and the managed memory after
+/// a full collection once the game has warmed up and again at the end.
+/// </summary>
+public static class MonkeyRun
+{
+    public const double DefaultGameSeconds = 1800;
+    const double WarmUpSeconds = 60;
+
+    public sealed record Report(ulong Seed, double GameSeconds, long Frames, int Loads, int HighestLevel, IReadOnlyCollection<string> Screens,
+        MonkeyBot Hands, int Errors, string? FirstError, long MemoryStart, long MemoryEnd)
+    {
+        public string ToLine() => string.Create(CultureInfo.InvariantCulture,
+            $"monkey: seed={Seed} gameSeconds={GameSeconds:F0} frames={Frames} loads={Loads} highestLevel={HighestLevel} " +
+            $"presses={Hands.Presses} (controls {Hands.ControlTaps}, points {Hands.PointTaps}, keys {Hands.KeyTaps}, pad {Hands.PadTaps}; steers {Hands.Steers}) " +
+            $"exceptions={Errors} memoryStart={MemoryStart / 1024}KB memoryEnd={MemoryEnd / 1024}KB screens={Screens.Count} [{string.Join(", ", Screens)}]");
+    }
+
+    public static Report Run(GameData data, IKeyValueStore store, ulong seed, double gameSeconds = DefaultGameSeconds, IClock? clock = null)
+    {
+        int errors = 0;
+        string? first = null;
+        var sink = Log.Sink;
+        Log.Sink = (level, message) =>
+        {
+            if (level == LogLevel.Error && errors++ == 0) first = message;
+            sink(level, message);
+        };
+        try
+        {
+            return Play(data, store, seed, gameSeconds, clock, () => (errors, first));
+        }
+        finally
+        {
+            Log.Sink = sink;
+        }
+    }
+
+    static Report Play(GameData data, IKeyValueStore store, ulong seed, double gameSeconds, IClock? clock, Func<(int, string?)> errors)
+    {
+        var host = new HeadlessHost();
+        (host.Services.Store, host.Services.Random) = (store, new SeededRandom(seed));
+        if (clock != null) host.Services.Clock = clock;
+        if (clock is IFrameSystem stepped) host.World.AddSystem(FramePhase.Input, stepped);
+        var ads = new SimulatedAdService();
+        host.Services.Ads = ads;
+        host.World.AddSystem(FramePhase.Input, ads);
+        GameScene.Register(host.World, data);
+        host.World.RegisterScene(BotRunner.EmptyScene, static () => { });
+        host.World.LoadScene(GameScene.Name);
+        host.Frame();
+        var world = host.World;
+        var hands = new MonkeyBot(world, seed);
+        var eyes = new BotEyes(data.Castle);
+        var screens = new SortedSet<string>(StringComparer.Ordinal);
+        GameScreens? current = null;
+        int loads = 0, highest = 0;
+        long frames = 0, memoryStart = -1;
+        double start = world.Time.GameTime, realStart = world.Time.UnscaledTime;
+        // A pause stops game time; the monkey gets out of it by chance, and real time bounds the run regardless.
+        while (world.Time.GameTime - start < gameSeconds && world.Time.UnscaledTime - realStart < 3 * gameSeconds)
+        {
+            var now = world.FindFirst<GameScreens>();
+            if (now != null && !ReferenceEquals(now, current))
+            {
+                (current, loads) = (now, loads + 1);
+                highest = Math.Max(highest, store.GetInt(SaveKeys.LevelIndex));
+                eyes.Hero = GameScene.FindHero();
+            }
+            if (current?.Stack.Top is { } top) screens.Add(top.Root == current.homeScreen ? "home/" + HomeTabOf(world) : top.Root.Name);
+            hands.Play(eyes, host.Input);
+            host.Frame();
+            frames++;
+            if (memoryStart < 0 && world.Time.GameTime - start >= WarmUpSeconds) memoryStart = SettledMemory();
+        }
+        long memoryEnd = SettledMemory();
+        host.Quit();
+        store.Flush();
+        var (count, first) = errors();
+        return new Report(seed, world.Time.GameTime - start, frames, loads, highest, screens, hands, count, first, memoryStart, memoryEnd);
+    }
+
+    static string HomeTabOf(World world) => world.FindFirst<HomeTabs>() is { } tabs ? tabs.Current.ToString() : "?";
+
+    static long SettledMemory()
+    {
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+        GC.WaitForPendingFinalizers();
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+        return GC.GetTotalMemory(forceFullCollection: true);
+    }
+}
