@@ -68,6 +68,7 @@ public class CommandLineTests
     [InlineData("--runs 3", "--runs needs --bot")]
     [InlineData("--purchases 2 --bot castle --data-dir d", "--purchases needs --bot shop")]
     [InlineData("--die-at purchase-charged --bot castle --data-dir d", "--die-at needs --bot shop")]
+    [InlineData("--bot monkey --data-dir d", "--bot monkey runs with --headless only")]
     [InlineData("--bot --headless", "--bot needs a bot name")]
     [InlineData("--debug-keys yes", "'yes'")]
     public void BadInputNamesTheProblemAndExitsWithTwo(string args, string mentioned)
