@@ -23,10 +23,14 @@ public static class Program
         if (options.Bot == null && !options.Headless)
         {
             var opener = options.Screen is { } name ? new OpenScreenAtStart(name, Console.Error) : null;
+            using var watch = game && options.LevelData != null && Directory.Exists(options.LevelData)
+                ? new Tools.LevelDataWatch(options.LevelData, options.Scene ?? SceneCatalog.DefaultScene, GameSceneEntry.UseData) : null;
             int code = new WindowHost(options)
             {
                 LoadData = game ? () => GameSceneEntry.LoadData(options, Console.Error) : null,
                 OnStep = opener == null ? null : opener.Step,
+                OnReady = watch == null ? null : world => world.AddSystem(Platform.FramePhase.Input, watch),
+                TopOverlays = watch == null ? [] : [new Rendering.ProblemListOverlay(watch)],
             }.Run();
             return opener is { Failed: true } ? DesktopCommandLine.UsageError : code;
         }

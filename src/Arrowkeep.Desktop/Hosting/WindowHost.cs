@@ -45,6 +45,9 @@ sealed class WindowHost
     /// <summary>Overlay passes drawn before the UI's, such as the bench's read-out.</summary>
     public IReadOnlyList<IOverlayPass> ExtraOverlays { get; init; } = [];
 
+    /// <summary>Overlay passes drawn after the UI's, over everything.</summary>
+    public IReadOnlyList<IOverlayPass> TopOverlays { get; init; } = [];
+
     /// <summary>Called after the first scene is built and before the first frame (the bench adds its crowd here).</summary>
     public Action<World>? OnReady { get; init; }
 
@@ -101,6 +104,7 @@ sealed class WindowHost
             {
                 ui = UiRenderer.Install(prepared.World, renderer.Passes, fontBaking);
                 renderer.TextFont = ui.Font;
+                foreach (var pass in TopOverlays) renderer.Passes.AddOverlay(pass);
                 OnReady?.Invoke(prepared.World);
                 Loop(prepared.World, renderer, input);
                 prepared.World.NotifyQuit();

@@ -30,6 +30,9 @@ static class GameSceneEntry
 
     public static void Build() => GameScene.Build(Data);
 
+    /// <summary>Level data read again while the window is open; the scene is built on it from its next load.</summary>
+    public static void UseData(GameData fresh) => data = fresh;
+
     public static GameData Data => data ?? throw new InvalidOperationException("The game scene was asked for before its level data was loaded.");
 
     public static void StartAtLevel(IKeyValueStore store, int level) => store.SetInt(SaveKeys.LevelIndex, level);
