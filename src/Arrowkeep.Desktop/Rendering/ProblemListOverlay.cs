@@ -35,14 +35,15 @@ sealed class ProblemListOverlay(LevelDataWatch watch) : IOverlayPass
         var wrapped = new List<string>();
         foreach (var problem in problems)
         {
-            var line = "";
-            foreach (var word in problem.Split(' '))
+            var indent = problem[..(problem.Length - problem.TrimStart().Length)];
+            var line = indent;
+            foreach (var word in problem.TrimStart().Split(' '))
             {
-                var longer = line.Length == 0 ? word : line + " " + word;
-                if (line.Length > 0 && Raylib.MeasureText(longer, FontSize) > width)
+                var longer = line.Length == indent.Length ? line + word : line + " " + word;
+                if (line.Length > indent.Length && Raylib.MeasureText(longer, FontSize) > width)
                 {
                     wrapped.Add(line);
-                    line = "    " + word;
+                    line = indent + "    " + word;
                 }
                 else line = longer;
             }
