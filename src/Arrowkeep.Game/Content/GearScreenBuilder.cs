@@ -1,5 +1,6 @@
 using System.Numerics;
 using Arrowkeep.Game.Gear;
+using Arrowkeep.Game.Monetisation;
 using Arrowkeep.Game.Presentation;
 using Arrowkeep.Platform;
 using Arrowkeep.Platform.UI;
@@ -17,7 +18,7 @@ public static class GearScreenBuilder
     public const float SlotSize = 200f;
     public const float GridTop = 0.36f;
     /// <summary>Room above the slots for the face switch and, at the right, the gem counter with its video offer.</summary>
-    const float HeaderHeight = 255f;
+    const float HeaderHeight = AdsBuilder.GemVideoBottom + 12f;
 
     static readonly Color Backdrop = new(0.16f, 0.2f, 0.3f);
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Arrowkeep.Game.Hero;
+using Arrowkeep.Game.Monetisation;
 using Arrowkeep.Game.Presentation;
 using Arrowkeep.Game.Upgrades;
 using Arrowkeep.Platform;
@@ -70,7 +71,7 @@ public static class SkillTreeBuilder
     static (ScrollView, RectTransform) ScrollArea(RectTransform root, int nodeCount)
     {
         var rt = UiFactory.Element("Scroll view", root);
-        rt.Stretch(Vector2.Zero, Vector2.One, 20f, 20f, 20f, 170f);
+        rt.Stretch(Vector2.Zero, Vector2.One, 20f, 20f, 20f, AdsBuilder.GemVideoBottom);
         rt.GameObject.AddComponent<Image>().Color = UiFactory.TrackColor.WithAlpha(0.5f);
         rt.GameObject.AddComponent<RectMask>();
         var view = rt.GameObject.AddComponent<ScrollView>();

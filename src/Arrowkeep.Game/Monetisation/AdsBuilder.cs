@@ -13,6 +13,9 @@ namespace Arrowkeep.Game.Monetisation;
 public static class AdsBuilder
 {
     public const string GemVideoText = "+500 VIDEO";
+    const float GemVideoY = 195f, GemVideoHeight = 96f;
+    /// <summary>How far under the screen's top edge the gem video offer reaches: the home tabs' own parts start below.</summary>
+    public const float GemVideoBottom = GemVideoY + GemVideoHeight / 2f;
 
     public static AdsManager Build(AdsSettings settings, Screens screens)
     {
@@ -30,7 +33,7 @@ public static class AdsBuilder
     static void GemVideo(GameObject gemPanel)
     {
         var holder = UiLook.Group(gemPanel.GetComponent<RectTransform>()!, "Gem video");
-        var button = UiLook.Button(holder, "Gem video button", GemVideoText, UiLook.TopRight, new Vector2(-190f, -195f), new Vector2(300f, 96f), UiLook.GemBlue);
+        var button = UiLook.Button(holder, "Gem video button", GemVideoText, UiLook.TopRight, new Vector2(-190f, -GemVideoY), new Vector2(300f, GemVideoHeight), UiLook.GemBlue);
         button.GameObject.SetActive(false);
         var rewarded = holder.GameObject.AddComponent<RewardedButton>(b => b.testButton = button.GameObject);
         button.Clicked += rewarded.ClickRewardedButton;

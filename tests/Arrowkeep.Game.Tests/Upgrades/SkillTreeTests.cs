@@ -225,4 +225,19 @@ public sealed class SkillTreeTests
         Assert.Null(node.popUp);
         Assert.False(f.Screens.IsShowing(second));
     }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void TheTreesViewKeepsClearOfTheGemVideoOffer(int width, int height)
+    {
+        using var f = Fresh();
+        f.Input.ScreenSize = new(width, height);
+        var video = f.World.FindFirst<Arrowkeep.Game.Monetisation.RewardedButton>()!.testButton;
+        video.SetActive(true);
+        var tree = OpenTab(f);
+        UiSystem.For(f.World).LayoutNow();
+        var view = tree.scrollRect.Rect.CanvasRect;
+        Assert.False(view.Overlaps(video.GetComponent<RectTransform>()!.CanvasRect), $"the tree's view {view} runs under the gem video");
+    }
 }
