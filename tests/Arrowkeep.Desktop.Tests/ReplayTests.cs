@@ -1,4 +1,7 @@
+using Arrowkeep.Desktop.Cli;
 using Arrowkeep.Desktop.Tools;
+using Arrowkeep.Game.Bots;
+using Arrowkeep.Platform.Input;
 using Arrowkeep.Game.Content;
 
 namespace Arrowkeep.Desktop.Tests;
@@ -133,5 +136,39 @@ public sealed class ReplayTests : IDisposable
         Assert.Equal("", output);
         Assert.Contains(message, error);
         Assert.Empty(Directory.GetFiles(dir, "*.akreplay", SearchOption.AllDirectories));
+    }
+
+    /// <summary>The castle bot, until its hands have moved a given number of times; then a fault.</summary>
+    sealed class FailingBot(int plays) : IBot
+    {
+        readonly CastleBot bot = new();
+        int played;
+
+        public string Name => bot.Name;
+
+        public void Play(BotEyes eyes, ScriptedInput hands)
+        {
+            if (++played > plays) throw new InvalidOperationException("a fault in the middle of the run");
+            bot.Play(eyes, hands);
+        }
+    }
+
+    [Fact]
+    public void ARunEndingInAnExceptionLeavesAReplayInTheDataFolderThatPlaysToTheFault()
+    {
+        var data = GameDataLoader.LoadBuiltIn().Data!;
+        var folder = PathOf("store");
+        var options = new DesktopOptions { Headless = true, Bot = "castle", Level = 1, Seed = 3, DataDir = folder };
+        var fault = Assert.Throws<InvalidOperationException>(() => ReplayCommand.RunHeadless(data, options, TextWriter.Null, TextWriter.Null, new FailingBot(600)));
+        Assert.Equal("a fault in the middle of the run", fault.Message);
+
+        var replay = Assert.Single(Directory.GetFiles(folder, "*" + ReplayFile.Extension));
+        var recorded = ReplayFile.Read(replay);
+        Assert.Equal(("castle", 1, 3ul), (recorded.Bot, recorded.Level, recorded.Seed));
+        Assert.InRange(recorded.Steps, 600, 700);
+        // Played back, the real bot's steps run on to where the fault was, and the run is cut there.
+        var (code, output, error) = ProgramProcess.Run("--headless", "--replay", replay);
+        Assert.True(code == 0, error);
+        Assert.StartsWith("bot=castle level=1 seed=3 result=cut seconds=", output);
     }
 }

@@ -16,7 +16,11 @@ public static class ReplayCommand
 {
     public const int UsageError = 2;
 
-    public static int RunHeadless(GameData data, DesktopOptions options, TextWriter output, TextWriter error)
+    public static int RunHeadless(GameData data, DesktopOptions options, TextWriter output, TextWriter error) =>
+        RunHeadless(data, options, output, error, BotCatalog.Create(options.Bot!)!);
+
+    /// <param name="bot">The bot named in the options, made already.</param>
+    internal static int RunHeadless(GameData data, DesktopOptions options, TextWriter output, TextWriter error, IBot bot)
     {
         var folder = DataFolder.Resolve(options.DataDir);
         if (options.Record != null && !CanWriteBeside(options.Record, error)) return UsageError;
@@ -29,7 +33,7 @@ public static class ReplayCommand
         BotResult result;
         try
         {
-            result = new BotRunner(data, store, seed) { MaxFrames = options.Frames, Clock = new SteppedClock(start), Input = recording.Record }.Run(BotCatalog.Create(options.Bot!)!);
+            result = new BotRunner(data, store, seed) { MaxFrames = options.Frames, Clock = new SteppedClock(start), Input = recording.Record }.Run(bot);
         }
         catch (Exception e)
         {
