@@ -46,10 +46,27 @@ public sealed class HomeTabs : Component
         if (tab == Current && contents[(int)tab].GameObject.ActiveSelf) return;
         Current = tab;
         Show();
+        KeepFocusOnTheBar(tab);
         TabOpened?.Invoke(tab);
     }
 
     protected override void Awake() => Show();
+
+    /// <summary>Focus left inside the tab just hidden goes to the opened tab's button, so the keys carry on from there.</summary>
+    void KeepFocusOnTheBar(HomeTab tab)
+    {
+        var ui = UiSystem.For(GameObject.World);
+        if (ui.Focused is Button b && Array.IndexOf(buttons, b) >= 0) return;
+        if (ui.Focused != null && !IsUnderAContent(ui.Focused)) return;
+        ui.SetFocus(buttons[(int)tab]);
+    }
+
+    bool IsUnderAContent(Selectable s)
+    {
+        foreach (var c in contents)
+            if (s.Transform.IsChildOf(c.Transform)) return true;
+        return false;
+    }
 
     void Show()
     {

@@ -12,7 +12,7 @@ internal static class SettingsMenuBuilder
     public static SettingsMenu Build(RectTransform canvas)
     {
         var panel = PanelBuilder.Layer(canvas, "Settings menu");
-        var card = UiFactory.Panel(panel, UiFactory.PanelColor, "Card");
+        var card = UiFactory.Panel(panel, UiFactory.PanelColor with { A = 1f }, "Card");
         card.Shape = UiShape.RoundedRectangle;
         card.CornerRadius = 40f;
         card.Rect.Place(UiLook.Middle, Vector2.Zero, new Vector2(1000f, 1380f), UiLook.Middle);
@@ -35,11 +35,11 @@ internal static class SettingsMenuBuilder
         row.Place(new Vector2(0.5f, y), Vector2.Zero, new Vector2(RowWidth, RowHeight * 1.6f), UiLook.Middle);
         UiLook.Text(row, "Name", name.ToUpperInvariant(), 56f, new Vector2(0f, 1f), new Vector2(180f, -10f), new Vector2(360f, 70f), alignment: Alignment.Left);
         var value = UiLook.Text(row, "Value", "100 %", 56f, new Vector2(1f, 1f), new Vector2(-120f, -10f), new Vector2(240f, 70f), alignment: Alignment.Right);
-        var less = UiLook.Button(row, "Less", "-", new Vector2(0f, 0.25f), new Vector2(60f, 0f), new Vector2(110f, 110f), UiFactory.ButtonColor);
-        var more = UiLook.Button(row, "More", "+", new Vector2(1f, 0.25f), new Vector2(-60f, 0f), new Vector2(110f, 110f), UiFactory.ButtonColor);
+        var less = UiLook.Button(row, "Less", "-", new Vector2(0f, 0.4f), new Vector2(60f, 0f), new Vector2(110f, 110f), UiFactory.ButtonColor);
+        var more = UiLook.Button(row, "More", "+", new Vector2(1f, 0.4f), new Vector2(-60f, 0f), new Vector2(110f, 110f), UiFactory.ButtonColor);
         var slider = UiFactory.Slider(row, new Vector2(560f, 44f), 0f, 100f, 100f, UiLook.Gold, interactive: true, name: "Slider");
         slider.WholeNumbers = true;
-        slider.Rect.Place(new Vector2(0.5f, 0.25f), Vector2.Zero, new Vector2(560f, 44f), UiLook.Middle);
+        slider.Rect.Place(new Vector2(0.5f, 0.4f), Vector2.Zero, new Vector2(560f, 44f), UiLook.Middle);
         return row.GameObject.AddComponent<VolumeControl>(v => v.Bind(slider, less, more, value));
     }
 

@@ -210,8 +210,8 @@ public sealed class ShellNavigationTests : IDisposable
         Assert.Contains("Start button", reached);
         Assert.Contains("SHOP tab button", reached);
         game.Tap(tabs.TabButton(HomeTab.Shop));
-        // Start had the focus; hidden with its tab, it gives it up.
-        Assert.NotSame(S.startButton, Ui.Focused);
+        // Start had the focus; hidden with its tab, it hands it to the opened tab's button.
+        Assert.Same(tabs.TabButton(HomeTab.Shop), Ui.Focused);
         reached = TabRound();
         Assert.DoesNotContain("Start button", reached);
         Assert.DoesNotContain("Settings button", reached);
