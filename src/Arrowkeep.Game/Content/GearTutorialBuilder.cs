@@ -25,7 +25,6 @@ public static class GearTutorialBuilder
         }
         var hand = Pointer(overlay, UiShape.Hand, HandColor, "Hand", 130f);
         var arrow = Pointer(overlay, UiShape.Arrow, UiLook.Gold, "Arrow", 110f);
-        arrow.ZRotation = 180f;
         overlay.GameObject.SetActive(false);
         var tutorial = overlay.GameObject.AddComponent<GearTutorial>(t =>
         {

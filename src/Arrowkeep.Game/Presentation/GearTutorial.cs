@@ -22,7 +22,8 @@ public sealed class GearTutorial : Component
     /// <summary>Room around the control a cut-out reveals.</summary>
     public const float HoleMargin = 18f;
 
-    static readonly Vector2[] HandOffsets = [new(-50f, 91.811f), new(160f, -100f), new(0f, -60f), new(0f, -60f)];
+    /// <summary>The hand's fingertip stands this far under the hole's lower edge, a little right of its middle.</summary>
+    static readonly Vector2 HandBelow = new(30f, -70f);
     static readonly Vector2 ArrowAbove = new(0f, 150f);
 
     public GameObject uiTutorial = null!;
@@ -135,7 +136,7 @@ public sealed class GearTutorial : Component
         var r = target.Rect.CanvasRect;
         cut.AnchoredPosition = r.Center - new Vector2(origin.X, origin.Y);
         cut.SizeDelta = r.Size + new Vector2(2f * HoleMargin);
-        hand.AnchoredPosition = cut.AnchoredPosition + HandOffsets[focusedCut];
+        hand.AnchoredPosition = cut.AnchoredPosition + HandBelow - new Vector2(0f, cut.SizeDelta.Y * 0.5f);
         tutorialArrow1.AnchoredPosition = cut.AnchoredPosition + ArrowAbove + new Vector2(0f, cut.SizeDelta.Y * 0.5f);
     }
 }

@@ -23,7 +23,10 @@ public sealed class GearTutorialTests : IDisposable
     {
         if (inventory != null) store.SetString(SaveKeys.Inventory, inventory);
         store.SetFloat("gem", gems);
-        return new GameFixture(store: store).Load(level);
+        var fixture = new GameFixture(store: store);
+        // The gem panel's video offer shows only with a video to show.
+        fixture.AdService.RewardedLoaded = true;
+        return fixture.Load(level);
     }
 
     /// <summary>A quit and a new launch on the same saved state, with the gems the player has then.</summary>
@@ -49,7 +52,14 @@ public sealed class GearTutorialTests : IDisposable
         var target = Tutorial.CurrentTarget!;
         Assert.True(target.IsInteractable);
         var ui = UiSystem.For(game.World);
+        ui.LayoutNow();
         Assert.Equal([target], ui.CollectFocusables());
+        var buttons = new List<Button>();
+        game.World.FindAll(buttons);
+        var pressable = buttons.Where(b => b.IsInteractable && b.Rect.Canvas is { IsWorldSpace: false } c
+            && ui.Raycast(c.CanvasToScreen(b.Rect.CanvasRect.Center), out var hit) && hit.Selectable == b).Select(b => b.Name);
+        Assert.Equal([target.Name], pressable);
+        Assert.Contains(buttons, b => b.Name == "Gem video button" && b.IsInteractable);
         game.Input.Tap(Key.Tab);
         game.Frames(1);
         Assert.Same(target, ui.Focused);
