@@ -29,7 +29,7 @@ public sealed class ItemSelectionPanelTests : IDisposable
     [InlineData(0, 50f, "Lvl 1", "<color=green>50</color>/50", true)]
     [InlineData(0, 49.6f, "Lvl 1", "<color=red>50</color>/50", false)]
     [InlineData(1, 10f, "Lvl 2", "<color=red>10</color>/80", false)]
-    [InlineData(2, 1000f, "Lvl 3", ItemSelectionPanel.MaxLevelText, false)]
+    [InlineData(2, 1000f, "Lvl 3", "<color=white>MAX LEVEL</color>", false)]
     public void ThePanelShowsTheLevelAndThePriceInTheColourOfWhatTheGemsPay(int level, float gems, string levelText, string priceText, bool canLevel)
     {
         var entry = OwnAndOpen(level, gems);
@@ -72,7 +72,7 @@ public sealed class ItemSelectionPanelTests : IDisposable
 
         Assert.Equal(2, entry.level);
         Assert.Equal(120f, game.Economy.gem.Currency);
-        Assert.Equal(ItemSelectionPanel.MaxLevelText, Panel.upgradeCoinText.Text);
+        Assert.Equal("<color=white>MAX LEVEL</color>", Panel.upgradeCoinText.Text);
         Assert.False(Panel.levelUpButton.IsInteractable);
         Assert.Equal(2, store.FlushedInt(SaveKeys.ItemLevelUpMission));
     }

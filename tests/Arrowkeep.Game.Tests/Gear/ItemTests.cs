@@ -56,4 +56,13 @@ public class ItemTests
         Assert.Throws<ArgumentOutOfRangeException>(() => Item.GetStatName((StatType)4));
         Assert.Equal("Power", Item.GetStatName(StatType.DAMAGE));
     }
+
+    /// <summary>The words for each stat on an item's panel and on a skill node's pop-up.</summary>
+    [Theory]
+    [InlineData(StatType.CAPACITY, "Capacity", "Capacity")]
+    [InlineData(StatType.DAMAGE, "Power", "Atk. Damage")]
+    [InlineData(StatType.ATTACKSPEED, "Attack Speed", "Atk. Speed")]
+    [InlineData(StatType.RANGE, "Range", "Range")]
+    public void EachStatHasItsNameOnItemsAndOnSkillNodes(StatType stat, string onItems, string onNodes) =>
+        Assert.Equal((onItems, onNodes), (Item.GetStatName(stat), Arrowkeep.Game.Upgrades.UpgradeButtonPopUp.StatName(stat)));
 }

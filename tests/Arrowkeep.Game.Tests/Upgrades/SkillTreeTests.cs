@@ -62,7 +62,7 @@ public sealed class SkillTreeTests
         Assert.Equal(0, tree.levelBlockWire.Transform.GetSiblingIndex());
         Assert.Equal(nodes[3].Rect.AnchoredPosition.Y - UpgradePanelController.LevelBlockDrop, tree.levelBlockWire.AnchoredPosition.Y, 2);
 
-        var expected = new[] { "buy", UpgradeButtonPopUp.PreviousFirst, UpgradeButtonPopUp.PreviousFirst, "Reach level 1 to unlock" };
+        var expected = new[] { "buy", "Unlock previous upgrade first", "Unlock previous upgrade first", "Reach level 1 to unlock" };
         for (int i = 0; i < expected.Length; i++)
         {
             if (i == 0) f.Tap(NodeButton(nodes[i]));
