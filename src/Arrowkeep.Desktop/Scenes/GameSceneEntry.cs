@@ -75,10 +75,10 @@ static class GameSceneEntry
         data = replayData;
         var playback = new InputPlayback(replay.Input, replay.Steps);
         options = options with { Scene = SceneCatalog.Game, Bot = replay.Bot, Seed = replay.Seed, Clock = replay.ClockStart, DataDir = folder };
-        return PlayInWindow(options, output, _ => playback, null);
+        return PlayInWindow(options, output, _ => playback, null, () => playback.Finished);
     }
 
-    static int PlayInWindow(DesktopOptions options, TextWriter output, Func<ScriptedInput, IInputSource>? input, Action<LocalServices>? onServices)
+    static int PlayInWindow(DesktopOptions options, TextWriter output, Func<ScriptedInput, IInputSource>? input, Action<LocalServices>? onServices, Func<bool>? tapeOver = null)
     {
         BotSession? session = null;
         // The window stays up a few seconds after the end, so watchers see the victory or fail panel.
@@ -98,7 +98,9 @@ static class GameSceneEntry
             OnStep = (world, _) =>
             {
                 session ??= new BotSession(world, hands!, WindowBot(world, options), data!.Castle, BotRunner.DefaultCapSeconds);
-                bool going = session.Step();
+                // A replay whose steps are all played ends there, as headless: cut if the run had not ended.
+                if (tapeOver?.Invoke() == true && result == null) result = session.Result(options.Seed!.Value, cut: true);
+                bool going = result == null && session.Step();
                 if (!going) result ??= session.Result(options.Seed!.Value);
                 return going || linger-- > 0;
             },
