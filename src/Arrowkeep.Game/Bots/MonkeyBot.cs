@@ -9,7 +9,8 @@ namespace Arrowkeep.Game.Bots;
 /// <summary>
 /// Random hands on whatever screen is open: taps on the controls that can be pressed now and on random points,
 /// key and gamepad taps, and the stick held a while in a random direction. Its own seeded draws, so a seed
-/// gives one run. It never presses the game's Quit, which would end the session, not test it.
+/// gives one run. It never presses the game's Quit, which would end the session, not test it. In play it keeps
+/// the castle now and then for a long spell, as the castle bot does, so levels are won and new ones reached.
 /// </summary>
 public sealed class MonkeyBot : IBot
 {
@@ -22,7 +23,9 @@ public sealed class MonkeyBot : IBot
 
     readonly IRandomService draw;
     readonly World world;
-    int steerFrames, wait;
+    readonly CastleBot castle = new();
+    int steerFrames, wait, spell;
+    bool guarding;
     bool pointerDown, buttonDown;
     GamepadButton held;
 
@@ -40,11 +43,21 @@ public sealed class MonkeyBot : IBot
     public long PadTaps { get; private set; }
     public long Steers { get; private set; }
 
+    /// <summary>Frames spent keeping the castle.</summary>
+    public long GuardFrames { get; private set; }
+
     public long Presses => ControlTaps + PointTaps + KeyTaps + PadTaps;
 
     public void Play(BotEyes eyes, ScriptedInput hands)
     {
         if (Lift(hands)) return;
+        if (--spell <= 0) NextSpell(hands);
+        if (guarding && eyes.Hero != null && InPlay())
+        {
+            castle.Play(eyes, hands);
+            GuardFrames++;
+            return;
+        }
         if (steerFrames > 0 && --steerFrames == 0) Walker.Stop(hands);
         if (wait-- > 0) return;
         wait = draw.Range(2, 12);
@@ -55,6 +68,15 @@ public sealed class MonkeyBot : IBot
         else if (roll < 86) TapPad(hands);
         else Steer(hands);
     }
+
+    void NextSpell(ScriptedInput hands)
+    {
+        guarding = !guarding;
+        spell = guarding ? draw.Range(900, 3600) : draw.Range(120, 900);
+        if (!guarding) Walker.Stop(hands);
+    }
+
+    bool InPlay() => world.FindFirst<Presentation.GameScreens>() is { } s && s.Stack.Top?.Root == s.settingsPanel;
 
     bool Lift(ScriptedInput hands)
     {

@@ -24,7 +24,7 @@ public static class MonkeyRun
     {
         public string ToLine() => string.Create(CultureInfo.InvariantCulture,
             $"monkey: seed={Seed} gameSeconds={GameSeconds:F0} frames={Frames} loads={Loads} highestLevel={HighestLevel} " +
-            $"presses={Hands.Presses} (controls {Hands.ControlTaps}, points {Hands.PointTaps}, keys {Hands.KeyTaps}, pad {Hands.PadTaps}; steers {Hands.Steers}) " +
+            $"presses={Hands.Presses} (controls {Hands.ControlTaps}, points {Hands.PointTaps}, keys {Hands.KeyTaps}, pad {Hands.PadTaps}; steers {Hands.Steers}) guardSeconds={Hands.GuardFrames / 60} " +
             $"exceptions={Errors} memoryStart={MemoryStart / 1024}KB memoryEnd={MemoryEnd / 1024}KB screens={Screens.Count} [{string.Join(", ", Screens)}]");
     }
 

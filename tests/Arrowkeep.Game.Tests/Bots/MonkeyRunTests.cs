@@ -19,7 +19,7 @@ public sealed class MonkeyRunTests
         Assert.Same(sink, Log.Sink);
         Assert.True(first.Errors == 0, first.FirstError);
         Assert.InRange(first.GameSeconds, 45, 46);
-        Assert.True(first.Hands.ControlTaps > 20 && first.Hands.KeyTaps > 10 && first.Hands.PadTaps > 10, first.ToLine());
+        Assert.True(first.Hands.ControlTaps > 5 && first.Hands.KeyTaps > 0 && first.Hands.PadTaps > 0 && first.Hands.GuardFrames > 0, first.ToLine());
         Assert.Contains("home/Battle", first.Screens);
         Assert.True(first.Screens.Count >= 3, first.ToLine());
         Assert.Equal((first.Frames, first.Loads, first.Hands.Presses, string.Join(",", first.Screens)), (again.Frames, again.Loads, again.Hands.Presses, string.Join(",", again.Screens)));
