@@ -20,6 +20,7 @@ public sealed partial class UiSystem
     Selectable? focused;
     bool focusSetOutside;
     bool pickFirst;
+    Screen? pickFor;
     bool stickHeld;
 
     public Selectable? Focused => focused;
@@ -37,11 +38,15 @@ public sealed partial class UiSystem
         focusSetOutside = true;
     }
 
-    /// <summary>Focus goes to the first control in reading order at the next input phase, if nothing has it by then.</summary>
+    /// <summary>
+    /// Focus goes to the first control in reading order at the next input phase, if nothing has it by then; a panel
+    /// still opening (scaled from nothing) is waited for while it stays the top screen.
+    /// </summary>
     public void FocusFirstAvailable()
     {
         SetFocus(null);
         pickFirst = true;
+        pickFor = ScreenStack.Of(world)?.Top;
     }
 
     void StepFocus()
@@ -107,10 +112,15 @@ public sealed partial class UiSystem
 
     void PickFirst()
     {
-        pickFirst = false;
-        if (focused != null) return;
+        if (focused != null || ScreenStack.Of(world)?.Top != pickFor)
+        {
+            pickFirst = false;
+            return;
+        }
         CollectFocusables();
-        if (focusables.Count > 0) SetFocus(focusables[0], showRing: true);
+        if (focusables.Count == 0) return;
+        pickFirst = false;
+        SetFocus(focusables[0], showRing: true);
     }
 
     /// <summary>The stick pushed past half way from rest, once per push.</summary>

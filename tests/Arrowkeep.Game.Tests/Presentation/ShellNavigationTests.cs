@@ -104,6 +104,25 @@ public sealed class ShellNavigationTests : IDisposable
     }
 
     [Theory]
+    [InlineData("reward", true)]
+    [InlineData("wheel", false)]
+    [InlineData("daily", false)]
+    public void BackClosesARewardButNotThePanelsThatMustBeAnswered(string popup, bool closes)
+    {
+        int below = S.Stack.Count;
+        if (popup == "reward")
+            game.UI.GainReward(new Arrowkeep.Game.Gear.Inventory.ItemAndLevel(Arrowkeep.Game.Gear.GearManager.Instance.allInGameItems[0], 1, false));
+        else Assert.True(S.OpenScreen(popup));
+        // The panels grow in from nothing.
+        game.Seconds(1);
+        Assert.Equal(below + 1, S.Stack.Count);
+        Assert.NotNull(Ui.Focused);
+        Assert.True(Ui.Focused.Transform.IsChildOf(S.Stack.Top!.Root.Transform));
+        Press("Esc");
+        Assert.Equal(closes ? below : below + 1, S.Stack.Count);
+    }
+
+    [Theory]
     [InlineData("home", "Start button")]
     [InlineData("home settings", "Less")]
     [InlineData("pause", "Continue button")]
