@@ -42,6 +42,14 @@ public sealed class GameFixture : IDisposable
     /// <summary>The built-in level data, loaded once per test run.</summary>
     public static GameData BuiltInData => builtIn.Value;
 
+    /// <summary>The built-in data with its first layout run as an ordinary level of waves, no script holding the hero.</summary>
+    public static GameData FirstLayoutWithWaves()
+    {
+        var data = BuiltInData;
+        var first = data.Levels.levels[0] with { isTutorialLevel = false };
+        return data with { Levels = data.Levels with { levels = [first, .. data.Levels.levels[1..]] } };
+    }
+
     public HeadlessHost Host { get; }
     public GameData Data { get; }
     public IKeyValueStore Store { get; }

@@ -11,7 +11,10 @@ public sealed record BotResult(string Bot, int Level, ulong Seed, BotOutcome Out
     /// <summary>What the end panel paid, when the run waited for it; last on the line.</summary>
     public string? Rewards { get; init; }
 
+    /// <summary>How far the first level's script went, when the run played it; last on the line.</summary>
+    public string? Tutorial { get; init; }
+
     public string ToLine() => string.Create(CultureInfo.InvariantCulture,
         $"bot={Bot} level={Level} seed={Seed} result={Outcome.ToString().ToLowerInvariant()} seconds={GameSeconds:F1} castle={CastleHealth:F0} coins={CoinsEarned:F0}")
-        + (Home == null ? "" : " " + Home) + (Rewards == null ? "" : " " + Rewards);
+        + (Home == null ? "" : " " + Home) + (Rewards == null ? "" : " " + Rewards) + (Tutorial == null ? "" : " " + Tutorial);
 }

@@ -27,6 +27,7 @@ public sealed class BotSession : IDisposable
     readonly RunWatch watch = new();
     readonly Finger finger = new();
     readonly GearTutorialTap gearTutorial = new();
+    readonly IBot player;
     Phase phase = Phase.PressStart;
     double startTime, endPanelSince;
     string? rewards;
@@ -40,6 +41,8 @@ public sealed class BotSession : IDisposable
         CapSeconds = capSeconds;
         eyes = new BotEyes(castle) { Hero = GameScene.FindHero() };
         Level = LevelManager.Instance.levelIndex;
+        // The scripted level is played as its script asks; the idle bot still only stands.
+        player = world.FindFirst<Presentation.Tutorial.TutorialManager>(includeInactive: true) != null && bot is not IdleBot and not TutorialBot ? new TutorialBot() : bot;
         watch.Listen();
     }
 
@@ -82,7 +85,7 @@ public sealed class BotSession : IDisposable
                     phase = Phase.Ended;
                     return false;
                 }
-                if (!finger.Lift(hands) && !GetPastAd()) bot.Play(eyes, hands);
+                if (!finger.Lift(hands) && !GetPastAd()) player.Play(eyes, hands);
                 return true;
             case Phase.EndPanel:
                 if (finger.Lift(hands))
@@ -117,7 +120,7 @@ public sealed class BotSession : IDisposable
     {
         var outcome = watch.Outcome ?? (cut ? BotOutcome.Cut : BotOutcome.Stalled);
         double end = watch.Outcome == null ? world.Time.GameTime : watch.EndTime;
-        return new BotResult(bot.Name, Level, seed, outcome, end - startTime, watch.CastleHealth(outcome), watch.CoinsEarned) { Home = (bot as IHomeBot)?.DoneAtHome, Rewards = rewards };
+        return new BotResult(bot.Name, Level, seed, outcome, end - startTime, watch.CastleHealth(outcome), watch.CoinsEarned) { Home = (bot as IHomeBot)?.DoneAtHome, Rewards = rewards, Tutorial = (player as TutorialBot)?.Report };
     }
 
     public void Dispose() => watch.Dispose();

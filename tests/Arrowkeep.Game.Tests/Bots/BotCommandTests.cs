@@ -16,7 +16,7 @@ public class BotCommandTests
     [InlineData(null, "castle", 1, "--level needs --data-dir")]
     [InlineData(null, null, 2, "--level needs --data-dir")]
     [InlineData(null, "castle", null, "--bot needs --data-dir")]
-    [InlineData("d", "tower", 0, "Unknown bot 'tower'. Bots: castle, idle, feeder, full, full-noshop, retention, shop, monkey.")]
+    [InlineData("d", "tower", 0, "Unknown bot 'tower'. Bots: castle, idle, feeder, full, full-noshop, retention, shop, monkey, tutorial.")]
     [InlineData("d", "castle", -1, "--level must be 0 or more")]
     public void OptionsThatWouldTouchThePlayersProgressAreRefused(string? dataDir, string? bot, int? level, string? error)
     {

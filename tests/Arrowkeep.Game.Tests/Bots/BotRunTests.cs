@@ -21,13 +21,26 @@ public sealed class BotRunTests(ITestOutputHelper output)
     [InlineData("castle", 0, BotOutcome.Won)]
     [InlineData("castle", 1, BotOutcome.Won)]
     [InlineData("castle", 5, BotOutcome.Lost)]
-    [InlineData("idle", 0, BotOutcome.Lost)]
+    [InlineData("idle", 0, BotOutcome.Stalled)]
     [InlineData("idle", 1, BotOutcome.Lost)]
     public void TheEarlyLevelsTeachAndTheLaterOnesPress(string bot, int level, BotOutcome expected)
     {
         var result = Play(bot, level);
         Assert.Equal(expected, result.Outcome);
         Assert.Equal(level, result.Level);
+    }
+
+    /// <summary>On the scripted first level every bot but the idle one plays the script through, as a player reads it.</summary>
+    [Theory]
+    [InlineData("tutorial")]
+    [InlineData("castle")]
+    [InlineData("feeder")]
+    [InlineData("full")]
+    public void TheFirstLevelIsPlayedThroughItsScript(string bot)
+    {
+        var result = Play(bot, 0, cap: 180);
+        Assert.Equal(BotOutcome.Won, result.Outcome);
+        Assert.EndsWith(" tutorial finished from step 1", result.ToLine());
     }
 
     [Fact]

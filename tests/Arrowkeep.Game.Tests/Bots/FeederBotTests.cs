@@ -95,7 +95,8 @@ public sealed class FeederBotTests(ITestOutputHelper output)
         var world = World.Current!;
         var units = PlayRich(run, world, 40);
         output.WriteLine(string.Join(" ", units.Select(u => u.unitName)));
-        Assert.Equal(GameFixture.BuiltInData.Castle.unitAreas.Length, units.Count);
+        // The script's own unit area is the only one there, and it sells an archer alone.
+        Assert.Single(units, u => !u.outOfCastle);
         Assert.All(units, u => Assert.Equal(StackType.ARROW, u.projectileType));
     }
 }

@@ -361,10 +361,10 @@ public sealed class PooledFightersTests
     }
 
     [Fact]
-    public void TheFirstBuiltInLevelWonFromTheCourtyardTakesItsEnemiesAndArrowsBackFromThePools()
+    public void TheFirstBuiltInLevelWithWavesWonFromTheCourtyardTakesItsEnemiesAndArrowsBackFromThePools()
     {
         using var game = new GameFixture();
-        game.Load(0);
+        game.Load(1);
         game.StartGame();
         game.Steer(0f, -1f);
         Assert.True(game.RunUntil(() => game.HeroMovement.inAttackArea && game.Hero.Transform.Position.Z <= CastleBuilder.CourtyardCentre(game.Data.Castle).Z, 5));

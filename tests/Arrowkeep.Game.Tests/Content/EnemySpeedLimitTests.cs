@@ -18,13 +18,13 @@ public class EnemySpeedLimitTests
         var enemies = new Dictionary<string, EnemyStats>(builtIn.Enemies) { ["grunt"] = grunt with { movementSpeed = speed } };
         // Arrows that do no harm, so every grunt lives to reach the castle.
         var hero = builtIn.Hero with { hero = builtIn.Hero.hero with { basePlayerAttackDamage = 0f } };
-        using var f = new GameFixture(builtIn with { Enemies = enemies, Hero = hero }).Load(0);
+        using var f = new GameFixture(builtIn with { Enemies = enemies, Hero = hero }).Load(1);
         f.StartGame();
         // In the courtyard the hero is not noticed, so a grunt that stops has stopped at the castle.
         Assert.True(f.WalkTo(0f, CastleBuilder.CourtyardCentre(castle).Z));
         f.Host.FrameTime = DataLimits.LongestFrame;
         float behindWall = castle.wallZ - castle.wallThickness;
-        int firstWave = builtIn.Levels.levels[0].waves[0].enemies.Sum(g => g.count);
+        int firstWave = builtIn.Levels.levels[1].waves[0].enemies.Sum(g => g.count);
         Assert.True(f.RunUntil(() =>
         {
             var walkers = f.Enemies();

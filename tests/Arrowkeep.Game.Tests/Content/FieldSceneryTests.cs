@@ -69,7 +69,7 @@ public sealed class FieldSceneryTests : IDisposable
     [Fact]
     public void InPlayOnlyTheHeroIsMarkedAndShotsCastShadows()
     {
-        game.Load(0);
+        game.Load(1);
         game.StartGame();
         Assert.True(game.RunUntil(() => game.Enemies().Count > 0, 30), "no enemy came");
         var stickmen = new List<StickmanRenderer>();

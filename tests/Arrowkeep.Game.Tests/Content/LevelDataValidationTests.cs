@@ -12,7 +12,8 @@ public class LevelDataValidationTests
     {
         var result = GameDataLoader.LoadBuiltIn();
         Assert.True(result.Ok, result.FormatMessage("the built-in files"));
-        Assert.False(result.Data!.Levels.levels[0].isTutorialLevel);
+        Assert.True(result.Data!.Levels.levels[0].isTutorialLevel);
+        Assert.False(result.Data!.Levels.levels[1].isTutorialLevel);
     }
 
     /// <summary>The first layout made the scripted level, its tutorial spots to edit.</summary>
@@ -157,7 +158,7 @@ public class LevelDataValidationTests
         var result = new DataFiles()
             .Edit(Levels, n =>
             {
-                n["levels"]![0]!["waves"]![2]!["bossWave"] = false;
+                n["levels"]![1]!["waves"]![2]!["bossWave"] = false;
                 n["levels"]![4]!["waves"]![0]!["spawnInterval"] = -1;
             })
             .Edit(GameDataLoader.EconomyFileName, n => n["gem"]!["currencyName"] = "money")
@@ -167,7 +168,7 @@ public class LevelDataValidationTests
         var message = result.FormatMessage("test data");
         Assert.Contains("castle.json: line 1:", message);
         Assert.Contains("home.json: the file is missing", message);
-        Assert.Contains("levels.json: levels[0].waves[2].bossWave: the last wave of a level must be a boss wave", message);
+        Assert.Contains("levels.json: levels[1].waves[2].bossWave: the last wave of a level must be a boss wave", message);
         Assert.Contains("levels.json: levels[4].waves[0].spawnInterval: must be greater than 0, found -1", message);
         Assert.Contains("economy.json: gem.currencyName: coins and gems must be kept under two different names", message);
         Assert.StartsWith("The level data in test data has 5 problems", message);
@@ -180,13 +181,13 @@ public class LevelDataValidationTests
         var result = new DataFiles()
             .Edit(Levels, n =>
             {
-                n["levels"]![0]!["waves"]![2]!["bossWave"] = false;
+                n["levels"]![1]!["waves"]![2]!["bossWave"] = false;
                 n["levels"]![4]!["waves"]![0]!["spawnInterval"] = -1;
             })
             .Edit(GameDataLoader.EconomyFileName, n => n["gem"]!["currencyName"] = "money")
             .Load();
         Assert.Equal(
-            new[] { "levels.json: levels[0].waves[2].bossWave", "levels.json: levels[4].waves[0].spawnInterval", "economy.json: gem.currencyName" },
+            new[] { "levels.json: levels[1].waves[2].bossWave", "levels.json: levels[4].waves[0].spawnInterval", "economy.json: gem.currencyName" },
             result.Problems.Select(p => $"{p.File}: {p.Field}"));
         Assert.StartsWith("The level data in test data has 3 problems", result.FormatMessage("test data"));
     }

@@ -58,8 +58,8 @@ public class MineAndUpgradeDataTests
             .Edit(Upgrades, n => n["attackDamage"] = JsonNode.Parse("""{ "coinValue": 0, "coinIncreaseValue": 0, "level": 1 }"""))
             .Edit(Mines, n =>
             {
-                n["goldMines"]![0]!["goldValue"] = 0;
-                n["goldMines"]!.AsArray().Add(JsonNode.Parse("""{ "name": "Worker rock", "x": 1.1, "z": -1.5, "goldValue": 3 }"""));
+                // The first mine pays the scripted level's dig toward its tower, so the rock of no value is the second.
+                n["goldMines"]!.AsArray().Add(JsonNode.Parse("""{ "name": "Worker rock", "x": 1.1, "z": -1.5, "goldValue": 0 }"""));
             })
             .Load();
         Assert.True(result.Ok, string.Join("; ", result.Problems));

@@ -13,7 +13,7 @@ public sealed class LevelStoryTests : IDisposable
     [Fact]
     public void EnemiesLedAcrossTheFieldStillEndUpAtTheCastle()
     {
-        game.Load(0);
+        game.Load(1);
         game.StartGame();
         var castle = game.Data.Castle;
         // Stand in the enemies' way, then keep a step ahead of whoever turns to chase the hero, leading it sideways.
@@ -36,9 +36,9 @@ public sealed class LevelStoryTests : IDisposable
     }
 
     [Fact]
-    public void TheFirstLevelDefendedFromTheCourtyardLeadsToTheNextOne()
+    public void TheFirstLevelWithWavesDefendedFromTheCourtyardLeadsToTheNextOne()
     {
-        game.Load(0);
+        game.Load(1);
         game.StartGame();
         var courtyard = CastleBuilder.CourtyardCentre(game.Data.Castle);
         game.Steer(0f, -1f);
@@ -47,17 +47,17 @@ public sealed class LevelStoryTests : IDisposable
         Assert.True(game.HeroMovement.inAttackArea);
 
         Assert.True(game.RunUntil(() => game.Screens.victoryPanel.ActiveSelf, 300), "the level was not won");
-        int waves = game.Data.Levels.levels[0].waves.Length;
+        int waves = game.Data.Levels.levels[1].waves.Length;
         Assert.Equal(waves, game.Store.GetInt(SaveKeys.WaveMission));
         Assert.True(game.Economy.money.Currency > 0f);
         Assert.True(game.Game.castleHealth > 0f);
-        Assert.Equal(0, game.Store.GetInt(SaveKeys.LevelIndex));
+        Assert.Equal(1, game.Store.GetInt(SaveKeys.LevelIndex));
 
         game.Tap(game.Screens.nextLevelButton);
         game.Frames(1);
-        Assert.Equal(1, game.Store.GetInt(SaveKeys.LevelIndex));
+        Assert.Equal(2, game.Store.GetInt(SaveKeys.LevelIndex));
         Assert.Equal(0, game.Store.GetInt(SaveKeys.TryCount));
         Assert.Equal(0f, game.Economy.money.Currency);
-        Assert.Equal("CHAPTER 1", game.UI.chapterText.Text);
+        Assert.Equal("CHAPTER 2", game.UI.chapterText.Text);
     }
 }

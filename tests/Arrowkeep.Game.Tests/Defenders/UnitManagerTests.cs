@@ -8,7 +8,8 @@ namespace Arrowkeep.Game.Tests.Defenders;
 
 public sealed class UnitManagerTests : IDisposable
 {
-    readonly GameFixture game = new();
+    // The factory swap of the first level without its script, so the hero walks where the tests send him.
+    readonly GameFixture game = new(GameFixture.FirstLayoutWithWaves());
 
     public void Dispose() => game.Dispose();
 

@@ -8,7 +8,8 @@ namespace Arrowkeep.Game.Tests.Monetisation;
 [Collection(EngineCollection.Name)]
 public sealed class InterstitialTests : IDisposable
 {
-    readonly GameFixture game = new(store: new MemoryStore());
+    // The first layout with its waves, for the rule that no interstitial comes on the first level.
+    readonly GameFixture game = new(GameFixture.FirstLayoutWithWaves(), store: new MemoryStore());
 
     public void Dispose() => game.Dispose();
 

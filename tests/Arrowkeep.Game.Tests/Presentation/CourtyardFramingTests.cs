@@ -10,7 +10,8 @@ namespace Arrowkeep.Game.Tests.Presentation;
 /// <summary>The play camera frames what the hero is doing: the base while he works it, the field while he shoots.</summary>
 public sealed class CourtyardFramingTests : IDisposable
 {
-    readonly GameFixture game = new();
+    // The first level's base without its script, so the hero walks where the tests send him.
+    readonly GameFixture game = new(GameFixture.FirstLayoutWithWaves());
 
     public void Dispose() => game.Dispose();
 

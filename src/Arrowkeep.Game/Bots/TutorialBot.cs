@@ -1,0 +1,66 @@
+using Arrowkeep.Game.Presentation.Tutorial;
+using Arrowkeep.Platform;
+using Arrowkeep.Platform.Input;
+using Arrowkeep.Platform.UI;
+
+namespace Arrowkeep.Game.Bots;
+
+/// <summary>
+/// Plays the first level's script as a player reads it: walks to where the marker points, and taps the button
+/// of the panel the box asks for. It reads the marker, the panels and the step, never the script's conditions.
+/// </summary>
+public sealed class TutorialBot : IBot
+{
+    readonly Walker walker = new();
+    readonly Finger finger = new();
+    readonly PanelTap tap;
+
+    public TutorialBot() => tap = new PanelTap(finger);
+
+    public string Name => "tutorial";
+
+    /// <summary>The script's first step in this run, once seen.</summary>
+    public int? FirstStep { get; private set; }
+
+    /// <summary>"tutorial finished from step S" once the script has run to its end.</summary>
+    public string? Report { get; private set; }
+
+    public void Play(BotEyes eyes, ScriptedInput hands)
+    {
+        if (finger.Lift(hands)) return;
+        if (World.Current?.FindFirst<TutorialManager>() is not { Step: > 0 } script)
+        {
+            Walker.Stop(hands);
+            return;
+        }
+        FirstStep ??= script.Step;
+        if (script.Finished) Report ??= $"tutorial finished from step {FirstStep}";
+        double now = Time.GameTime;
+        if (AskedPanel(script) is var (panel, button))
+        {
+            tap.Press(panel, button, hands, now);
+            return;
+        }
+        tap.Reset();
+        if (!script.tutorialArrow.ActiveSelf)
+        {
+            Walker.Stop(hands);
+            return;
+        }
+        var at = script.tutorialArrow.Transform.Position;
+        at.Y = 0f;
+        walker.Step(eyes.Castle, eyes.HeroPosition, at, now, hands);
+    }
+
+    /// <summary>The open panel of the purchase the box asks for, with its buy button.</summary>
+    static (GameObject, Button)? AskedPanel(TutorialManager script)
+    {
+        if (script.unitArea is { IsDestroyed: false, used: false } area && area.unitAreaPanel.ActiveSelf)
+            return (area.unitAreaPanel, area.unitAreaPanel.GetComponentInChildren<Button>()!);
+        if (script.arrowFactory.unitUpgradePanel is { } upgrade && upgrade.GameObject.ActiveSelf && script.arrowFactory.unitLevel < 1)
+            return (upgrade.GameObject, upgrade.buyButton);
+        if (script.defenderUnitTransform.GameObject.ActiveSelf && script.defenderUnitPanel.ActiveSelf)
+            return (script.defenderUnitPanel, script.defenderUnitPanel.GetComponentInChildren<Button>()!);
+        return null;
+    }
+}
