@@ -11,7 +11,7 @@ namespace Arrowkeep.Desktop.Tools;
 public sealed class RecordedRun
 {
     /// <summary>The bots whose single level run a replay holds; the home-screen ones (retention, shop) play no level.</summary>
-    public static readonly string[] Bots = BotCatalog.Names.Where(n => n is not ("retention" or "shop" or "monkey")).ToArray();
+    public static readonly string[] Bots = BotCatalog.Names.Where(n => n is not ("retention" or "shop" or "monkey" or "tutorial")).ToArray();
 
     public static bool CanRecord(string bot) => Array.IndexOf(Bots, bot) >= 0;
 
