@@ -145,7 +145,7 @@ public static class GearScreenBuilder
         var button = UiFactory.Button(holder, "", Vector2.Zero, name: "Random gear button");
         button.Rect.StretchFull();
         if (button.TargetGraphic is Image image) image.Color = new Color(0.62f, 0.36f, 0.16f);
-        UiLook.Icon(button, "Chest", UiShape.Lock, UiLook.Gold, new Vector2(0.18f, 0.5f), Vector2.Zero, 80f);
+        ChestIcon(button.Rect);
         UiLook.Text(button, "Title", "NEW GEAR", 36f, new Vector2(0.6f, 0.72f), Vector2.Zero, new Vector2(230f, 44f));
         UiLook.Icon(button, "Gem", UiShape.Gem, UiLook.GemBlue, new Vector2(0.42f, 0.3f), Vector2.Zero, 44f);
         var price = UiLook.Text(button, "Price", GearManager.BaseGearPrice.ToString(System.Globalization.CultureInfo.InvariantCulture), 48f,
@@ -154,5 +154,24 @@ public static class GearScreenBuilder
         var cover = UiFactory.Panel(button, new Color(0.1f, 0.1f, 0.12f, 0.55f), "Cover");
         cover.RaycastTarget = false;
         holder.GameObject.AddComponent<RandomGearButton>(b => (b.myButton, b.deactivatedImage) = (button, cover.GameObject));
+    }
+
+    /// <summary>A closed chest: its box, the lid's seam and the clasp (a padlock here would read as locked).</summary>
+    static void ChestIcon(RectTransform button)
+    {
+        var chest = UiFactory.Element("Chest", button);
+        chest.Place(new Vector2(0.18f, 0.5f), Vector2.Zero, new Vector2(92f, 72f), UiLook.Middle);
+        var wood = new Color(0.42f, 0.22f, 0.08f);
+        ChestPart(chest, "Box", UiLook.Gold, 0f, 0f, 1f, 1f);
+        ChestPart(chest, "Seam", wood, 0f, 0.56f, 1f, 0.66f);
+        ChestPart(chest, "Clasp", wood, 0.4f, 0.34f, 0.6f, 0.72f);
+    }
+
+    static void ChestPart(RectTransform chest, string name, Color color, float x0, float y0, float x1, float y1)
+    {
+        var part = UiFactory.Image(chest, UiShape.RoundedRectangle, color, Vector2.Zero, name);
+        part.Rect.Stretch(new Vector2(x0, y0), new Vector2(x1, y1));
+        part.CornerRadius = 8f;
+        part.RaycastTarget = false;
     }
 }

@@ -1,6 +1,7 @@
 using Arrowkeep.Game.Core;
 using Arrowkeep.Game.Gear;
 using Arrowkeep.Game.Presentation;
+using Arrowkeep.Platform.UI;
 
 namespace Arrowkeep.Game.Tests.Gear;
 
@@ -25,6 +26,9 @@ public sealed class RandomGearButtonTests : IDisposable
         Assert.Equal("50", price.Text);
         Assert.True(chest.myButton.IsInteractable);
         Assert.False(chest.deactivatedImage.ActiveSelf);
+        var drawn = new List<Image>();
+        chest.myButton.GameObject.GetComponentsInChildren(drawn);
+        Assert.DoesNotContain(drawn, i => i.Shape == UiShape.Lock && i.GameObject.ActiveInHierarchy);   // reads as locked
 
         game.Tap(chest.myButton);
         Assert.Equal(80f, game.Economy.gem.Currency);
