@@ -11,6 +11,20 @@ public sealed class ReplayTests : IDisposable
 {
     readonly string dir = Path.Combine(Path.GetTempPath(), "arrowkeep-replay-" + Guid.NewGuid().ToString("N"));
 
+    // One short recording to spoil in every way a file can be spoilt.
+    static readonly Lazy<byte[]> shortReplay = new(() =>
+    {
+        var folder = Directory.CreateTempSubdirectory("arrowkeep-replay-").FullName;
+        try
+        {
+            var file = Path.Combine(folder, "short.akreplay");
+            var (code, _, error) = ProgramProcess.Run("--headless", "--bot", "castle", "--level", "0", "--frames", "300", "--data-dir", folder, "--record", file);
+            Assert.True(code == 0, error);
+            return File.ReadAllBytes(file);
+        }
+        finally { Directory.Delete(folder, recursive: true); }
+    });
+
     public ReplayTests() => Directory.CreateDirectory(dir);
 
     public void Dispose() => Directory.Delete(dir, recursive: true);
@@ -99,8 +113,7 @@ public sealed class ReplayTests : IDisposable
     [MemberData(nameof(BadFiles))]
     public void AFileThatIsNoWholeReplayIsRefusedClearly(string kind, string message)
     {
-        var (_, good) = Record("castle", 0, 1, frames: 300);
-        var bytes = File.ReadAllBytes(good);
+        var bytes = shortReplay.Value;
         var bad = PathOf(kind + ".akreplay");
         switch (kind)
         {
