@@ -14,7 +14,8 @@ namespace Arrowkeep.Bench;
 /// <summary>
 /// The home screen of the game headless at 540×960 with 20 mission frames on the open missions tab and five
 /// countdowns running at once: the wheel's and four free gem chests' on the shop tab, shown beside it. The clock
-/// moves with the frames, so every countdown text changes once a second.
+/// moves with the frames, so every countdown text changes once a second. A second case opens each tab in turn,
+/// one a second.
 /// </summary>
 public sealed class HomeBench : IBench
 {
@@ -26,19 +27,25 @@ public sealed class HomeBench : IBench
     public string Name => "home";
     public string Description => "home screen: 20 mission frames and five countdowns ticking; bytes per frame";
 
-    HeadlessHost? last;
-    int changesBefore;
+    readonly Dictionary<bool, HeadlessHost> hosts = new();
+    readonly Dictionary<bool, int> changesBefore = new();
 
     public int Run(string[] args)
     {
         var data = HomeData();
+        using var types = args.Contains("--types") ? new AllocationTypes() : null;
         Console.WriteLine($"home bench, headless 540x960: {Measured} frames per round after {Warmup} frames to settle");
-        var results = BenchRounds.Run([new BenchRounds.Case("home 20 missions, 5 countdowns", () => Setup(data), Report)], Measured);
+        var results = BenchRounds.Run(
+        [
+            new BenchRounds.Case("home 20 missions, 5 countdowns", () => Setup(data, switchTabs: false), () => Report(false)),
+            new BenchRounds.Case("home every tab, a tab switch each second", () => Setup(data, switchTabs: true), () => Report(true)),
+        ], Measured);
         foreach (var r in results) Console.WriteLine(BenchRounds.Line(r));
+        types?.Print();
         return 0;
     }
 
-    Action Setup(GameData data)
+    Action Setup(GameData data, bool switchTabs)
     {
         var host = new HeadlessHost();
         host.Input.ScreenSize = new(540, 960);
@@ -53,21 +60,24 @@ public sealed class HomeBench : IBench
         host.Frame();
         var tabs = host.World.FindFirst<HomeTabs>()!;
         tabs.Open(HomeTab.Missions);
-        tabs.Content(HomeTab.Shop).GameObject.SetActive(true);
-        last = host;
+        if (!switchTabs) tabs.Content(HomeTab.Shop).GameObject.SetActive(true);
+        hosts[switchTabs] = host;
+        int frame = 0;
         void Step()
         {
             clock.Advance(TimeSpan.FromSeconds(1.0 / 60.0));
+            // Each tab in turn, one a second, so every tab's content is built and shown over and over.
+            if (switchTabs && ++frame % 60 == 0) tabs.Open((HomeTab)(frame / 60 % HomeTabs.TabCount));
             host.Frame();
         }
-        for (int i = 0; i < Warmup; i++) Step();
-        changesBefore = CountdownVersions(host.World);
+        for (int i = 0; i < (switchTabs ? 2 * Warmup : Warmup); i++) Step();
+        changesBefore[switchTabs] = CountdownVersions(host.World);
         return Step;
     }
 
-    void Report()
+    void Report(bool switchTabs)
     {
-        var world = last!.World;
+        var world = hosts[switchTabs].World;
         var frames = new List<MissionFrameSlot>();
         world.FindAll(frames);
         var chests = new List<ShopFrameGem>();
@@ -75,7 +85,7 @@ public sealed class HomeBench : IBench
         var canvases = new List<Canvas>();
         world.FindAll(canvases);
         Console.WriteLine($"  {frames.Count} mission frames shown, {Countdowns(world).Count} countdowns ({chests.Count} gem frames and the wheel), " +
-                          $"countdown texts changed {CountdownVersions(world) - changesBefore} times in the last round, " +
+                          $"countdown texts changed {CountdownVersions(world) - changesBefore[switchTabs]} times in the last round, " +
                           $"{canvases.Sum(c => c.DrawList.Count)} UI draw commands a frame");
     }
 

@@ -31,7 +31,18 @@ public sealed class MissionFrameSlot : Component
 
     static IKeyValueStore Store => GameServices.Store;
 
-    string ClaimFlag => SaveKeys.MissionQuest(missionId);
+    string? claimFlag;
+    int claimFlagId, shownCount = -1, shownTarget = -1;
+
+    // Kept between openings of the tab, so showing the list again builds no strings.
+    string ClaimFlag
+    {
+        get
+        {
+            if (claimFlag == null || claimFlagId != missionId) (claimFlag, claimFlagId) = (SaveKeys.MissionQuest(missionId), missionId);
+            return claimFlag;
+        }
+    }
 
     protected override void Awake() => claimButton.Clicked += ClaimReward;
 
@@ -52,7 +63,11 @@ public sealed class MissionFrameSlot : Component
         if (Store.GetInt(ClaimFlag) == 1) questCompleted = true;
         frameSlider.MaxValue = missionTargetCount;
         frameSlider.Value = currentCompletedCount;
-        sliderText.Text = MissionText.Progress(currentCompletedCount, missionTargetCount);
+        if (currentCompletedCount != shownCount || missionTargetCount != shownTarget)
+        {
+            sliderText.Text = MissionText.Progress(currentCompletedCount, missionTargetCount);
+            (shownCount, shownTarget) = (currentCompletedCount, missionTargetCount);
+        }
         QuestCompletedControl();
     }
 
