@@ -118,4 +118,57 @@ public sealed class TutorialStoryTests
             $"17 | {BuyTower} | free | 19",
         }, story.Seen);
     }
+
+    [Fact]
+    public void APauseStretchesAWaitAndAnOpenPanelWithoutAPurchaseHoldsTheHero()
+    {
+        using var story = new Story();
+        var s = story.Script;
+        story.WalkOn(s.charMoveTransform);
+        Assert.Equal(2, s.Step);
+        story.Game.Game.PauseGame();
+        story.Game.Seconds(10);
+        Assert.Equal(2, s.Step);
+        story.Game.Game.ContinueGame();
+        story.Game.Seconds(5.5);
+        Assert.Equal(2, s.Step);
+        story.Wait(2);
+
+        story.WalkOn(s.unitAreaTransform);
+        Assert.True(s.unitArea.unitAreaPanel.ActiveSelf);
+        story.Game.Steer(0f, -1f);
+        story.Game.Seconds(10);
+        Assert.Equal(4, s.Step);
+        Assert.False(story.Game.HeroMovement.canMove);
+        story.Tap(s.unitArea.unitAreaPanel);
+        story.Wait(4);
+        Assert.True(story.Game.HeroMovement.canMove);
+    }
+
+    [Fact]
+    public void HomeMidScriptPlaysItFromTheFirstStepWithNoCoins()
+    {
+        using var story = new Story();
+        var s = story.Script;
+        story.WalkOn(s.charMoveTransform);
+        story.Wait(2);
+        story.WalkOn(s.unitAreaTransform);
+        story.Tap(s.unitArea.unitAreaPanel);
+        story.Wait(5);
+        story.WalkOn(s.factoryUpgradePos);
+        Assert.Equal(7, s.Step);
+        Assert.Equal(37f, story.Game.Economy.money.Currency);
+
+        story.Game.Game.GoToHome();
+        story.Game.Frames(2);
+        Assert.True(s.IsDestroyed);
+        Assert.Equal(0, story.Game.Store.GetInt(Arrowkeep.Game.Core.SaveKeys.LevelIndex));
+        story.Game.StartGame();
+        story.Game.Frames(1);
+        var again = story.Script;
+        Assert.Equal(1, again.Step);
+        Assert.Equal(0f, story.Game.Economy.money.Currency);
+        Assert.True(again.unitArea is { IsDestroyed: false, used: false }, "the archer bought before is gone with its run");
+        Assert.Equal(MoveToCastle, story.Game.UI.tutorialText!.Text);
+    }
 }
