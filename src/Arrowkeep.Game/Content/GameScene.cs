@@ -79,6 +79,7 @@ public static class GameScene
             c.bossAngles = new Vector3(30f, 0f, 0f);
         }));
         AudioBuilder.Build(scene, data.Audio);
+        HandBuilder.Build(screens);
     }
 
     static void BuildManagers(Registry scene, GameData data, Hud hud, NavSurface ground, ObstacleTemplates defences)

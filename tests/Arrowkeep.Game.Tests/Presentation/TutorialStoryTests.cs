@@ -68,6 +68,18 @@ public sealed class TutorialStoryTests
 
         public void Wait(int step) => Until(() => Script.Step > step, 10);
 
+        /// <summary>Steps 1 to 6: into the castle, the archer bought, on to the factory until its panel opens.</summary>
+        public void ToTheFactoryPanel()
+        {
+            var s = Script;
+            WalkOn(s.charMoveTransform);
+            Wait(2);
+            WalkOn(s.unitAreaTransform);
+            Tap(s.unitArea.unitAreaPanel);
+            Wait(5);
+            WalkOn(s.factoryUpgradePos);
+        }
+
         public void Dispose() => Game.Dispose();
     }
 
@@ -76,12 +88,7 @@ public sealed class TutorialStoryTests
     {
         using var story = new Story();
         var s = story.Script;
-        story.WalkOn(s.charMoveTransform);
-        story.Wait(2);
-        story.WalkOn(s.unitAreaTransform);
-        story.Tap(s.unitArea.unitAreaPanel);
-        story.Wait(5);
-        story.WalkOn(s.factoryUpgradePos);
+        story.ToTheFactoryPanel();
         story.Tap(s.arrowFactory.unitUpgradePanel!.buyButton);
         story.Wait(8);
         story.WalkOn(s.factoryProductionPos);
@@ -150,12 +157,7 @@ public sealed class TutorialStoryTests
     {
         using var story = new Story();
         var s = story.Script;
-        story.WalkOn(s.charMoveTransform);
-        story.Wait(2);
-        story.WalkOn(s.unitAreaTransform);
-        story.Tap(s.unitArea.unitAreaPanel);
-        story.Wait(5);
-        story.WalkOn(s.factoryUpgradePos);
+        story.ToTheFactoryPanel();
         Assert.Equal(7, s.Step);
         Assert.Equal(37f, story.Game.Economy.money.Currency);
 
