@@ -111,7 +111,7 @@ public sealed class DesktopCommandLine
     {
         if (o.Record != null && (o.Bot == null || !Tools.RecordedRun.CanRecord(o.Bot)))
             problems.Add($"--record needs --bot with a bot that plays a level run ({string.Join(", ", Tools.RecordedRun.Bots)}).");
-        if (o.Record != null && o.Runs is > 1) problems.Add("--record writes one run; it cannot be used with --runs.");
+        if (o.Record != null && o.Runs != null) problems.Add("--record writes one run; it cannot be used with --runs.");
         if (o.Record != null && o.Frames != null && !o.Headless) problems.Add("--record in the window cannot be cut with --frames; the run is recorded to its end.");
         if (o.Record != null && !o.Record.EndsWith(Tools.ReplayFile.Extension, StringComparison.OrdinalIgnoreCase))
             problems.Add($"--record needs a {Tools.ReplayFile.Extension} file name, not '{o.Record}'.");

@@ -129,14 +129,14 @@ static class GameSceneEntry
     public static int RunBot(DesktopOptions options, TextWriter output)
     {
         if (options.Bot == "monkey") return MonkeyCommand.Run(data!, options, output, Console.Error);
-        if (RecordedRun.CanRecord(options.Bot!) && (options.Runs ?? 1) == 1) return ReplayCommand.RunHeadless(data!, options, output, Console.Error);
+        if (RecordedRun.CanRecord(options.Bot!) && options.Runs == null) return ReplayCommand.RunHeadless(data!, options, output, Console.Error);
         var folder = DataFolder.Resolve(options.DataDir);
         using var store = FileStore.Open(folder);
         // The date-time moves with the frames from --clock (or now), so a seed gives the same run however fast it goes.
         var clock = new SteppedClock(options.Clock ?? new SystemClock().Now);
         var reminders = new LocalNotificationService(folder);
         var shop = options.Bot == "shop" ? ShopOrder(options, folder) : null;
-        int code = BotCommand.Run(data!, store, options.Bot!, options.Level, options.Seed ?? 1, output, frames: options.Frames, runs: options.Runs ?? 1,
+        int code = BotCommand.Run(data!, store, options.Bot!, options.Level, options.Seed ?? 1, output, frames: options.Frames, runs: options.Runs,
             clock: clock, notifications: reminders, shop: shop);
         store.Flush();
         reminders.WaitForWrites(TimeSpan.FromSeconds(5));

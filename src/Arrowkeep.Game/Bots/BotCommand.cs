@@ -30,13 +30,14 @@ public static class BotCommand
 
     /// <summary>
     /// <paramref name="runs"/> level runs one after another on the one store, each from the level the store has
-    /// reached, run i with seed + i; a line each. A stalled run ends the campaign.
+    /// reached, run i with seed + i; a line each. A stalled run ends the campaign. In a campaign (runs given, even
+    /// one) each run waits for its end panel to pay and presses it on; without it a run ends where the game announces the end.
     /// </summary>
     /// <param name="clock">The game's date-time for every run (stepped with their frames when it is a system); null keeps the host's.</param>
     /// <param name="notifications">Where the retention bot's launch leaves its reminders; null keeps them in memory.</param>
     /// <param name="shop">The shop bot's store, packs and checkpoint; a shop run without it uses a store in memory.</param>
     public static int Run(GameData data, IKeyValueStore store, string bot, int? level, ulong seed, TextWriter output,
-        double capSeconds = BotRunner.DefaultCapSeconds, int? frames = null, int runs = 1, IClock? clock = null, INotificationService? notifications = null,
+        double capSeconds = BotRunner.DefaultCapSeconds, int? frames = null, int? runs = null, IClock? clock = null, INotificationService? notifications = null,
         ShopOrder? shop = null)
     {
         if (level is int index) store.SetInt(SaveKeys.LevelIndex, index);
@@ -51,9 +52,9 @@ public static class BotCommand
             output.WriteLine(ShopRun.Run(data, store, order.Store, seed, order.Purchases, clock, order.Checkpoint));
             return 0;
         }
-        for (int i = 0; i < runs; i++)
+        for (int i = 0; i < (runs ?? 1); i++)
         {
-            var result = new BotRunner(data, store, seed + (ulong)i) { CapSeconds = capSeconds, MaxFrames = frames, LeaveByEndPanel = runs > 1, Clock = clock }.Run(BotCatalog.Create(bot)!);
+            var result = new BotRunner(data, store, seed + (ulong)i) { CapSeconds = capSeconds, MaxFrames = frames, LeaveByEndPanel = runs != null, Clock = clock }.Run(BotCatalog.Create(bot)!);
             output.WriteLine(result.ToLine());
             store.Flush();
             if (result.Outcome == BotOutcome.Stalled) return Stalled;

@@ -66,4 +66,18 @@ public class BotCommandTests
         var names = GameFixture.BuiltInData.Items.items.Where(i => saved.Contains($"\"uniqueId\":{i.itemID},")).Select(i => $"{i.itemName} ({i.itemTier})");
         Assert.Equal(gear.Order(), names.Order());
     }
+
+    [Theory]
+    [InlineData(null, false)]
+    [InlineData(1, true)]
+    public void ACampaignEvenOfOneRunWaitsForTheEndPanelToPayAndGoesOn(int? runs, bool campaign)
+    {
+        var store = new MemoryStore();
+        var output = new StringWriter();
+        BotCommand.Run(GameFixture.BuiltInData, store, "castle", 2, 1, output, runs: runs);
+        var line = output.ToString().Trim();
+        Assert.StartsWith("bot=castle level=2 seed=1 result=won", line);
+        Assert.Equal(campaign, line.Contains(" gems=", StringComparison.Ordinal));
+        Assert.Equal(campaign ? 3 : 2, store.GetInt(SaveKeys.LevelIndex));
+    }
 }
