@@ -108,6 +108,7 @@ public static class GameDataLoader
         if (skillTree != null) SkillTreeRules.Validate(skillTree, hero, items, new ProblemList(problems, SkillTreeFileName));
         if (shop != null) ShopRules.Validate(shop, items, new ProblemList(problems, ShopFileName));
         if (levels != null) TutorialRules.Validate(levels, units, factories, obstacles, mines, new ProblemList(problems, LevelsFileName));
+        if (levels != null && items != null) TutorialRules.ValidateVictoryItems(levels, items, new ProblemList(problems, ItemsFileName));
         if (levels != null) ObstacleRules.ValidateAreas(levels, obstacles, castle, mines, new ProblemList(problems, LevelsFileName));
         if (levels == null || enemies == null || hero == null || economy == null || home == null || castle == null || audio == null || units == null || factories == null
             || upgrades == null || mines == null || obstacles == null || effects == null || items == null

@@ -1,4 +1,6 @@
 using Arrowkeep.Game.Defenders;
+using Arrowkeep.Game.Gear;
+using Arrowkeep.Game.Presentation;
 using static Arrowkeep.Game.Presentation.Tutorial.TutorialScript;
 
 namespace Arrowkeep.Game.Content;
@@ -29,6 +31,26 @@ internal static class TutorialRules
             $"must name one of the layout's {level.obstacleAreas.Length} obstacle areas, found {t.towerArea}");
         if (obstacles != null && mines != null)
             Affordable(obstacles.archerTower.price, TowerGrant + Dig(mines), path + ".towerArea", "the tower", p);
+    }
+
+    /// <summary>The tiers a victory panel draws its items from.</summary>
+    static readonly Item.Tiers[] VictoryTiers = [Item.Tiers.COMMON, Item.Tiers.UNCOMMON, Item.Tiers.RARE];
+
+    /// <summary>
+    /// The gear tutorial at the next level levels up an item won on the scripted level with the gems it sets; an
+    /// item whose first level-up costs more could not be levelled there.
+    /// </summary>
+    public static void ValidateVictoryItems(LevelsFile levels, ItemsFile items, ProblemList p)
+    {
+        if (levels.levels is not [{ isTutorialLevel: true }, ..]) return;
+        for (int i = 0; i < items.items.Length; i++)
+        {
+            var item = items.items[i];
+            if (Array.IndexOf(VictoryTiers, item.itemTier) < 0 || item.upgradeCoinValue.Length < 2) continue;
+            float price = item.upgradeCoinValue[0];
+            p.Require(price <= GearTutorial.TutorialGems, $"items[{i}].upgradeCoinValue",
+                $"a first-level victory can grant this {item.itemTier} item, whose first level-up costs {ProblemList.Num(price)} gems, more than the gear tutorial's {ProblemList.Num(GearTutorial.TutorialGems)}");
+        }
     }
 
     static void Factory(TutorialData t, int level, string path, ProblemList p)

@@ -16,6 +16,9 @@ public class LevelDataValidationTests
         Assert.False(result.Data!.Levels.levels[1].isTutorialLevel);
     }
 
+    /// <summary>The first rare item of the built-in catalogue, a prize a victory can draw.</summary>
+    static int FirstRare => Array.FindIndex(GameFixture.BuiltInData.Items.items, i => i.itemTier == Arrowkeep.Game.Gear.Item.Tiers.RARE);
+
     /// <summary>The first layout made the scripted level, its tutorial spots to edit.</summary>
     static JsonNode Tutorial(JsonNode levels)
     {
@@ -39,6 +42,7 @@ public class LevelDataValidationTests
         { "tutorial without its spots", Levels, n => n["levels"]![1]!["isTutorialLevel"] = true, "levels.json: levels[1].tutorial" },
         { "tutorial area selling a cannon", Levels, n => Tutorial(n)["unitArea"]!["kinds"] = new JsonArray("ARCHER", "CANNON"), "levels.json: levels[0].tutorial.unitArea.kinds" },
         { "tutorial factory above its grant", Levels, n => Tutorial(n)["factoryLevelPrices"]![1] = 21, "levels.json: levels[0].tutorial.factoryLevelPrices" },
+        { "first-level prize dearer than the gear tutorial's gems", GameDataLoader.ItemsFileName, n => n["items"]![FirstRare]!["upgradeCoinValue"]![0] = 81, $"items.json: items[{FirstRare}].upgradeCoinValue" },
         { "tutorial tower area missing", Levels, n => Tutorial(n)["towerArea"] = 2, "levels.json: levels[0].tutorial.towerArea" },
         { "negative downgrade", Levels, n => n["levels"]![2]!["levelDifficultDowngradeRate"] = -0.1, "levels.json: levels[2].levelDifficultDowngradeRate" },
         { "typo in a field", Levels, n => n["levels"]![0]!["castleHealht"] = 10, "levels.json: levels[0].castleHealht" },
