@@ -18,9 +18,11 @@ internal static class MissionsScreenBuilder
     /// <summary>Builds the list into <paramref name="area"/>; the panel itself goes on <paramref name="holder"/>, which stays active.</summary>
     public static MissionPanel Build(RectTransform area, GameObject holder, IReadOnlyList<MissionData> missions, GameObject mark)
     {
-        HudBuilder.Outlined(UiLook.Text(area, "Missions title", "MISSIONS", 96f, UiLook.Top, new Vector2(0f, -220f), new Vector2(900f, 130f), UiLook.Gold), 5f);
+        // The title and the list start under the gem video offer at the top right.
+        const float titleHeight = 130f, titleTop = Monetisation.AdsBuilder.GemVideoBottom + 10f;
+        HudBuilder.Outlined(UiLook.Text(area, "Missions title", "MISSIONS", 96f, UiLook.Top, new Vector2(0f, -titleTop - titleHeight / 2f), new Vector2(900f, titleHeight), UiLook.Gold), 5f);
         var view = UiFactory.ScrollView(area, vertical: true, name: "Mission list");
-        view.Rect.Stretch(Vector2.Zero, Vector2.One, 30f, 20f, 30f, 300f);
+        view.Rect.Stretch(Vector2.Zero, Vector2.One, 30f, 20f, 30f, titleTop + titleHeight + 10f);
         var content = view.Content!;
         var panel = holder.AddComponent<MissionPanel>(p => p.exclamation = mark);
         foreach (var m in missions) panel.missionFrames.Add(Frame(content, m));

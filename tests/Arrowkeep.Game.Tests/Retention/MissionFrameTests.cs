@@ -184,4 +184,25 @@ public sealed class MissionFrameTests : IDisposable
         }
         Assert.Equal(20f, store.Copies[0].TryGetValue(gem, out var first) ? first.Float : 0f);
     }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void TheTitleAndTheListKeepClearOfTheGemVideoOffer(int width, int height)
+    {
+        Load();
+        game.Input.ScreenSize = new(width, height);
+        var video = game.World.FindFirst<Arrowkeep.Game.Monetisation.RewardedButton>()!.testButton;
+        video.SetActive(true);
+        OpenTab();
+        Arrowkeep.Platform.UI.UiSystem.For(game.World).LayoutNow();
+        var offer = video.GetComponent<Arrowkeep.Platform.UI.RectTransform>()!.CanvasRect;
+        var parts = new List<Arrowkeep.Platform.UI.RectTransform>();
+        Tabs.Content(HomeTab.Missions).GameObject.GetComponentsInChildren(parts);
+        foreach (var name in new[] { "Missions title", "Mission list" })
+        {
+            var rect = parts.Single(r => r.Name == name).CanvasRect;
+            Assert.False(rect.Overlaps(offer), $"{name} {rect} runs under the gem video {offer}");
+        }
+    }
 }
