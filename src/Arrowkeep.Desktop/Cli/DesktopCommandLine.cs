@@ -13,6 +13,7 @@ public sealed class DesktopCommandLine
 
     readonly Option<string> dataDir = new("--data-dir") { Description = "Folder for saved progress (default: the user's data folder)", HelpName = "DIR", CustomParser = r => Text(r, "a folder") };
     readonly Option<ulong?> seed = new("--seed") { Description = "Seed for the game's random numbers", HelpName = "N", CustomParser = r => Whole<ulong>(r, ulong.TryParse, "a whole number, 0 or more") };
+    readonly Option<int?> quitAtStep = new("--quit-at-step") { Description = "With --bot on the first level: quit, as a window close would, once its script reaches step K (1 to 17)", HelpName = "K", CustomParser = r => Whole<int>(r, int.TryParse, "a whole number") };
     readonly Option<int?> frames = new("--frames") { Description = "Quit after N frames", HelpName = "N", CustomParser = r => Whole<int>(r, int.TryParse, "a whole number") };
     readonly Option<string> screenshot = new("--screenshot") { Description = "Write a PNG of the last frame to FILE", HelpName = "FILE", CustomParser = r => Text(r, "a file name") };
     readonly Option<bool> headless = new("--headless") { Description = "Run without a window" };
@@ -45,7 +46,7 @@ public sealed class DesktopCommandLine
     {
         this.scenes = scenes;
         root = new RootCommand($"Arrowkeep: defend the castle. Scenes: {string.Join(", ", scenes)}.");
-        foreach (var o in new Option[] { dataDir, seed, frames, screenshot, headless, scene, width, height, debugKeys, bench, levelData, bot, level, screen, runs, clock, purchases, dieAt, record, replay, replayAnyway, report, levels, seeds, jobs, compare })
+        foreach (var o in new Option[] { dataDir, seed, frames, quitAtStep, screenshot, headless, scene, width, height, debugKeys, bench, levelData, bot, level, screen, runs, clock, purchases, dieAt, record, replay, replayAnyway, report, levels, seeds, jobs, compare })
             root.Options.Add(o);
     }
 
@@ -74,6 +75,9 @@ public sealed class DesktopCommandLine
 
     void Check(DesktopOptions o, List<string> problems)
     {
+        if (o.QuitAtStep is < 1 or > Arrowkeep.Game.Presentation.Tutorial.TutorialScript.StepCount)
+            problems.Add($"--quit-at-step must be a step of the script, 1 to {Arrowkeep.Game.Presentation.Tutorial.TutorialScript.StepCount}, not {o.QuitAtStep}.");
+        if (o.QuitAtStep != null && o.Bot == null) problems.Add("--quit-at-step needs --bot, which plays the script to that step.");
         if (o.Frames is <= 0) problems.Add($"--frames must be a positive number of frames, not {o.Frames}.");
         if (o.Width is < 64 or > 8192) problems.Add($"--width must be between 64 and 8192 pixels, not {o.Width}.");
         if (o.Height is < 64 or > 8192) problems.Add($"--height must be between 64 and 8192 pixels, not {o.Height}.");
@@ -127,6 +131,7 @@ public sealed class DesktopCommandLine
         DataDir = r.GetValue(dataDir),
         Seed = r.GetValue(seed),
         Frames = r.GetValue(frames),
+        QuitAtStep = r.GetValue(quitAtStep),
         Screenshot = r.GetValue(screenshot),
         Headless = r.GetValue(headless),
         Scene = r.GetValue(scene),

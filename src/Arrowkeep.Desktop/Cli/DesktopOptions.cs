@@ -12,6 +12,9 @@ public sealed record DesktopOptions
     /// <summary>Quit after this many frames; null runs until the window closes.</summary>
     public int? Frames { get; init; }
 
+    /// <summary>Quit, as a window close would, once the first level's script reaches this step.</summary>
+    public int? QuitAtStep { get; init; }
+
     /// <summary>Written at the last frame (needs <see cref="Frames"/>) or when the program quits.</summary>
     public string? Screenshot { get; init; }
 

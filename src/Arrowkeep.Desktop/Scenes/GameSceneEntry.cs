@@ -137,7 +137,7 @@ static class GameSceneEntry
         var reminders = new LocalNotificationService(folder);
         var shop = options.Bot == "shop" ? ShopOrder(options, folder) : null;
         int code = BotCommand.Run(data!, store, options.Bot!, options.Level, options.Seed ?? 1, output, frames: options.Frames, runs: options.Runs,
-            clock: clock, notifications: reminders, shop: shop);
+            clock: clock, notifications: reminders, shop: shop, quitAtStep: options.QuitAtStep);
         store.Flush();
         reminders.WaitForWrites(TimeSpan.FromSeconds(5));
         return code;

@@ -38,7 +38,7 @@ public static class BotCommand
     /// <param name="shop">The shop bot's store, packs and checkpoint; a shop run without it uses a store in memory.</param>
     public static int Run(GameData data, IKeyValueStore store, string bot, int? level, ulong seed, TextWriter output,
         double capSeconds = BotRunner.DefaultCapSeconds, int? frames = null, int? runs = null, IClock? clock = null, INotificationService? notifications = null,
-        ShopOrder? shop = null)
+        ShopOrder? shop = null, int? quitAtStep = null)
     {
         if (level is int index) store.SetInt(SaveKeys.LevelIndex, index);
         if (bot == "retention")
@@ -54,7 +54,7 @@ public static class BotCommand
         }
         for (int i = 0; i < (runs ?? 1); i++)
         {
-            var result = new BotRunner(data, store, seed + (ulong)i) { CapSeconds = capSeconds, MaxFrames = frames, LeaveByEndPanel = runs != null, Clock = clock }.Run(BotCatalog.Create(bot)!);
+            var result = new BotRunner(data, store, seed + (ulong)i) { CapSeconds = capSeconds, MaxFrames = frames, QuitAtStep = quitAtStep, LeaveByEndPanel = runs != null, Clock = clock }.Run(BotCatalog.Create(bot)!);
             output.WriteLine(result.ToLine());
             store.Flush();
             if (result.Outcome == BotOutcome.Stalled) return Stalled;

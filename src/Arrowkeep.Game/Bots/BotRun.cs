@@ -21,11 +21,20 @@ public sealed class BotRun : IDisposable
         this.keepGoing = keepGoing;
     }
 
+    public int? QuitAtStep { get; init; }
+
+    bool quit;
+
     /// <summary>Lets the bot act and runs one frame; false once the run has ended, stalled or been stopped.</summary>
     public bool Step()
     {
-        if (closed || host.FramesRun >= maxFrames) return false;
+        if (closed || quit || host.FramesRun >= maxFrames) return false;
         host.World.MakeCurrent();
+        if (QuitAtStep is int k && host.World.FindFirst<Presentation.Tutorial.TutorialManager>() is { } script && script.Step >= k)
+        {
+            quit = true;
+            return false;
+        }
         if (!session.Step() || !(keepGoing?.Invoke() ?? true)) return false;
         host.Frame();
         return true;
@@ -36,7 +45,7 @@ public sealed class BotRun : IDisposable
         get
         {
             host.World.MakeCurrent();
-            return session.Result(seed, cut: !session.Finished && host.FramesRun >= maxFrames);
+            return session.Result(seed, cut: quit || (!session.Finished && host.FramesRun >= maxFrames));
         }
     }
 

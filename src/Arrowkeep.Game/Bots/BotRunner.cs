@@ -39,6 +39,9 @@ public sealed class BotRunner
     /// <summary>The game's date-time, stepped with the frames when it is a system; null keeps the host's.</summary>
     public IClock? Clock { get; init; }
 
+    /// <summary>The first level's script step at which the run ends as cut, as a player closing the window there; null for none.</summary>
+    public int? QuitAtStep { get; init; }
+
     /// <summary>Frames after which an unfinished run ends as cut; null for no limit.</summary>
     public int? MaxFrames { get; init; }
 
@@ -74,6 +77,6 @@ public sealed class BotRunner
         host.World.LoadScene(GameScene.Name);
         host.Frame();
         var session = new BotSession(host.World, host.Input, bot, data.Castle, CapSeconds) { LeaveByEndPanel = LeaveByEndPanel };
-        return new BotRun(host, session, seed, MaxFrames ?? int.MaxValue, KeepGoing);
+        return new BotRun(host, session, seed, MaxFrames ?? int.MaxValue, KeepGoing) { QuitAtStep = QuitAtStep };
     }
 }

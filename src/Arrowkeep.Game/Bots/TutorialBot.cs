@@ -22,8 +22,11 @@ public sealed class TutorialBot : IBot
     /// <summary>The script's first step in this run, once seen.</summary>
     public int? FirstStep { get; private set; }
 
-    /// <summary>"tutorial finished from step S" once the script has run to its end.</summary>
-    public string? Report { get; private set; }
+    TutorialManager? seen;
+
+    /// <summary>"tutorial finished from step S" once the script has run to its end, else the step it is at.</summary>
+    public string? Report => seen == null ? null
+        : seen.Finished ? $"tutorial finished from step {FirstStep}" : $"tutorial at step {seen.Step} from step {FirstStep}";
 
     public void Play(BotEyes eyes, ScriptedInput hands)
     {
@@ -34,7 +37,7 @@ public sealed class TutorialBot : IBot
             return;
         }
         FirstStep ??= script.Step;
-        if (script.Finished) Report ??= $"tutorial finished from step {FirstStep}";
+        seen = script;
         double now = Time.GameTime;
         if (AskedPanel(script) is var (panel, button))
         {

@@ -44,6 +44,22 @@ public sealed class BotRunTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void AQuitMidScriptIsCutThereAndTheNextRunOnThatStorePlaysItFromTheFirstStep()
+    {
+        var store = new MemoryStore();
+        var lines = new StringWriter();
+        Assert.Equal(0, BotCommand.Run(GameFixture.BuiltInData, store, "tutorial", 0, 1, lines, quitAtStep: 10));
+        Assert.Equal(0, BotCommand.Run(GameFixture.BuiltInData, store, "tutorial", null, 1, lines));
+        var printed = lines.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        output.WriteLine(lines.ToString());
+        Assert.Contains("result=cut", printed[0]);
+        Assert.EndsWith("tutorial at step 10 from step 1", printed[0].TrimEnd());
+        Assert.Contains("level=0", printed[1]);
+        Assert.EndsWith("result=won", printed[1].Split(" seconds=")[0]);
+        Assert.EndsWith("tutorial finished from step 1", printed[1].TrimEnd());
+    }
+
+    [Fact]
     public void ARunWithoutAnEndWithinTheCapIsStalled()
     {
         var result = Play("castle", 0, cap: 5);
