@@ -32,27 +32,28 @@ public sealed class ReplayTests : IDisposable
     string PathOf(string name) => Path.Combine(dir, name);
 
     /// <summary>Records a bot's run on a fresh store; returns its line and the replay's path.</summary>
-    (string line, string replay) Record(string bot, int level, int seed, int? frames = null, string? levelData = null)
+    (string line, string replay) Record(string bot, int level, int seed, int? frames = null, string? levelData = null, int exitCode = 0)
     {
         var replay = PathOf($"{bot}-{level}-{seed}.akreplay");
         var args = new List<string> { "--headless", "--bot", bot, "--level", $"{level}", "--seed", $"{seed}", "--data-dir", PathOf($"store-{bot}-{level}"), "--record", replay };
         if (frames != null) args.AddRange(["--frames", $"{frames}"]);
         if (levelData != null) args.AddRange(["--level-data", levelData]);
         var (code, output, error) = ProgramProcess.Run([.. args]);
-        Assert.True(code == 0, error);
+        Assert.True(code == exitCode, error);
         return (output, replay);
     }
 
     [Theory]
-    [InlineData("castle", 1, 3, null)]
-    [InlineData("full", 7, 2, null)]   // a random layout
-    [InlineData("feeder", 6, 1, 1500)] // a random layout, cut short
-    public void AReplayPlaysBackToTheRecordedLine(string bot, int level, int seed, int? frames)
+    [InlineData("castle", 1, 3, null, 0)]
+    [InlineData("full", 7, 2, null, 0)]   // a random layout
+    [InlineData("feeder", 6, 1, 1500, 0)] // a random layout, cut short
+    [InlineData("idle", 0, 1, null, 1)]   // stands through the first level until the cap: stalled
+    public void AReplayPlaysBackToTheRecordedLine(string bot, int level, int seed, int? frames, int exitCode)
     {
-        var (line, replay) = Record(bot, level, seed, frames);
+        var (line, replay) = Record(bot, level, seed, frames, exitCode: exitCode);
         Assert.StartsWith($"bot={bot} level={level} seed={seed} result=", line);
         var (code, output, error) = ProgramProcess.Run("--headless", "--replay", replay);
-        Assert.True(code == 0, error);
+        Assert.True(code == exitCode, error);
         Assert.Equal(line, output);
         Assert.InRange(new FileInfo(replay).Length, 1, 100_000);
     }

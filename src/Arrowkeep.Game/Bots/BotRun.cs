@@ -28,14 +28,17 @@ public sealed class BotRun : IDisposable
     /// <summary>Lets the bot act and runs one frame; false once the run has ended, stalled or been stopped.</summary>
     public bool Step()
     {
-        if (closed || quit || host.FramesRun >= maxFrames) return false;
+        if (closed || quit) return false;
         host.World.MakeCurrent();
         if (QuitAtStep is int k && host.World.FindFirst<Presentation.Tutorial.TutorialManager>() is { } script && script.Step >= k)
         {
             quit = true;
             return false;
         }
-        if (!session.Step() || !(keepGoing?.Invoke() ?? true)) return false;
+        // At the frame limit the session still looks once, so a run that reached its cap of game time on that
+        // frame reads as stalled whether the limit is the user's or a replay's own length.
+        bool atLimit = host.FramesRun >= maxFrames;
+        if (!session.Step() || atLimit || !(keepGoing?.Invoke() ?? true)) return false;
         host.Frame();
         return true;
     }
