@@ -17,6 +17,7 @@ namespace Arrowkeep.Game.Content;
 /// </summary>
 public static class TutorialBuilder
 {
+    const float TipRaise = 0.22f;
     static readonly Material ArrowPaint = new(new Color(1f, 0.85f, 0.15f), "Tutorial arrow");
 
     /// <summary>The loaded level's tutorial spots, when it is a scripted level.</summary>
@@ -60,13 +61,13 @@ public static class TutorialBuilder
         });
     }
 
-    /// <summary>A gold arrow pointing down at the spot, its tip on the spot's point.</summary>
+    /// <summary>A gold arrow pointing down at the spot, its tip a little over the point, so it shows above a factory's roof too.</summary>
     static GameObject Marker()
     {
         var root = new GameObject("Tutorial arrow");
-        var tip = Palette.Shape("Head", PrimitiveMesh.Cone, new Vector3(0f, 0.04f, 0f), new Vector3(0.09f, 0.08f, 0.09f), ArrowPaint, root.Transform);
+        var tip = Palette.Shape("Head", PrimitiveMesh.Cone, new Vector3(0f, TipRaise + 0.04f, 0f), new Vector3(0.09f, 0.08f, 0.09f), ArrowPaint, root.Transform);
         tip.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
-        Palette.Shape("Shaft", PrimitiveMesh.Box, new Vector3(0f, 0.13f, 0f), new Vector3(0.035f, 0.1f, 0.035f), ArrowPaint, root.Transform);
+        Palette.Shape("Shaft", PrimitiveMesh.Box, new Vector3(0f, TipRaise + 0.13f, 0f), new Vector3(0.035f, 0.1f, 0.035f), ArrowPaint, root.Transform);
         root.SetActive(false);
         return root;
     }
