@@ -34,9 +34,23 @@ static class FloatingTexts
     /// <summary>A run of characters centred on <paramref name="at"/>, <paramref name="px"/> pixels tall, with an outline if asked.</summary>
     public static void DrawCentred(UiFont font, ReadOnlySpan<char> chars, Vector2 at, float px, Raylib_cs.Color color, bool outline)
     {
+        float width = Width(font, chars, px);
+        DrawRunAt(font, chars, Origin(at, width, px), px, color, outline);
+    }
+
+    public static float Width(UiFont font, ReadOnlySpan<char> chars, float px)
+    {
         float width = 0f;
         for (int c = 0; c < chars.Length; c++) width += font.Advance(chars[c]) * px;
-        var origin = new Vector2(MathF.Round(at.X - width * 0.5f), MathF.Round(at.Y - px * 0.5f));
+        return width;
+    }
+
+    /// <summary>The whole-pixel top left of a run <paramref name="width"/> wide centred on <paramref name="at"/>.</summary>
+    public static Vector2 Origin(Vector2 at, float width, float px) => new(MathF.Round(at.X - width * 0.5f), MathF.Round(at.Y - px * 0.5f));
+
+    /// <summary>A run of characters with its top left at <paramref name="origin"/>, with an outline if asked.</summary>
+    public static void DrawRunAt(UiFont font, ReadOnlySpan<char> chars, Vector2 origin, float px, Raylib_cs.Color color, bool outline)
+    {
         if (outline)
         {
             float d = MathF.Max(1f, px / 14f);

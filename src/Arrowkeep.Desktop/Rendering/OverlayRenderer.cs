@@ -13,6 +13,7 @@ sealed class OverlayRenderer : IDisposable
     const float ReferenceHeight = 960f;
     readonly Font font = Raylib.GetFontDefault();
     readonly RenderPasses passes;
+    readonly LabelImages images = new();
 
     public OverlayRenderer(RenderPasses passes) => this.passes = passes;
 
@@ -33,6 +34,32 @@ sealed class OverlayRenderer : IDisposable
 
     void DrawLabels(World world, Camera camera, Vector2 screen, float scale)
     {
+        // A full texture of label looks is emptied on the way; the looks of this frame are then made again.
+        if (!DrawLabelRuns(world, camera, screen, scale)) DrawLabelRuns(world, camera, screen, scale);
+        if (TextFont != null) DrawLabelImages(world, camera, screen, scale, TextFont);
+    }
+
+    void DrawLabelImages(World world, Camera camera, Vector2 screen, float scale, Ui.UiFont textFont)
+    {
+        var labels = RenderRegistry.Of(world).Labels;
+        LabelImages.BeginDrawing();
+        for (int i = 0; i < labels.Count; i++)
+        {
+            var label = labels[i];
+            if (label.Text.Length == 0) continue;
+            var p = camera.WorldToScreenPoint(label.WorldPosition, screen);
+            if (p.Z <= camera.NearClip) continue;
+            float size = MathF.Max(8f, label.FontSize * scale);
+            var origin = FloatingTexts.Origin(new Vector2(p.X, p.Y), FloatingTexts.Width(textFont, label.Text, size), size);
+            images.Draw(label.Text, origin, size, label.Color.ToRaylib(), label.Outline);
+        }
+        LabelImages.EndDrawing();
+    }
+
+    // Without the UI's font, raylib's own; with it, the labels' textures are brought up to date here.
+    bool DrawLabelRuns(World world, Camera camera, Vector2 screen, float scale)
+    {
+        bool kept = true;
         var labels = RenderRegistry.Of(world).Labels;
         for (int i = 0; i < labels.Count; i++)
         {
@@ -43,7 +70,7 @@ sealed class OverlayRenderer : IDisposable
             float size = MathF.Max(8f, label.FontSize * scale);
             if (TextFont != null)
             {
-                FloatingTexts.DrawCentred(TextFont, label.Text, new Vector2(p.X, p.Y), size, label.Color.ToRaylib(), label.Outline);
+                kept &= images.Prepare(TextFont, label.Text, FloatingTexts.Width(TextFont, label.Text, size), size, label.Color.ToRaylib(), label.Outline);
                 continue;
             }
             float spacing = size / 10f;
@@ -57,6 +84,7 @@ sealed class OverlayRenderer : IDisposable
             }
             Raylib.DrawTextEx(font, label.Text, at, size, spacing, label.Color.ToRaylib());
         }
+        return kept;
     }
 
     static void DrawJoystick(World world)
@@ -78,5 +106,5 @@ sealed class OverlayRenderer : IDisposable
         Raylib.DrawTextEx(font, text, new Vector2((width - extent.X) * 0.5f, (height - extent.Y) * 0.5f), size, size / 10f, Raylib_cs.Color.White);
     }
 
-    public void Dispose() { }
+    public void Dispose() => images.Dispose();
 }
