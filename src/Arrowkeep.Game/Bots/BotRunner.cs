@@ -4,7 +4,6 @@ using Arrowkeep.Platform;
 using Arrowkeep.Platform.Hosting;
 using Arrowkeep.Platform.Input;
 using Arrowkeep.Platform.Services;
-using Arrowkeep.Platform.Services.Ads;
 
 namespace Arrowkeep.Game.Bots;
 
@@ -62,19 +61,8 @@ public sealed class BotRunner
     /// </summary>
     public BotRun Start(IBot bot)
     {
-        var host = new HeadlessHost();
-        if (Input != null) host.World.InputSource = Input(host.Input);
-        host.Services.Store = store;
-        host.Services.Random = new SeededRandom(seed);
-        if (Clock != null) host.Services.Clock = Clock;
-        if (Clock is IFrameSystem stepped) host.World.AddSystem(FramePhase.Input, stepped);
-        // The ads a player meets between waves, so that a bot has to get past them as a player does.
-        var ads = new SimulatedAdService();
-        host.Services.Ads = ads;
-        host.World.AddSystem(FramePhase.Input, ads);
-        GameScene.Register(host.World, data);
-        host.World.RegisterScene(EmptyScene, static () => { });
-        host.World.LoadScene(GameScene.Name);
+        var input = Input;
+        var host = BotHost.Open(data, store, seed, Clock, input == null ? null : h => h.World.InputSource = input(h.Input));
         host.Frame();
         var session = new BotSession(host.World, host.Input, bot, data.Castle, CapSeconds) { LeaveByEndPanel = LeaveByEndPanel };
         return new BotRun(host, session, seed, MaxFrames ?? int.MaxValue, KeepGoing) { QuitAtStep = QuitAtStep };

@@ -5,7 +5,6 @@ using Arrowkeep.Game.Presentation;
 using Arrowkeep.Platform;
 using Arrowkeep.Platform.Hosting;
 using Arrowkeep.Platform.Services;
-using Arrowkeep.Platform.Services.Ads;
 
 namespace Arrowkeep.Game.Bots;
 
@@ -50,16 +49,7 @@ public static class MonkeyRun
 
     static Report Play(GameData data, IKeyValueStore store, ulong seed, double gameSeconds, IClock? clock, Func<(int, string?)> errors)
     {
-        var host = new HeadlessHost();
-        (host.Services.Store, host.Services.Random) = (store, new SeededRandom(seed));
-        if (clock != null) host.Services.Clock = clock;
-        if (clock is IFrameSystem stepped) host.World.AddSystem(FramePhase.Input, stepped);
-        var ads = new SimulatedAdService();
-        host.Services.Ads = ads;
-        host.World.AddSystem(FramePhase.Input, ads);
-        GameScene.Register(host.World, data);
-        host.World.RegisterScene(BotRunner.EmptyScene, static () => { });
-        host.World.LoadScene(GameScene.Name);
+        var host = BotHost.Open(data, store, seed, clock);
         host.Frame();
         var world = host.World;
         var hands = new MonkeyBot(world, seed);

@@ -5,7 +5,6 @@ using Arrowkeep.Game.Retention;
 using Arrowkeep.Platform;
 using Arrowkeep.Platform.Hosting;
 using Arrowkeep.Platform.Services;
-using Arrowkeep.Platform.Services.Ads;
 using Arrowkeep.Platform.Services.Notifications;
 
 namespace Arrowkeep.Game.Bots;
@@ -20,18 +19,8 @@ public static class RetentionRun
 
     public static string Run(GameData data, IKeyValueStore store, ulong seed, IClock? clock = null, INotificationService? notifications = null)
     {
-        var host = new HeadlessHost();
+        var host = BotHost.Open(data, store, seed, clock, notifications == null ? null : h => h.Services.Notifications = notifications);
         var services = host.Services;
-        (services.Store, services.Random) = (store, new SeededRandom(seed));
-        if (clock != null) services.Clock = clock;
-        if (clock is IFrameSystem stepped) host.World.AddSystem(FramePhase.Input, stepped);
-        if (notifications != null) services.Notifications = notifications;
-        var ads = new SimulatedAdService();
-        services.Ads = ads;
-        host.World.AddSystem(FramePhase.Input, ads);
-        GameScene.Register(host.World, data);
-        host.World.RegisterScene(BotRunner.EmptyScene, static () => { });
-        host.World.LoadScene(GameScene.Name);
         host.Frame();
         var started = services.Clock.Now;
         string gemKey = data.Economy.gem.currencyName;

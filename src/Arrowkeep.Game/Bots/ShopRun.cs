@@ -4,7 +4,6 @@ using Arrowkeep.Game.Monetisation;
 using Arrowkeep.Platform;
 using Arrowkeep.Platform.Hosting;
 using Arrowkeep.Platform.Services;
-using Arrowkeep.Platform.Services.Ads;
 using Arrowkeep.Platform.Services.Purchases;
 
 namespace Arrowkeep.Game.Bots;
@@ -22,18 +21,12 @@ public static class ShopRun
     public static string Run(GameData data, IKeyValueStore store, SandboxPurchaseService purchases, ulong seed, int count = 1,
         IClock? clock = null, Action<PurchasePoint>? checkpoint = null)
     {
-        var host = new HeadlessHost();
+        var host = BotHost.Open(data, store, seed, clock, h =>
+        {
+            h.Services.Purchases = purchases;
+            h.World.AddSystem(FramePhase.Input, purchases);
+        });
         var services = host.Services;
-        (services.Store, services.Random, services.Purchases) = (store, new SeededRandom(seed), purchases);
-        if (clock != null) services.Clock = clock;
-        if (clock is IFrameSystem stepped) host.World.AddSystem(FramePhase.Input, stepped);
-        var ads = new SimulatedAdService();
-        services.Ads = ads;
-        host.World.AddSystem(FramePhase.Input, ads);
-        host.World.AddSystem(FramePhase.Input, purchases);
-        GameScene.Register(host.World, data);
-        host.World.RegisterScene(BotRunner.EmptyScene, static () => { });
-        host.World.LoadScene(GameScene.Name);
         host.World.FindFirst<ShopPurchases>()!.checkpoint = checkpoint;
         string gemKey = data.Economy.gem.currencyName;
         float settled = store.GetFloat(gemKey);
