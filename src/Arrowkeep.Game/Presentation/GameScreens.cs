@@ -122,7 +122,8 @@ public sealed class GameScreens : Component
     /// <summary>Takes a pop-up panel off, wherever it stands; nothing happens when it is not up.</summary>
     public void HidePopup(GameObject panel)
     {
-        if (popups.TryGetValue(panel, out var screen)) stack.Remove(screen);
+        // Forgotten once down: pop-ups made afresh for each opening (a node's) would otherwise pile up here.
+        if (popups.Remove(panel, out var screen)) stack.Remove(screen);
     }
 
     public bool IsShowing(GameObject panel) => popups.TryGetValue(panel, out var screen) && stack.Contains(screen);
