@@ -24,6 +24,7 @@ internal sealed class HomeChores(Finger finger)
     /// <summary>The chore's taps in order; an optional one that finds no button is passed over.</summary>
     readonly List<(Func<Button?> Button, bool Optional)> taps = new();
     readonly HashSet<string> givenUp = new(StringComparer.Ordinal);
+    readonly List<Button> faceButtons = new();
     string chore = "";
     Action? done;
     ScrollView? wheelView;
@@ -212,11 +213,14 @@ internal sealed class HomeChores(Finger finger)
     void ClosePanel(GearManager gear) =>
         Tap(() => gear.itemSelectionPanel is { } panel && panel.GameObject.ActiveInHierarchy ? panel.closeButton : null, optional: true);
 
-    static Button? FaceButton(HomeTabs tabs, string name)
+    /// <summary>A button of the gear tab by name; asked every frame a chore waits on it, so the list is reused.</summary>
+    Button? FaceButton(HomeTabs tabs, string name)
     {
-        var buttons = new List<Button>();
-        tabs.Content(HomeTab.Gear).GameObject.GetComponentsInChildren(buttons);
-        return buttons.Find(b => b.Name == name);
+        faceButtons.Clear();
+        tabs.Content(HomeTab.Gear).GameObject.GetComponentsInChildren(faceButtons);
+        foreach (var button in faceButtons)
+            if (button.Name == name) return button;
+        return null;
     }
 
     /// <summary>
