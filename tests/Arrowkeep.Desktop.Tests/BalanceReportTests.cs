@@ -17,12 +17,14 @@ public sealed class BalanceReportTests : IDisposable
         var first = Path.Combine(dir, "first");
         var (code, output, error) = ProgramProcess.Run("--report", first, "--levels", "0-0", "--seeds", "2", "--jobs", "4");
         Assert.True(code == 0, error);
-        Assert.Contains("report: 10 runs (0 without a line)", output);
-        Assert.Contains("10/10 runs", error);
+        // Five level-run bots, and on the scripted first level the tutorial bot, at two seeds.
+        Assert.Contains("report: 12 runs (0 without a line)", output);
+        Assert.Contains("12/12 runs", error);
         foreach (var chart in ReportCharts.All)
             Assert.Equal([0x89, (byte)'P', (byte)'N', (byte)'G'], File.ReadAllBytes(Path.Combine(first, chart.File))[..4]);
         var lines = File.ReadAllLines(Path.Combine(first, BalanceReport.RunsFile));
-        Assert.Equal(10, lines.Length);
+        Assert.Equal(12, lines.Length);
+        Assert.Equal(2, lines.Count(l => l.StartsWith("bot=tutorial level=0 ") && l.EndsWith("tutorial finished from step 1")));
         // The lines are the bots' own: one of them rerun by hand prints the same.
         var (_, again, _) = ProgramProcess.Run("--headless", "--bot", "castle", "--level", "0", "--seed", "2", "--data-dir", Path.Combine(dir, "store"));
         Assert.Contains(again.Trim(), lines);

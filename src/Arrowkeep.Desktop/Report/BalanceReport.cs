@@ -30,14 +30,14 @@ public static class BalanceReport
         if (!TryMakeFolder(target, out var partial, out problem)) return Refuse(error, problem);
         try
         {
-            var runs = (from level in Enumerable.Range(first, upTo - first + 1) from bot in RecordedRun.Bots from seed in Enumerable.Range(1, request.Seeds)
+            var runs = (from level in Enumerable.Range(first, upTo - first + 1) from bot in BotsFor(data, level) from seed in Enumerable.Range(1, request.Seeds)
                         select new ReportRun(bot, level, (ulong)seed)).ToList();
             var bar = new ProgressBar(runs.Count, error, !Console.IsErrorRedirected);
             bar.Show(0);
             var work = Directory.CreateDirectory(Path.Combine(partial, "work")).FullName;
             new RunPool(work, request.LevelData, request.Jobs).PlayAsync(runs, bar.Show).GetAwaiter().GetResult();
             Directory.Delete(work, recursive: true);
-            var facts = new ReportPage.Facts(LevelDataFingerprint.Of(request.LevelData), Version(), request.Jobs, bar.Elapsed, $"{first}-{upTo}", request.Seeds, RecordedRun.Bots);
+            var facts = new ReportPage.Facts(LevelDataFingerprint.Of(request.LevelData), Version(), request.Jobs, bar.Elapsed, $"{first}-{upTo}", request.Seeds, runs.Select(r => r.Bot).Distinct().ToList());
             Write(partial, facts, runs, old, request.Compare);
             if (Directory.Exists(target)) Directory.Delete(target);
             Directory.Move(partial, target);
@@ -49,6 +49,12 @@ public static class BalanceReport
             if (Directory.Exists(partial)) Directory.Delete(partial, recursive: true);
         }
     }
+
+    /// <summary>Every level-run bot, and on a scripted first level the tutorial bot too, which plays only those.</summary>
+    static IEnumerable<string> BotsFor(GameData data, int level) =>
+        level < data.Levels.levels.Length && data.Levels.levels[level].isTutorialLevel ? [.. RecordedRun.Bots, TutorialBot] : RecordedRun.Bots;
+
+    const string TutorialBot = "tutorial";
 
     static void Write(string folder, ReportPage.Facts facts, List<ReportRun> runs, IReadOnlyList<LevelStats>? old, string? compared)
     {
