@@ -1,3 +1,4 @@
+using System.Numerics;
 using Arrowkeep.Game.Core;
 using Arrowkeep.Game.Gear;
 using Arrowkeep.Game.Presentation;
@@ -46,6 +47,61 @@ public sealed class GearTutorialTests : IDisposable
         game.Seconds(ItemSelectionPanel.SlideSeconds + 0.1);
     }
 
+    /// <summary>Presses the focused control with a key or the gamepad's A, then waits for the item panel's slide.</summary>
+    void PressFocused(string how)
+    {
+        Assert.Same(Tutorial.CurrentTarget, UiSystem.For(game.World).Focused);
+        Push(how);
+        game.Seconds(ItemSelectionPanel.SlideSeconds + 0.1);
+    }
+
+    /// <summary>One push of a key, a gamepad button or the stick, held for a frame and let go.</summary>
+    void Push(string how)
+    {
+        switch (how)
+        {
+            case "Shift+Tab":
+                game.Input.Hold(Key.LeftShift);
+                game.Input.Tap(Key.Tab);
+                game.Frames(1);
+                game.Input.Release(Key.LeftShift);
+                break;
+            case "stick up": Stick(new Vector2(0f, 0.9f)); break;
+            case "stick down": Stick(new Vector2(0f, -0.9f)); break;
+            case "stick left": Stick(new Vector2(-0.9f, 0f)); break;
+            case "stick right": Stick(new Vector2(0.9f, 0f)); break;
+            default:
+                if (Enum.TryParse<Key>(how, out var key))
+                {
+                    game.Input.Tap(key);
+                    game.Frames(1);
+                    break;
+                }
+                var button = Enum.Parse<GamepadButton>(how);
+                game.Input.GamepadConnected = true;
+                game.Input.Hold(button);
+                game.Frames(1);
+                game.Input.Release(button);
+                break;
+        }
+        game.Frames(1);
+    }
+
+    void Stick(Vector2 push)
+    {
+        game.Input.GamepadConnected = true;
+        game.Input.GamepadLeftStick = push;
+        game.Frames(2);
+        game.Input.GamepadLeftStick = Vector2.Zero;
+    }
+
+    /// <summary>Every way a keyboard or a gamepad moves focus or backs out; none may leave the hole.</summary>
+    static readonly string[] Moves =
+    [
+        "Tab", "Shift+Tab", "Up", "Down", "Left", "Right", "Escape",
+        "DPadUp", "DPadDown", "DPadLeft", "DPadRight", "East", "stick up", "stick down", "stick left", "stick right",
+    ];
+
     void AssertOnlyTheHoleWorks(int cut)
     {
         Assert.Equal(cut, Tutorial.FocusedCut);
@@ -60,12 +116,13 @@ public sealed class GearTutorialTests : IDisposable
             && ui.Raycast(c.CanvasToScreen(b.Rect.CanvasRect.Center), out var hit) && hit.Selectable == b).Select(b => b.Name);
         Assert.Equal([target.Name], pressable);
         Assert.Contains(buttons, b => b.Name == "Gem video button" && b.IsInteractable);
-        game.Input.Tap(Key.Tab);
-        game.Frames(1);
-        Assert.Same(target, ui.Focused);
-        game.Input.Tap(Key.Escape);
-        game.Frames(2);
-        Assert.Equal(cut, Tutorial.FocusedCut);
+        foreach (var move in Moves)
+        {
+            Push(move);
+            Assert.True(ReferenceEquals(target, ui.Focused), $"{move} moved the focus at cut-out {cut} to {ui.Focused?.Name ?? "nothing"}");
+            Assert.True(ui.FocusVisible);
+            Assert.Equal(cut, Tutorial.FocusedCut);
+        }
     }
 
     [Fact]
@@ -84,25 +141,25 @@ public sealed class GearTutorialTests : IDisposable
         Assert.Equal(HomeTab.Battle, game.Tabs().Current);
         Assert.True(game.Screens.homeScreen.ActiveInHierarchy);
 
-        PressTarget();
+        PressFocused("Enter");
         Assert.Equal(HomeTab.Gear, game.Tabs().Current);
         AssertOnlyTheHoleWorks(GearTutorial.ItemCut);
         Assert.Same(game.TileOf(cap)!.button, Tutorial.CurrentTarget);
         Assert.True(Tutorial.hand.GameObject.ActiveSelf);
         Assert.False(Tutorial.tutorialArrow1.GameObject.ActiveSelf);
 
-        PressTarget();
+        PressFocused("South");
         Assert.Same(cap, game.Gear().selectedItemAndLevel);
         AssertOnlyTheHoleWorks(GearTutorial.LevelUpCut);
         Assert.True(game.Screens.IsShowing(game.Panel().GameObject));
         Assert.False(store.HasKey(SaveKeys.UiTutorial));
 
-        PressTarget();
+        PressFocused("Space");
         Assert.Equal(1, cap.level);
         Assert.Equal(1, store.GetInt(SaveKeys.UiTutorial));
         AssertOnlyTheHoleWorks(GearTutorial.EquipCut);
 
-        PressTarget();
+        PressFocused("South");
         Assert.True(cap.equipped);
         Assert.Equal(GearTutorial.TutorialGems - cap.item.upgradeCoinValue[0], Gems);
         Assert.False(Tutorial.IsRunning);

@@ -33,6 +33,7 @@ public sealed class ShellNavigationTests : IDisposable
         switch (screen)
         {
             case "home": break;
+            case "shop" or "gear" or "skills" or "missions": S.OpenScreen(screen); break;
             case "home settings": game.Tap(S.homeSettingsButton); break;
             case "play": game.StartGame(); break;
             case "pause": game.StartGame(); game.Tap(S.pauseButton); break;
@@ -124,6 +125,10 @@ public sealed class ShellNavigationTests : IDisposable
 
     [Theory]
     [InlineData("home", "Start button")]
+    [InlineData("shop", "SHOP tab button")]
+    [InlineData("gear", "GEAR tab button")]
+    [InlineData("skills", "SKILLS tab button")]
+    [InlineData("missions", "MISSIONS tab button")]
     [InlineData("home settings", "Less")]
     [InlineData("pause", "Continue button")]
     [InlineData("pause settings", "Less")]
@@ -152,6 +157,43 @@ public sealed class ShellNavigationTests : IDisposable
             game.Frames(1);
         }
         return names;
+    }
+
+    [Theory]
+    [InlineData("home")]
+    [InlineData("shop")]
+    [InlineData("gear")]
+    [InlineData("skills")]
+    [InlineData("missions")]
+    [InlineData("home settings")]
+    [InlineData("pause")]
+    [InlineData("pause settings")]
+    [InlineData("victory")]
+    [InlineData("fail")]
+    public void TabReachesOnlyControlsAPlayerCanSeeAndPressOnTheTopScreen(string screen)
+    {
+        GoTo(screen);
+        game.Frames(1);
+        var tabs = S.homeScreen.GetComponent<HomeTabs>()!;
+        var hiddenTabs = Enum.GetValues<HomeTab>().Where(t => t != tabs.Current).Select(t => tabs.Content(t).Transform).ToList();
+        var round = new List<Selectable>();
+        for (int i = Ui.CollectFocusables().Count; i > 0; i--)
+        {
+            round.Add(Ui.Focused!);
+            game.Input.Tap(Key.Tab);
+            game.Frames(1);
+        }
+        Assert.NotEmpty(round);
+        foreach (var control in round)
+        {
+            Assert.True(control.GameObject.ActiveInHierarchy && control.IsInteractable, $"{control.Name} is hidden or disabled");
+            Assert.True(control.Transform.IsChildOf(S.Stack.Top!.Root.Transform), $"{control.Name} is not on the top screen");
+            Assert.DoesNotContain(hiddenTabs, t => control.Transform.IsChildOf(t));
+            // Its middle takes a press: nothing covers it and no scroll view clips it away.
+            var canvas = control.Rect.Canvas!;
+            Assert.True(Ui.Raycast(canvas.CanvasToScreen(control.Rect.CanvasRect.Center), out var hit) && hit.Selectable == control,
+                $"{control.Name} is covered or clipped");
+        }
     }
 
     [Fact]
