@@ -71,6 +71,10 @@ public class CommandLineTests
     [InlineData("--bot monkey --data-dir d", "--bot monkey runs with --headless only")]
     [InlineData("--bot --headless", "--bot needs a bot name")]
     [InlineData("--debug-keys yes", "'yes'")]
+    [InlineData("--bot tutorial --data-dir d --bot-input mouse", "--bot-input needs a device (pointer, keyboard, gamepad), not 'mouse'")]
+    [InlineData("--bot tutorial --data-dir d --bot-input Keyboard", "not 'Keyboard'")]
+    [InlineData("--bot castle --data-dir d --bot-input keyboard", "--bot-input is for a bot that plays with one device (tutorial)")]
+    [InlineData("--bot-input gamepad", "--bot-input needs --bot")]
     public void BadInputNamesTheProblemAndExitsWithTwo(string args, string mentioned)
     {
         // '' stands for an empty word.
@@ -79,6 +83,17 @@ public class CommandLineTests
         Assert.Equal(2, result.ExitCode);
         Assert.Contains(mentioned, error);
         Assert.Contains("--help", error);
+    }
+
+    [Theory]
+    [InlineData("pointer", Arrowkeep.Game.Bots.BotInput.Pointer)]
+    [InlineData("keyboard", Arrowkeep.Game.Bots.BotInput.Keyboard)]
+    [InlineData("gamepad", Arrowkeep.Game.Bots.BotInput.Gamepad)]
+    public void TheTutorialBotPlaysWithTheDeviceNamed(string name, Arrowkeep.Game.Bots.BotInput device)
+    {
+        var (result, _, error) = Parse("--bot", "tutorial", "--data-dir", "d", "--bot-input", name);
+        Assert.True(result.ShouldRun, error);
+        Assert.Equal(device, result.Options!.BotInput);
     }
 
     [Fact]

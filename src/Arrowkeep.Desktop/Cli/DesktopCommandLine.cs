@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
+using Arrowkeep.Game.Bots;
 
 namespace Arrowkeep.Desktop.Cli;
 
@@ -24,6 +25,7 @@ public sealed class DesktopCommandLine
     readonly Option<bool> bench = new("--bench") { Description = "No frame cap or vsync; print when the first frame was drawn" };
     readonly Option<string> levelData = new("--level-data") { Description = "Load the level data from this folder instead of the built-in files", HelpName = "DIR", CustomParser = r => Text(r, "a folder") };
     readonly Option<string> bot = new("--bot") { Description = "With --data-dir: let a bot play one level run and print its result (bots: " + string.Join(", ", Arrowkeep.Game.Bots.BotCatalog.Names) + "; retention takes the home screen's free rewards and prints what they paid; shop buys the cheapest gem pack through the sandbox store and prints what it charged; monkey, headless only, presses at random for 30 minutes of game time or --frames and prints what it met; tutorial plays the first level's script by its marker and panels); --headless runs it at full speed", HelpName = "NAME", CustomParser = r => Text(r, "a bot name") };
+    readonly Option<BotInput?> botInput = new("--bot-input") { Description = "With --bot tutorial: the one device its hands use (pointer: drag to walk, click the controls; keyboard: WASD, Tab and Enter; gamepad: left stick, D-pad and A); default pointer", HelpName = "DEVICE", CustomParser = Device };
     readonly Option<int?> level = new("--level") { Description = "With --data-dir: start the store at this level index", HelpName = "N", CustomParser = r => Whole<int>(r, int.TryParse, "a whole number") };
     readonly Option<string> screen = new("--screen") { Description = "Open this screen of the game once it is up (home, shop, gear, skills, missions, settings, pause, wheel, daily, ...)", HelpName = "NAME", CustomParser = r => Text(r, "a screen name") };
     readonly Option<int?> runs = new("--runs") { Description = "With --bot: play N level runs one after another on the same store, a result line each", HelpName = "N", CustomParser = r => Whole<int>(r, int.TryParse, "a whole number") };
@@ -46,7 +48,7 @@ public sealed class DesktopCommandLine
     {
         this.scenes = scenes;
         root = new RootCommand($"Arrowkeep: defend the castle. Scenes: {string.Join(", ", scenes)}.");
-        foreach (var o in new Option[] { dataDir, seed, frames, quitAtStep, screenshot, headless, scene, width, height, debugKeys, bench, levelData, bot, level, screen, runs, clock, purchases, dieAt, record, replay, replayAnyway, report, levels, seeds, jobs, compare })
+        foreach (var o in new Option[] { dataDir, seed, frames, quitAtStep, screenshot, headless, scene, width, height, debugKeys, bench, levelData, bot, botInput, level, screen, runs, clock, purchases, dieAt, record, replay, replayAnyway, report, levels, seeds, jobs, compare })
             root.Options.Add(o);
     }
 
@@ -91,7 +93,7 @@ public sealed class DesktopCommandLine
         if ((o.Purchases != null || o.DieAt != null) && o.Bot != "shop") problems.Add($"{(o.DieAt != null ? "--die-at" : "--purchases")} needs --bot shop.");
         if (o.DieAt != null && Array.IndexOf(DesktopOptions.DiePoints, o.DieAt) < 0)
             problems.Add($"Unknown --die-at point '{o.DieAt}'. Points: {string.Join(", ", DesktopOptions.DiePoints)}.");
-        if (Arrowkeep.Game.Bots.BotCommand.CheckOptions(o.DataDir, o.Bot, o.Level) is { } game) problems.Add(game);
+        if (BotCommand.CheckOptions(o.DataDir, o.Bot, o.Level, o.BotInput) is { } game) problems.Add(game);
         if (o.Bot == "monkey" && !o.Headless) problems.Add("--bot monkey runs with --headless only.");
         CheckReplay(o, problems);
         CheckReport(o, problems);
@@ -142,6 +144,7 @@ public sealed class DesktopCommandLine
         Bench = r.GetValue(bench),
         LevelData = r.GetValue(levelData),
         Bot = r.GetValue(bot),
+        BotInput = r.GetValue(botInput),
         Level = r.GetValue(level),
         Screen = r.GetValue(screen),
         Runs = r.GetValue(runs),
@@ -164,6 +167,16 @@ public sealed class DesktopCommandLine
         var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
         if (DateTime.TryParse(text, System.Globalization.CultureInfo.InvariantCulture, System.Globalization.DateTimeStyles.AssumeLocal, out var time)) return time;
         r.AddError($"{OptionName(r)} needs a date and time such as 2026-12-25T09:30:00, not '{text}'.");
+        return null;
+    }
+
+    /// <summary>One of the devices a bot can play with, by its lower-case name.</summary>
+    static BotInput? Device(ArgumentResult r)
+    {
+        var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+        foreach (var d in Enum.GetValues<BotInput>())
+            if (text == d.ToString().ToLowerInvariant()) return d;
+        r.AddError($"{OptionName(r)} needs a device ({string.Join(", ", Enum.GetValues<BotInput>().Select(d => d.ToString().ToLowerInvariant()))}), not '{text}'.");
         return null;
     }
 

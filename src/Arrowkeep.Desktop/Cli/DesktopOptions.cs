@@ -39,6 +39,9 @@ public sealed record DesktopOptions
     /// <summary>With --headless: the bot that plays one level run.</summary>
     public string? Bot { get; init; }
 
+    /// <summary>With --bot tutorial: the one device its hands use; null is the pointer.</summary>
+    public Arrowkeep.Game.Bots.BotInput? BotInput { get; init; }
+
     /// <summary>The level index the store starts at (needs --data-dir).</summary>
     public int? Level { get; init; }
 

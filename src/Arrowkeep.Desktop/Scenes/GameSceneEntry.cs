@@ -137,7 +137,7 @@ static class GameSceneEntry
         var reminders = new LocalNotificationService(folder);
         var shop = options.Bot == "shop" ? ShopOrder(options, folder) : null;
         int code = BotCommand.Run(data!, store, options.Bot!, options.Level, options.Seed ?? 1, output, frames: options.Frames, runs: options.Runs,
-            clock: clock, notifications: reminders, shop: shop, quitAtStep: options.QuitAtStep);
+            clock: clock, notifications: reminders, shop: shop, quitAtStep: options.QuitAtStep, device: options.BotInput ?? BotInput.Pointer);
         store.Flush();
         reminders.WaitForWrites(TimeSpan.FromSeconds(5));
         return code;
@@ -150,7 +150,7 @@ static class GameSceneEntry
     /// <summary>The bot in the window; the shop bot buys --purchases packs and ends the process at --die-at as headless.</summary>
     static IBot WindowBot(Arrowkeep.Platform.World world, DesktopOptions options)
     {
-        if (options.Bot != "shop") return BotCatalog.Create(options.Bot!)!;
+        if (options.Bot != "shop") return BotCatalog.Create(options.Bot!, options.BotInput ?? BotInput.Pointer)!;
         world.FindFirst<ShopPurchases>()!.checkpoint = DieAt(options);
         return new ShopBot { Purchases = options.Purchases ?? 1, Store = GameServices.Purchases as SandboxPurchaseService };
     }

@@ -3,10 +3,14 @@ namespace Arrowkeep.Game.Bots;
 /// <summary>The bots by the names the command line knows them.</summary>
 public static class BotCatalog
 {
+    /// <summary>The bots that play with one device of the player's choice (--bot-input).</summary>
+    public static readonly string[] OneDevice = ["tutorial"];
+
     public static readonly string[] Names = ["castle", "idle", "feeder", "full", "full-noshop", "retention", "shop", "monkey", "tutorial"];
 
     /// <summary>A level-run bot by name; null for an unknown name and for the monkey, whose hands need the world (<see cref="MonkeyRun"/>).</summary>
-    public static IBot? Create(string name) => name switch
+    /// <param name="device">The device the tutorial bot plays with; the others keep their own hands.</param>
+    public static IBot? Create(string name, BotInput device = BotInput.Pointer) => name switch
     {
         "castle" => new CastleBot(),
         "idle" => new IdleBot(),
@@ -15,7 +19,7 @@ public static class BotCatalog
         "full-noshop" => new FullBot(spendsGems: false),
         "retention" => new RetentionBot(),
         "shop" => new ShopBot(),
-        "tutorial" => new TutorialBot(),
+        "tutorial" => new TutorialBot(device),
         _ => null,
     };
 }

@@ -17,8 +17,11 @@ public static class BotCommand
     public const int UsageError = 2;
 
     /// <summary>The rules between the game's options; null when they fit together.</summary>
-    public static string? CheckOptions(string? dataDir, string? bot, int? level)
+    public static string? CheckOptions(string? dataDir, string? bot, int? level, BotInput? device = null)
     {
+        if (device != null && bot == null) return "--bot-input needs --bot.";
+        if (device != null && Array.IndexOf(BotCatalog.OneDevice, bot) < 0)
+            return $"--bot-input is for a bot that plays with one device ({string.Join(", ", BotCatalog.OneDevice)}); '{bot}' uses its own hands.";
         if (level != null && dataDir == null)
             return "--level needs --data-dir, so that a chosen level never overwrites the player's own progress.";
         if (level is < 0) return $"--level must be 0 or more, not {level}.";
@@ -38,7 +41,7 @@ public static class BotCommand
     /// <param name="shop">The shop bot's store, packs and checkpoint; a shop run without it uses a store in memory.</param>
     public static int Run(GameData data, IKeyValueStore store, string bot, int? level, ulong seed, TextWriter output,
         double capSeconds = BotRunner.DefaultCapSeconds, int? frames = null, int? runs = null, IClock? clock = null, INotificationService? notifications = null,
-        ShopOrder? shop = null, int? quitAtStep = null)
+        ShopOrder? shop = null, int? quitAtStep = null, BotInput device = BotInput.Pointer)
     {
         if (level is int index) store.SetInt(SaveKeys.LevelIndex, index);
         if (bot == "retention")
@@ -54,7 +57,7 @@ public static class BotCommand
         }
         for (int i = 0; i < (runs ?? 1); i++)
         {
-            var result = new BotRunner(data, store, seed + (ulong)i) { CapSeconds = capSeconds, MaxFrames = frames, QuitAtStep = quitAtStep, LeaveByEndPanel = runs != null, Clock = clock }.Run(BotCatalog.Create(bot)!);
+            var result = new BotRunner(data, store, seed + (ulong)i) { CapSeconds = capSeconds, MaxFrames = frames, QuitAtStep = quitAtStep, LeaveByEndPanel = runs != null, Clock = clock }.Run(BotCatalog.Create(bot, device)!);
             output.WriteLine(result.ToLine());
             store.Flush();
             if (result.Outcome == BotOutcome.Stalled) return Stalled;

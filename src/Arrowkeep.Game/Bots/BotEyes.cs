@@ -139,17 +139,21 @@ public sealed class BotEyes(CastleData castle)
     /// Where on the window a button is drawn, if a tap there lands on it: a panel in the field is seen through
     /// the camera, so it must be in view and nothing may cover it.
     /// </summary>
-    public static bool TryScreenPointOf(Button button, out Vector2 point)
+    public static bool TryScreenPointOf(Selectable button, out Vector2 point) =>
+        TryCentreOf(button, out point) && UiSystem.For(button.GameObject.World).Raycast(point, out var hit) && hit.Selectable == button;
+
+    /// <summary>Where on the window a control's centre is drawn, covered or not.</summary>
+    public static bool TryCentreOf(Selectable control, out Vector2 point)
     {
         point = default;
-        var ui = UiSystem.For(button.GameObject.World);
+        var ui = UiSystem.For(control.GameObject.World);
         ui.LayoutNow();
-        var canvas = button.Rect.Canvas;
-        if (canvas == null || !button.IsInteractable) return false;
-        var centre = button.Rect.CanvasRect.Center;
+        var canvas = control.Rect.Canvas;
+        if (canvas == null || !control.IsInteractable) return false;
+        var centre = control.Rect.CanvasRect.Center;
         if (!canvas.IsWorldSpace) point = canvas.CanvasToScreen(centre);
         else if (ui.Camera is not { } camera || !camera.TryWorldToScreenPoint(canvas.CanvasToWorld(centre), ui.ScreenSize, out point)) return false;
-        return ui.Raycast(point, out var hit) && hit.Selectable == button;
+        return true;
     }
 
     /// <summary>The hero stands on the ground inside the volume's footprint.</summary>

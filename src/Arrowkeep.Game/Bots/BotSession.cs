@@ -15,34 +15,37 @@ namespace Arrowkeep.Game.Bots;
 /// </summary>
 public sealed class BotSession : IDisposable
 {
-    enum Phase { PressStart, ReleaseStart, Playing, EndPanel, Ended }
+    enum Phase { PressStart, Playing, EndPanel, Ended }
 
     /// <summary>Real seconds the end panel is left up before its button is pressed, so its rewards are paid and saved.</summary>
     const double EndPanelSeconds = 1.0;
 
     readonly World world;
-    readonly ScriptedInput hands;
+    readonly ScriptedInput input;
+    readonly BotHands hands;
     readonly IBot bot;
     readonly BotEyes eyes;
     readonly RunWatch watch = new();
-    readonly Finger finger = new();
     readonly GearTutorialTap gearTutorial = new();
     readonly IBot player;
     Phase phase = Phase.PressStart;
     double startTime, endPanelSince;
     string? rewards;
+    GameScreens? ended;
 
     /// <summary>Call once the scene has run its first frame.</summary>
-    public BotSession(World world, ScriptedInput hands, IBot bot, CastleData castle, double capSeconds)
+    public BotSession(World world, ScriptedInput input, IBot bot, CastleData castle, double capSeconds)
     {
         this.world = world;
-        this.hands = hands;
+        this.input = input;
         this.bot = bot;
+        hands = new BotHands(input, (bot as TutorialBot)?.Device ?? BotInput.Pointer);
         CapSeconds = capSeconds;
         eyes = new BotEyes(castle) { Hero = GameScene.FindHero() };
         Level = LevelManager.Instance.levelIndex;
         // The scripted level is played as its script asks; the idle bot still only stands.
         player = world.FindFirst<Presentation.Tutorial.TutorialManager>(includeInactive: true) != null && bot is not IdleBot and not TutorialBot ? new TutorialBot() : bot;
+        (player as TutorialBot)?.Use(hands);
         watch.Listen();
     }
 
@@ -59,23 +62,24 @@ public sealed class BotSession : IDisposable
         switch (phase)
         {
             case Phase.PressStart:
+                if (hands.Lift()) return true;
+                if (RunEvents.Of(world).HasStarted)
+                {
+                    startTime = world.Time.GameTime;
+                    phase = Phase.Playing;
+                    return Step();
+                }
                 // The retention bot claims the daily bonus itself and notes what it paid.
-                if (finger.Lift(hands) || gearTutorial.SeeTo(world, finger, hands) || (bot is not RetentionBot && DailyBonusTap.SeeTo(world, finger, hands))
-                    || (bot is IHomeBot home && home.AtHome(eyes, hands))) return true;
+                if (gearTutorial.SeeTo(world, hands) || (bot is not RetentionBot && DailyBonusTap.SeeTo(world, hands))
+                    || (bot is IHomeBot home && home.AtHome(eyes, input))) return true;
                 var start = world.FindFirst<GameScreens>()!.startButton;
-                if (!BotEyes.TryScreenPointOf(start, out var at)) throw new InvalidOperationException($"'{start.Name}' cannot be tapped.");
-                finger.Press(hands, at);
-                phase = Phase.ReleaseStart;
-                return true;
-            case Phase.ReleaseStart:
-                finger.Lift(hands);
-                startTime = world.Time.GameTime;
-                phase = Phase.Playing;
+                if (!hands.Press(start)) throw new InvalidOperationException($"'{start.Name}' cannot be tapped.");
                 return true;
             case Phase.Playing:
                 if (watch.Outcome != null && LeaveByEndPanel)
                 {
-                    Walker.Stop(hands);
+                    hands.LetGo();
+                    ended = world.FindFirst<GameScreens>();
                     phase = Phase.EndPanel;
                     endPanelSince = world.Time.UnscaledTime;
                     return true;
@@ -85,13 +89,15 @@ public sealed class BotSession : IDisposable
                     phase = Phase.Ended;
                     return false;
                 }
-                if (!finger.Lift(hands) && !GetPastAd()) player.Play(eyes, hands);
+                if (!hands.Lift() && !GetPastAd()) player.Play(eyes, input);
                 return true;
             case Phase.EndPanel:
-                if (finger.Lift(hands))
+                if (hands.Lift()) return true;
+                // Its button reloaded the scene.
+                if (ended == null || ended.IsDestroyed)
                 {
                     phase = Phase.Ended;
-                    return true;
+                    return false;
                 }
                 double shown = world.Time.UnscaledTime - endPanelSince;
                 if (shown > EndPanelSeconds * 30)
@@ -108,7 +114,7 @@ public sealed class BotSession : IDisposable
                     return true;
                 }
                 var onward = won ? screens.nextLevelButton : screens.restartButton;
-                if (BotEyes.TryScreenPointOf(onward, out var point)) finger.Press(hands, point);
+                hands.Press(onward);
                 return true;
             default:
                 return false;
@@ -132,8 +138,8 @@ public sealed class BotSession : IDisposable
     bool GetPastAd()
     {
         if (!BotEyes.AdUp()) return false;
-        Walker.Stop(hands);
-        if (BotEyes.AdCloseButton() is { } close && BotEyes.TryScreenPointOf(close, out var at)) finger.Press(hands, at);
+        hands.LetGo();
+        if (BotEyes.AdCloseButton() is { } close) hands.Press(close);
         return true;
     }
 }

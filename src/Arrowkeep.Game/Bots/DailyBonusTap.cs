@@ -1,6 +1,5 @@
 using Arrowkeep.Game.Retention;
 using Arrowkeep.Platform;
-using Arrowkeep.Platform.Input;
 
 namespace Arrowkeep.Game.Bots;
 
@@ -11,14 +10,14 @@ namespace Arrowkeep.Game.Bots;
 internal static class DailyBonusTap
 {
     /// <summary>True while the panel is up (this frame's hands are spoken for).</summary>
-    public static bool SeeTo(World world, Finger finger, ScriptedInput hands)
+    public static bool SeeTo(World world, BotHands hands)
     {
         var panel = world.FindFirst<DailyBonusPanel>();
         if (panel == null) return false;
         foreach (var frame in panel.dailyBonusFrames)
         {
-            if (!frame.focused || frame.claimButton is not { } claim || !BotEyes.TryScreenPointOf(claim, out var at)) continue;
-            finger.Press(hands, at);
+            if (!frame.focused || frame.claimButton is not { } claim || !claim.IsInteractable) continue;
+            hands.Press(claim);
             break;
         }
         return true;

@@ -1,6 +1,5 @@
 using Arrowkeep.Game.Presentation;
 using Arrowkeep.Platform;
-using Arrowkeep.Platform.Input;
 
 namespace Arrowkeep.Game.Bots;
 
@@ -13,13 +12,13 @@ internal sealed class GearTutorialTap
     bool led;
 
     /// <summary>True while the tutorial or the way back to Battle has this frame's hands.</summary>
-    public bool SeeTo(World world, Finger finger, ScriptedInput hands)
+    public bool SeeTo(World world, BotHands hands)
     {
         if (!UIManager.TryGetInstance(out var ui) || ui.gearTutorial is not { } tutorial) return false;
         if (tutorial.IsRunning)
         {
             led = true;
-            if (tutorial.CurrentTarget is { } target && BotEyes.TryScreenPointOf(target, out var at)) finger.Press(hands, at);
+            if (tutorial.CurrentTarget is { } target) hands.Press(target);
             return true;
         }
         if (!led) return false;
@@ -29,7 +28,7 @@ internal sealed class GearTutorialTap
             led = false;
             return false;
         }
-        if (BotEyes.TryScreenPointOf(tabs.TabButton(HomeTab.Battle), out var battle)) finger.Press(hands, battle);
+        hands.Press(tabs.TabButton(HomeTab.Battle));
         return true;
     }
 }

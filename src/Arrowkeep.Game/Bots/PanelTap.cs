@@ -10,7 +10,8 @@ namespace Arrowkeep.Game.Bots;
 /// </summary>
 internal sealed class PanelTap(Finger finger)
 {
-    const float PanelOpen = 0.99f;
+    /// <summary>A panel scaled up this far has finished opening.</summary>
+    internal const float PanelOpen = 0.99f;
 
     double since = double.NaN;
 

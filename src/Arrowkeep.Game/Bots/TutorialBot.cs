@@ -9,15 +9,15 @@ namespace Arrowkeep.Game.Bots;
 /// Plays the first level's script as a player reads it: walks to where the marker points, and taps the button
 /// of the panel the box asks for. It reads the marker, the panels and the step, never the script's conditions.
 /// </summary>
-public sealed class TutorialBot : IBot
+public sealed class TutorialBot(BotInput device = BotInput.Pointer) : IBot
 {
     readonly Walker walker = new();
-    readonly Finger finger = new();
-    readonly PanelTap tap;
-
-    public TutorialBot() => tap = new PanelTap(finger);
+    BotHands? hands;
 
     public string Name => "tutorial";
+
+    /// <summary>The one device the bot plays with.</summary>
+    public BotInput Device { get; } = device;
 
     /// <summary>The script's first step in this run, once seen.</summary>
     public int? FirstStep { get; private set; }
@@ -28,31 +28,34 @@ public sealed class TutorialBot : IBot
     public string? Report => seen == null ? null
         : seen.Finished ? $"tutorial finished from step {FirstStep}" : $"tutorial at step {seen.Step} from step {FirstStep}";
 
-    public void Play(BotEyes eyes, ScriptedInput hands)
+    /// <summary>Plays with the session's hands, so its presses and the bot's never overlap.</summary>
+    internal void Use(BotHands shared) => hands = shared;
+
+    public void Play(BotEyes eyes, ScriptedInput input)
     {
-        if (finger.Lift(hands)) return;
+        var h = hands ??= new BotHands(input, Device);
+        if (h.Lift()) return;
         if (World.Current?.FindFirst<TutorialManager>() is not { Step: > 0 } script)
         {
-            Walker.Stop(hands);
+            h.LetGo();
             return;
         }
         FirstStep ??= script.Step;
         seen = script;
-        double now = Time.GameTime;
         if (AskedPanel(script) is var (panel, button))
         {
-            tap.Press(panel, button, hands, now);
+            if (panel.Transform.LocalScale.X >= PanelTap.PanelOpen) h.Press(button);
+            else h.LetGo();
             return;
         }
-        tap.Reset();
         if (!script.tutorialArrow.ActiveSelf)
         {
-            Walker.Stop(hands);
+            h.LetGo();
             return;
         }
         var at = script.tutorialArrow.Transform.Position;
         at.Y = 0f;
-        walker.Step(eyes.Castle, eyes.HeroPosition, at, now, hands);
+        walker.Step(eyes.Castle, eyes.HeroPosition, at, Time.GameTime, h);
     }
 
     /// <summary>The open panel of the purchase the box asks for, with its buy button.</summary>

@@ -24,13 +24,29 @@ internal sealed class Walker
     /// <summary>One frame of the walk; true once the hero stands at the point and the stick is let go.</summary>
     public bool Step(CastleData castle, Vector3 hero, Vector3 target, double now, ScriptedInput hands)
     {
+        var next = Next(castle, hero, target, now);
+        return Track(hero, now, WalkTo.Step(hero, next, hands) && next == target);
+    }
+
+    /// <summary>The same walk on whatever device the hands hold.</summary>
+    public bool Step(CastleData castle, Vector3 hero, Vector3 target, double now, BotHands hands)
+    {
+        var next = Next(castle, hero, target, now);
+        return Track(hero, now, WalkTo.Step(hero, next, hands) && next == target);
+    }
+
+    Vector3 Next(CastleData castle, Vector3 hero, Vector3 target, double now)
+    {
         if (target != lastTarget)
         {
             lastTarget = target;
             Restart(hero, now);
         }
-        var next = CastleRoute.NextPoint(castle, hero, target);
-        bool there = WalkTo.Step(hero, next, hands) && next == target;
+        return CastleRoute.NextPoint(castle, hero, target);
+    }
+
+    bool Track(Vector3 hero, double now, bool there)
+    {
         if (there || Vector3.Distance(hero, mark) > Progress) Restart(hero, now);
         else if (now - markTime > StuckSeconds) Stuck = true;
         return there;
