@@ -20,6 +20,7 @@ public static class SceneCatalog
         new(BossShowcase.SceneName, "a boss wave at the wall, for pictures: the boss and a crowd under cannon and catapult fire, damage numbers and coins", BossShowcase.Build),
         new(NewWaveShowcase.SceneName, "the NEW WAVE banner up and the pause screen opened over it, for pictures", NewWaveShowcase.Build),
         new(DefenceShowcase.SceneName, "the field before the wall, for pictures: haulers at work, the gold mine, a barricade holding a crowd and a tower falling to pieces", DefenceShowcase.Build),
+        new(GearTutorialShowcase.SceneName, "the home screen at level index 1 with the gear tutorial at its second hole, for pictures: the first inventory tile in the hole, the hand beside it", GearTutorialShowcase.Build),
     };
 
     public static IReadOnlyCollection<string> Names
@@ -33,7 +34,7 @@ public static class SceneCatalog
     }
 
     /// <summary>The scenes built from the game's level data, which must be loaded before they are.</summary>
-    public static bool NeedsLevelData(string name) => name is Game or BaseShowcase.SceneName or BossShowcase.SceneName or NewWaveShowcase.SceneName or DefenceShowcase.SceneName;
+    public static bool NeedsLevelData(string name) => name is Game or BaseShowcase.SceneName or BossShowcase.SceneName or NewWaveShowcase.SceneName or DefenceShowcase.SceneName or GearTutorialShowcase.SceneName;
 
     public static string DefaultScene => Find(Game) != null ? Game : Demo;
 

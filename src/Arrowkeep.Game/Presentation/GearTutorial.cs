@@ -127,11 +127,16 @@ public sealed class GearTutorial : Component
         if (focusedCut >= 0) Follow();
     }
 
-    /// <summary>Keeps the hole over its control (the item panel slides in) and the pointers beside the hole.</summary>
+    /// <summary>
+    /// Keeps the hole over its control (the item panel slides in), the pointers beside the hole and the focus on
+    /// the control, so keys and the gamepad press it and no control under the overlay holds the focus.
+    /// </summary>
     void Follow()
     {
         var cut = cutouts[focusedCut].Rect!;
         if (CurrentTarget is not { } target) return;
+        var ui = UiSystem.For(GameObject.World);
+        if (ui.Focused != target) ui.SetFocus(target);
         var origin = cutoutTouchFilter.Rect.CanvasRect;
         var r = target.Rect.CanvasRect;
         cut.AnchoredPosition = r.Center - new Vector2(origin.X, origin.Y);

@@ -116,6 +116,9 @@ public sealed class GearTutorialTests : IDisposable
             && ui.Raycast(c.CanvasToScreen(b.Rect.CanvasRect.Center), out var hit) && hit.Selectable == b).Select(b => b.Name);
         Assert.Equal([target.Name], pressable);
         Assert.Contains(buttons, b => b.Name == "Gem video button" && b.IsInteractable);
+        // Each hole takes the focus as it opens, its ring shown for a player on keys or a gamepad.
+        Assert.True(ReferenceEquals(target, ui.Focused), $"cut-out {cut} opened with the focus on {ui.Focused?.Name ?? "nothing"}");
+        Assert.True(ui.FocusVisible);
         foreach (var move in Moves)
         {
             Push(move);
