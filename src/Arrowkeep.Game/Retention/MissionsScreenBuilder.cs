@@ -11,6 +11,9 @@ internal static class MissionsScreenBuilder
 {
     public const float FrameHeight = 210f;
 
+    /// <summary>Room left of the description and the bar, and right of them for the reward and its claim button.</summary>
+    const float RowLeft = 20f, RowRight = 400f;
+
     static readonly Color FrameColor = new(0.16f, 0.19f, 0.28f, 0.96f);
     static readonly Color DimColor = new(0.02f, 0.03f, 0.05f, 0.55f);
     static readonly Color DoneColor = new(0.32f, 0.34f, 0.4f);
@@ -39,6 +42,9 @@ internal static class MissionsScreenBuilder
         bg.Color = FrameColor;
         var description = UiLook.Text(frame, "Description", "", 52f, new Vector2(0f, 1f), new Vector2(315f, -55f), new Vector2(590f, 70f), alignment: Alignment.Left);
         var slider = UiLook.Bar(frame, "Progress", new Vector2(0f, 0f), new Vector2(315f, 65f), new Vector2(590f, 56f), UiLook.Go);
+        // Both run from the left edge to the reward, so a wide window gets a long bar rather than a gap.
+        description.Transform.Parent!.GameObject.GetComponent<RectTransform>()!.Stretch(new Vector2(0f, 1f), Vector2.One, RowLeft, -90f, RowRight, 20f);
+        slider.Rect.Stretch(Vector2.Zero, new Vector2(1f, 0f), RowLeft, 37f, RowRight, -93f);
         var sliderText = UiLook.Text(slider, "Progress text", "", 40f, UiLook.Middle, Vector2.Zero, new Vector2(570f, 56f));
         UiLook.Icon(frame, "Gem icon", UiShape.Gem, UiLook.GemBlue, new Vector2(1f, 0.5f), new Vector2(-315f, 30f), 64f);
         var reward = UiLook.Text(frame, "Reward", "", 48f, new Vector2(1f, 0.5f), new Vector2(-315f, -40f), new Vector2(130f, 60f), UiLook.GemBlue);
