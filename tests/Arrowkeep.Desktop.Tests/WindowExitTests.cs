@@ -21,6 +21,17 @@ public sealed class WindowExitTests : IDisposable
     }
 
     [DisplayFact]
+    public void AQuitAtAScriptStepClosesTheWindowThereWithItsPictureAndTheRemindersSet()
+    {
+        var picture = Path.Combine(dir.FullName, "step2.png");
+        var (code, output, error) = Run("--bot", "tutorial", "--level", "0", "--quit-at-step", "2", "--screenshot", picture, "--data-dir", dir.FullName);
+        Assert.True(code == 0, error);
+        Assert.Matches(@"^bot=tutorial level=0 seed=1 result=cut seconds=\d+\.\d castle=100 coins=0 tutorial at step 2 from step 1\r?\n$", output);
+        Assert.True(new FileInfo(picture).Length > 0);
+        Assert.Contains("\tSpinner\t", File.ReadAllText(Path.Combine(dir.FullName, "notifications.txt")));
+    }
+
+    [DisplayFact]
     public void ABotRunInTheWindowCutByFramesPrintsItsLineAsCutAndSucceeds()
     {
         var (code, output, error) = Run("--bot", "castle", "--level", "1", "--frames", "60", "--data-dir", dir.FullName);

@@ -14,7 +14,7 @@ public sealed class DesktopCommandLine
 
     readonly Option<string> dataDir = new("--data-dir") { Description = "Folder for saved progress (default: the user's data folder)", HelpName = "DIR", CustomParser = r => Text(r, "a folder") };
     readonly Option<ulong?> seed = new("--seed") { Description = "Seed for the game's random numbers", HelpName = "N", CustomParser = r => Whole<ulong>(r, ulong.TryParse, "a whole number, 0 or more") };
-    readonly Option<int?> quitAtStep = new("--quit-at-step") { Description = "With --bot on the first level: quit, as a window close would, once its script reaches step K (1 to 17)", HelpName = "K", CustomParser = r => Whole<int>(r, int.TryParse, "a whole number") };
+    readonly Option<int?> quitAtStep = new("--quit-at-step") { Description = "With --bot on the first level: quit, as a window close would, once its script reaches step K (1 to 17) and its box has opened; --screenshot is taken then", HelpName = "K", CustomParser = r => Whole<int>(r, int.TryParse, "a whole number") };
     readonly Option<int?> frames = new("--frames") { Description = "Quit after N frames", HelpName = "N", CustomParser = r => Whole<int>(r, int.TryParse, "a whole number") };
     readonly Option<string> screenshot = new("--screenshot") { Description = "Write a PNG of the last frame to FILE", HelpName = "FILE", CustomParser = r => Text(r, "a file name") };
     readonly Option<bool> headless = new("--headless") { Description = "Run without a window" };

@@ -97,12 +97,13 @@ static class GameSceneEntry
             // before every further step.
             OnStep = (world, _) =>
             {
-                session ??= new BotSession(world, hands!, WindowBot(world, options), data!.Castle, BotRunner.DefaultCapSeconds);
+                session ??= new BotSession(world, hands!, WindowBot(world, options), data!.Castle, BotRunner.DefaultCapSeconds) { QuitAtStep = options.QuitAtStep };
                 // A replay whose steps are all played ends there, as headless: cut if the run had not ended.
                 if (tapeOver?.Invoke() == true && result == null) result = session.Result(options.Seed!.Value, cut: true);
                 bool going = result == null && session.Step();
                 if (!going) result ??= session.Result(options.Seed!.Value);
-                return going || linger-- > 0;
+                // A quit at a step closes the window there and then, as the player closing it would.
+                return going || (!session.Quit && linger-- > 0);
             },
             // Read while the scene is still there. The host asks nothing of the last frame --frames allows,
             // so an unfinished run is read as cut at the frame before.

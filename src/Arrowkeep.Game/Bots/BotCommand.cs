@@ -37,7 +37,7 @@ public static class BotCommand
     /// one) each run waits for its end panel to pay and presses it on; without it a run ends where the game announces the end.
     /// </summary>
     /// <param name="clock">The game's date-time for every run (stepped with their frames when it is a system); null keeps the host's.</param>
-    /// <param name="notifications">Where the retention bot's launch leaves its reminders; null keeps them in memory.</param>
+    /// <param name="notifications">Where each launch leaves its reminders when it quits; null keeps them in memory.</param>
     /// <param name="shop">The shop bot's store, packs and checkpoint; a shop run without it uses a store in memory.</param>
     public static int Run(GameData data, IKeyValueStore store, string bot, int? level, ulong seed, TextWriter output,
         double capSeconds = BotRunner.DefaultCapSeconds, int? frames = null, int? runs = null, IClock? clock = null, INotificationService? notifications = null,
@@ -57,7 +57,7 @@ public static class BotCommand
         }
         for (int i = 0; i < (runs ?? 1); i++)
         {
-            var result = new BotRunner(data, store, seed + (ulong)i) { CapSeconds = capSeconds, MaxFrames = frames, QuitAtStep = quitAtStep, LeaveByEndPanel = runs != null, Clock = clock }.Run(BotCatalog.Create(bot, device)!);
+            var result = new BotRunner(data, store, seed + (ulong)i) { CapSeconds = capSeconds, MaxFrames = frames, QuitAtStep = quitAtStep, LeaveByEndPanel = runs != null, Clock = clock, Notifications = notifications }.Run(BotCatalog.Create(bot, device)!);
             output.WriteLine(result.ToLine());
             store.Flush();
             if (result.Outcome == BotOutcome.Stalled) return Stalled;

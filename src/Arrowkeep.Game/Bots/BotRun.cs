@@ -21,20 +21,11 @@ public sealed class BotRun : IDisposable
         this.keepGoing = keepGoing;
     }
 
-    public int? QuitAtStep { get; init; }
-
-    bool quit;
-
     /// <summary>Lets the bot act and runs one frame; false once the run has ended, stalled or been stopped.</summary>
     public bool Step()
     {
-        if (closed || quit) return false;
+        if (closed) return false;
         host.World.MakeCurrent();
-        if (QuitAtStep is int k && host.World.FindFirst<Presentation.Tutorial.TutorialManager>() is { } script && script.Step >= k)
-        {
-            quit = true;
-            return false;
-        }
         // At the frame limit the session still looks once, so a run that reached its cap of game time on that
         // frame reads as stalled whether the limit is the user's or a replay's own length.
         bool atLimit = host.FramesRun >= maxFrames;
@@ -48,18 +39,21 @@ public sealed class BotRun : IDisposable
         get
         {
             host.World.MakeCurrent();
-            return session.Result(seed, cut: quit || (!session.Finished && host.FramesRun >= maxFrames));
+            return session.Result(seed, cut: !session.Finished && host.FramesRun >= maxFrames);
         }
     }
 
-    /// <summary>Tears the scene down, which ends its run and every listener with it, and quits the host.</summary>
+    /// <summary>
+    /// Quits the host as a window close would, the scene still there to hear it (the inventory saved, the reminders
+    /// scheduled), then tears the scene down, which ends its run and every listener with it.
+    /// </summary>
     public void Dispose()
     {
         if (closed) return;
         closed = true;
         host.World.MakeCurrent();
+        host.Quit();
         session.Dispose();
         host.World.LoadScene(BotRunner.EmptyScene);
-        host.Quit();
     }
 }

@@ -4,6 +4,7 @@ using Arrowkeep.Platform;
 using Arrowkeep.Platform.Hosting;
 using Arrowkeep.Platform.Input;
 using Arrowkeep.Platform.Services;
+using Arrowkeep.Platform.Services.Notifications;
 
 namespace Arrowkeep.Game.Bots;
 
@@ -41,6 +42,9 @@ public sealed class BotRunner
     /// <summary>The first level's script step at which the run ends as cut, as a player closing the window there; null for none.</summary>
     public int? QuitAtStep { get; init; }
 
+    /// <summary>Where the game leaves its reminders when the run quits; null keeps them in memory.</summary>
+    public INotificationService? Notifications { get; init; }
+
     /// <summary>Frames after which an unfinished run ends as cut; null for no limit.</summary>
     public int? MaxFrames { get; init; }
 
@@ -61,10 +65,15 @@ public sealed class BotRunner
     /// </summary>
     public BotRun Start(IBot bot)
     {
-        var input = Input;
-        var host = BotHost.Open(data, store, seed, Clock, input == null ? null : h => h.World.InputSource = input(h.Input));
+        var host = BotHost.Open(data, store, seed, Clock, Services);
         host.Frame();
-        var session = new BotSession(host.World, host.Input, bot, data.Castle, CapSeconds) { LeaveByEndPanel = LeaveByEndPanel };
-        return new BotRun(host, session, seed, MaxFrames ?? int.MaxValue, KeepGoing) { QuitAtStep = QuitAtStep };
+        var session = new BotSession(host.World, host.Input, bot, data.Castle, CapSeconds) { LeaveByEndPanel = LeaveByEndPanel, QuitAtStep = QuitAtStep };
+        return new BotRun(host, session, seed, MaxFrames ?? int.MaxValue, KeepGoing);
+    }
+
+    void Services(HeadlessHost host)
+    {
+        if (Input is { } input) host.World.InputSource = input(host.Input);
+        if (Notifications != null) host.Services.Notifications = Notifications;
     }
 }

@@ -49,6 +49,12 @@ public sealed class BotSession : IDisposable
         watch.Listen();
     }
 
+    /// <summary>The first level's script step at which the player closes the game, once its box has opened; null for none.</summary>
+    public int? QuitAtStep { get; init; }
+
+    /// <summary>The run ended at <see cref="QuitAtStep"/>.</summary>
+    public bool Quit { get; private set; }
+
     /// <summary>After the end, press the end panel's button (next level or restart), as a player going on would.</summary>
     public bool LeaveByEndPanel { get; init; }
 
@@ -89,6 +95,14 @@ public sealed class BotSession : IDisposable
                     phase = Phase.Ended;
                     return false;
                 }
+                if (AtQuitStep())
+                {
+                    if (!hands.Lift()) hands.LetGo();
+                    if (!TutorialBoxSettled()) return true;
+                    Quit = true;
+                    phase = Phase.Ended;
+                    return false;
+                }
                 if (!hands.Lift() && !GetPastAd()) player.Play(eyes, input);
                 return true;
             case Phase.EndPanel:
@@ -126,10 +140,17 @@ public sealed class BotSession : IDisposable
     {
         var outcome = watch.Outcome ?? (cut ? BotOutcome.Cut : BotOutcome.Stalled);
         double end = watch.Outcome == null ? world.Time.GameTime : watch.EndTime;
+        outcome = Quit && watch.Outcome == null ? BotOutcome.Cut : outcome;
         return new BotResult(bot.Name, Level, seed, outcome, end - startTime, watch.CastleHealth(outcome), watch.CoinsEarned) { Home = (bot as IHomeBot)?.DoneAtHome, Rewards = rewards, Tutorial = (player as TutorialBot)?.Report };
     }
 
     public void Dispose() => watch.Dispose();
+
+    bool AtQuitStep() => QuitAtStep is int k && world.FindFirst<Presentation.Tutorial.TutorialManager>() is { } script && script.Step >= k;
+
+    /// <summary>The box is closed or has grown to its full size, so what it says can be read.</summary>
+    static bool TutorialBoxSettled() =>
+        UIManager.Instance.tutorialBox is not { } box || !box.ActiveSelf || box.Transform.LocalScale.X >= PanelTap.PanelOpen;
 
     /// <summary>
     /// An advertisement covers the game: hands off the stick, and a tap on its close button as soon as it

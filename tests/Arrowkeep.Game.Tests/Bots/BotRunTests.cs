@@ -2,6 +2,7 @@ using Arrowkeep.Game.Bots;
 using Arrowkeep.Game.Core;
 using Arrowkeep.Game.Monetisation;
 using Arrowkeep.Platform.Services;
+using Arrowkeep.Platform.Services.Notifications;
 using Xunit.Abstractions;
 
 namespace Arrowkeep.Game.Tests.Bots;
@@ -57,6 +58,14 @@ public sealed class BotRunTests(ITestOutputHelper output)
         Assert.Contains("level=0", printed[1]);
         Assert.EndsWith("result=won", printed[1].Split(" seconds=")[0]);
         Assert.EndsWith("tutorial finished from step 1", printed[1].TrimEnd());
+    }
+
+    [Fact]
+    public void AQuitMidScriptSchedulesTheRemindersAsAWindowCloseWould()
+    {
+        var reminders = new ScriptedNotifications();
+        Assert.Equal(0, BotCommand.Run(GameFixture.BuiltInData, new MemoryStore(), "tutorial", 0, 1, new StringWriter(), quitAtStep: 4, notifications: reminders));
+        Assert.Equal(["Spinner", "Free Gear Chest"], reminders.Pending.Select(p => p.Notification.Title));
     }
 
     [Fact]
