@@ -55,6 +55,9 @@ internal sealed partial class BroadPhase
 
     public void Clear()
     {
+        // Let go of the last step's colliders, so a destroyed scene is not kept alive here.
+        Array.Clear(items, 0, count);
+        Array.Clear(owner, 0, count);
         count = 0;
         entryCount = 0;
         bigCount = 0;

@@ -28,6 +28,8 @@ internal sealed class NearestIndex
 
     public void Build(BroadPhase broad)
     {
+        // Let go of the last step's colliders, so a destroyed scene is not kept alive here.
+        Array.Clear(items, 0, count);
         count = 0;
         for (int i = 0; i < broad.Count; i++)
         {
