@@ -114,14 +114,17 @@ public sealed partial class UiSystem
     {
         if (focused != null || ScreenStack.Of(world)?.Top != pickFor)
         {
-            pickFirst = false;
+            StopPicking();
             return;
         }
         CollectFocusables();
         if (focusables.Count == 0) return;
-        pickFirst = false;
+        StopPicking();
         SetFocus(focusables[0], showRing: true);
     }
+
+    // The screen is let go too: once taken down it may be a whole unloaded scene.
+    void StopPicking() => (pickFirst, pickFor) = (false, null);
 
     /// <summary>The stick pushed past half way from rest, once per push.</summary>
     Vector2 StickDirection(InputSnapshot input)

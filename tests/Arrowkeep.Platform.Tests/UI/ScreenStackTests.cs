@@ -156,4 +156,29 @@ public class ScreenStackTests : UiTestBase
         PressBack(pad: false);
         Assert.True(pause.Paused);
     }
+
+    [Fact]
+    public void AScreenTakenDownAndDestroyedIsNotKeptByTheFocus()
+    {
+        var gone = PushAndTakeDown();
+        host.Frame();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(gone.TryGetTarget(out _));
+    }
+
+    /// <summary>A screen without a first focus of its own, picked for, taken off and destroyed; only a weak reference is left.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    WeakReference<Screen> PushAndTakeDown()
+    {
+        var panel = Make("panel", 0f, 100f);
+        stack.Push(panel);
+        host.Frame();
+        Assert.NotNull(Ui.Focused);
+        stack.Pop();
+        GameObject.Destroy(panel.Root);
+        log.Clear();
+        return new WeakReference<Screen>(panel);
+    }
 }
