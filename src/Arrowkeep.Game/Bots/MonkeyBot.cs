@@ -10,7 +10,8 @@ namespace Arrowkeep.Game.Bots;
 /// Random hands on whatever screen is open: taps on the controls that can be pressed now and on random points,
 /// key and gamepad taps, and the stick held a while in a random direction. Its own seeded draws, so a seed
 /// gives one run. It never presses the game's Quit, which would end the session, not test it. In play it keeps
-/// the castle now and then for a long spell, as the castle bot does, so levels are won and new ones reached.
+/// the castle now and then for a long spell, as the feeder bot does (on the first level following its script),
+/// so levels are won and new ones reached.
 /// </summary>
 public sealed class MonkeyBot : IBot
 {
@@ -23,7 +24,11 @@ public sealed class MonkeyBot : IBot
 
     readonly IRandomService draw;
     readonly World world;
-    readonly CastleBot castle = new();
+    readonly Finger keeperFinger = new();
+    Presentation.GameScreens? run;
+    FeederBot feeder = null!;
+    TutorialBot tutorial = null!;
+    Presentation.Tutorial.TutorialManager? script;
     int steerFrames, wait, spell;
     bool guarding;
     bool pointerDown, buttonDown;
@@ -50,11 +55,12 @@ public sealed class MonkeyBot : IBot
 
     public void Play(BotEyes eyes, ScriptedInput hands)
     {
+        Follow();
         if (Lift(hands)) return;
         if (--spell <= 0) NextSpell(hands);
         if (guarding && eyes.Hero != null && InPlay())
         {
-            castle.Play(eyes, hands);
+            Keeper().Play(eyes, hands);
             GuardFrames++;
             return;
         }
@@ -73,10 +79,25 @@ public sealed class MonkeyBot : IBot
     {
         guarding = !guarding;
         spell = guarding ? draw.Range(900, 3600) : draw.Range(120, 900);
-        if (!guarding) Walker.Stop(hands);
+        if (guarding) return;
+        Walker.Stop(hands);
+        // The keeper may have left a finger down.
+        hands.PointerUp();
     }
 
-    bool InPlay() => world.FindFirst<Presentation.GameScreens>() is { } s && s.Stack.Top?.Root == s.settingsPanel;
+    /// <summary>New keepers for each load, so nothing of the last scene is held on to.</summary>
+    void Follow()
+    {
+        var now = world.FindFirst<Presentation.GameScreens>();
+        if (ReferenceEquals(now, run)) return;
+        (run, feeder, tutorial) = (now, new FeederBot(keeperFinger), new TutorialBot());
+        script = world.FindFirst<Presentation.Tutorial.TutorialManager>(includeInactive: true);
+    }
+
+    /// <summary>The feeder bot, or on the first level, while its script runs, a player following the script.</summary>
+    IBot Keeper() => script is { Finished: false } ? tutorial : feeder;
+
+    bool InPlay() => run is { } s && s.Stack.Top?.Root == s.settingsPanel;
 
     bool Lift(ScriptedInput hands)
     {
@@ -92,7 +113,7 @@ public sealed class MonkeyBot : IBot
         var controls = UiSystem.For(world).CollectFocusables();
         if (controls.Count == 0) return;
         var s = controls[draw.Range(0, controls.Count)];
-        if (s.GameObject.Name.Contains("Quit", StringComparison.Ordinal)) return;
+        if (HoldsBack(s)) return;
         var canvas = s.Rect.Canvas;
         if (canvas == null) return;
         var centre = s.Rect.CanvasRect.Center;
@@ -107,11 +128,18 @@ public sealed class MonkeyBot : IBot
     void TapPoint(ScriptedInput hands, Vector2 at)
     {
         // A random point could land on Quit too.
-        if (UiSystem.For(world).Raycast(at, out var hit) && hit.Selectable is { } s && s.GameObject.Name.Contains("Quit", StringComparison.Ordinal)) return;
+        if (UiSystem.For(world).Raycast(at, out var hit) && hit.Selectable is { } s && HoldsBack(s)) return;
         hands.PointerDown(at);
         pointerDown = true;
         PointTaps++;
     }
+
+    /// <summary>
+    /// Never Quit; and the pause menu's Home, which drops the run half played, only one time in eight, or the
+    /// monkey would hardly ever finish a level and see the later ones.
+    /// </summary>
+    bool HoldsBack(Selectable s) =>
+        s.GameObject.Name.Contains("Quit", StringComparison.Ordinal) || (run != null && ReferenceEquals(s, run.pauseMenu.Home) && draw.Range(0, 8) != 0);
 
     void TapKey(ScriptedInput hands)
     {

@@ -17,14 +17,17 @@ public static class MonkeyRun
 {
     public const double DefaultGameSeconds = 1800;
     const double WarmUpSeconds = 60;
+    // Settled memory is taken again every so often, so a trend shows and not only two ends.
+    const double SampleSeconds = 300;
+    const int SampleFrames = 30;
 
     public sealed record Report(ulong Seed, double GameSeconds, long Frames, int Loads, int HighestLevel, IReadOnlyCollection<string> Screens,
-        MonkeyBot Hands, int Errors, string? FirstError, long MemoryStart, long MemoryEnd)
+        MonkeyBot Hands, int Errors, string? FirstError, long MemoryStart, long MemoryEnd, IReadOnlyList<(double Seconds, long Bytes)> Memory)
     {
         public string ToLine() => string.Create(CultureInfo.InvariantCulture,
             $"monkey: seed={Seed} gameSeconds={GameSeconds:F0} frames={Frames} loads={Loads} highestLevel={HighestLevel} " +
             $"presses={Hands.Presses} (controls {Hands.ControlTaps}, points {Hands.PointTaps}, keys {Hands.KeyTaps}, pad {Hands.PadTaps}; steers {Hands.Steers}) guardSeconds={Hands.GuardFrames / 60} " +
-            $"exceptions={Errors} memoryStart={MemoryStart / 1024}KB memoryEnd={MemoryEnd / 1024}KB screens={Screens.Count} [{string.Join(", ", Screens)}]");
+            $"exceptions={Errors} memoryStart={MemoryStart / 1024}KB memoryEnd={MemoryEnd / 1024}KB memory=[{string.Join(" ", Memory.Select(m => $"{m.Seconds:F0}s:{m.Bytes / 1024}KB"))}] screens={Screens.Count} [{string.Join(", ", Screens)}]");
     }
 
     public static Report Run(GameData data, IKeyValueStore store, ulong seed, double gameSeconds = DefaultGameSeconds, IClock? clock = null)
@@ -58,28 +61,42 @@ public static class MonkeyRun
         GameScreens? current = null;
         int loads = 0, highest = 0;
         long frames = 0, memoryStart = -1;
+        var memory = new List<(double, long)>();
+        double nextSample = WarmUpSeconds;
+        long loadedAt = 0;
         double start = world.Time.GameTime, realStart = world.Time.UnscaledTime;
         // A pause stops game time; the monkey gets out of it by chance, and real time bounds the run regardless.
         while (world.Time.GameTime - start < gameSeconds && world.Time.UnscaledTime - realStart < 3 * gameSeconds)
         {
             var now = world.FindFirst<GameScreens>();
-            if (now != null && !ReferenceEquals(now, current))
+            bool loaded = now != null && !ReferenceEquals(now, current);
+            if (loaded)
             {
-                (current, loads) = (now, loads + 1);
+                (current, loads, loadedAt) = (now, loads + 1, frames);
                 highest = Math.Max(highest, store.GetInt(SaveKeys.LevelIndex));
-                eyes.Hero = GameScene.FindHero();
+                // Fresh eyes: the last ones still see the scene just unloaded.
+                eyes = new BotEyes(data.Castle) { Hero = GameScene.FindHero() };
             }
             if (current?.Stack.Top is { } top) screens.Add(top.Root == current.homeScreen ? "home/" + HomeTabOf(world) : top.Root.Name);
             hands.Play(eyes, host.Input);
             host.Frame();
             frames++;
-            if (memoryStart < 0 && world.Time.GameTime - start >= WarmUpSeconds) memoryStart = SettledMemory();
+            double played = world.Time.GameTime - start;
+            bool settled = frames - loadedAt == SampleFrames;
+            // Taken on the home screen half a second after a load, so that every sample is of about the same state.
+            if (settled && played >= nextSample)
+            {
+                memory.Add((played, SettledMemory()));
+                if (memoryStart < 0) memoryStart = memory[0].Item2;
+                nextSample = (Math.Floor(played / SampleSeconds) + 1) * SampleSeconds;
+            }
         }
         long memoryEnd = SettledMemory();
+        memory.Add((world.Time.GameTime - start, memoryEnd));
         host.Quit();
         store.Flush();
         var (count, first) = errors();
-        return new Report(seed, world.Time.GameTime - start, frames, loads, highest, screens, hands, count, first, memoryStart, memoryEnd);
+        return new Report(seed, world.Time.GameTime - start, frames, loads, highest, screens, hands, count, first, memoryStart, memoryEnd, memory);
     }
 
     static string HomeTabOf(World world) => world.FindFirst<HomeTabs>() is { } tabs ? tabs.Current.ToString() : "?";
