@@ -25,6 +25,7 @@ public static class ShopBuilder
     static readonly Color CardEdge = new(0.32f, 0.36f, 0.5f, 1f);
     static readonly Vector2 GemCard = new(500f, 560f);
     static readonly Vector2 StoreCard = new(330f, 380f);
+    const float ChestsHeading = -235f, StoreHeading = -885f;
 
     public static ShopPurchases Build(Screens screens, ShopFile data, AdsManager ads)
     {
@@ -32,15 +33,18 @@ public static class ShopBuilder
             foreach (var f in data.frames) sandbox.Add(new Product(f.productId, f.title, f.price));
         var content = screens.Home.Tabs.Content(HomeTab.Shop);
         HudBuilder.Outlined(UiLook.Text(content, "Shop title", "SHOP", 110f, UiLook.Top, new Vector2(0f, -110f), new Vector2(600f, 140f), UiLook.Gold), 5f);
-        Heading(content, "Shop chests heading", "CHESTS", -250f);
-        for (int i = 0; i < data.gemFrames.Length; i++) GemFrame(content, data.gemFrames[i], RowX(i, data.gemFrames.Length, GemCard.X), -550f);
-        Heading(content, "Shop store heading", "STORE", -880f);
+        var chests = Block(content, "Shop chests");
+        var store = Block(content, "Shop store");
+        content.GameObject.AddComponent<ShopLayout>(l => (l.content, l.chests, l.store, l.storeRise) = (content, chests, store, ChestsHeading - StoreHeading));
+        Heading(chests, "Shop chests heading", "CHESTS", ChestsHeading);
+        for (int i = 0; i < data.gemFrames.Length; i++) GemFrame(chests, data.gemFrames[i], RowX(i, data.gemFrames.Length, GemCard.X), -560f);
+        Heading(store, "Shop store heading", "STORE", StoreHeading);
         var delivery = new GameObject("ShopPurchases").AddComponent<ShopPurchases>();
         const int perRow = 3;
         for (int i = 0; i < data.frames.Length; i++)
         {
             int row = i / perRow, inRow = Math.Min(perRow, data.frames.Length - row * perRow);
-            var frame = StoreFrame(content, data.frames[i], RowX(i % perRow, inRow, StoreCard.X), -1100f - row * (StoreCard.Y + 30f), ads);
+            var frame = StoreFrame(store, data.frames[i], RowX(i % perRow, inRow, StoreCard.X), -1120f - row * (StoreCard.Y + 30f), ads);
             delivery.frames.Add(frame);
         }
         Overlay(screens);
@@ -67,6 +71,14 @@ public static class ShopBuilder
         const float gap = 30f;
         float span = count * width + (count - 1) * gap;
         return -span / 2f + width / 2f + index * (width + gap);
+    }
+
+    /// <summary>A block of the shop hanging from the tab's top middle; <see cref="ShopLayout"/> places it.</summary>
+    static RectTransform Block(RectTransform content, string name)
+    {
+        var block = UiFactory.Element(name, content);
+        block.Place(UiLook.Top, Vector2.Zero, new Vector2(ShopLayout.BlockWidth, ShopLayout.Height), UiLook.Top);
+        return block;
     }
 
     static void Heading(RectTransform content, string name, string text, float y) =>

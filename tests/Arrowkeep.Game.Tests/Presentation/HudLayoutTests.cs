@@ -35,12 +35,7 @@ public sealed class HudLayoutTests : IDisposable
     {
         var t = FindDeep(name);
         if (child != null) t = t.FindDeep(child)!;
-        var rt = t.GameObject.GetComponent<RectTransform>()!;
-        var r = rt.CanvasRect;
-        var canvas = game.World.FindFirst<Canvas>()!;
-        var a = canvas.CanvasToScreen(new Vector2(r.X, r.Y));
-        var b = canvas.CanvasToScreen(new Vector2(r.XMax, r.YMax));
-        return new UiRect(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
+        return t.GameObject.GetComponent<RectTransform>()!.OnScreen();
     }
 
     Transform FindDeep(string name)
