@@ -164,6 +164,19 @@ public sealed class SkillTreeTests
         Assert.Equal(marked, f.World.FindFirst<HomeTabs>()!.Mark(HomeTab.SkillTree).ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(0, 0, 50f, true)]
+    [InlineData(3, 0, 1000f, false)]     // enough gems, but the next node's group opens at level 1
+    [InlineData(3, 1, 75f, true)]
+    public void AGemGainMarksTheSkillsTabAtOnceOnlyWhereTheNextNodesLevelIsReached(int bought, int level, float gain, bool marked)
+    {
+        using var f = Fresh(level: level, bought: bought);
+        var mark = f.World.FindFirst<HomeTabs>()!.Mark(HomeTab.SkillTree);
+        Assert.False(mark.ActiveSelf);
+        f.Economy.gem.AddCurrency(gain, 1f);
+        Assert.Equal(marked, mark.ActiveSelf);
+    }
+
     [Fact]
     public void ASavedCountAboveTheNodeCountBuysEveryNodeAndNothingMore()
     {
