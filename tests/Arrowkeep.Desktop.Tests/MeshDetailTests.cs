@@ -25,6 +25,26 @@ public sealed class MeshDetailTests
     }
 
     [Theory]
+    // A product's ball 3 units away with 831 pixels to a unit at depth 1: 9.4 pixels across.
+    [InlineData(PrimitiveMesh.Sphere, 0.034f, 0.034f, 0.034f, 3f, true)]
+    // The same ball at 2 units is 14 pixels across, big enough to show a hexagon's corners.
+    [InlineData(PrimitiveMesh.Sphere, 0.034f, 0.034f, 0.034f, 2f, false)]
+    // A big ball far off is as small on the screen.
+    [InlineData(PrimitiveMesh.Sphere, 0.4f, 0.4f, 0.4f, 40f, true)]
+    // Squashed balls are not round from every side; a ball behind the camera is not drawn at all.
+    [InlineData(PrimitiveMesh.Sphere, 0.034f, 0.02f, 0.034f, 4f, false)]
+    [InlineData(PrimitiveMesh.Sphere, 0.034f, 0.034f, 0.04f, 4f, false)]
+    [InlineData(PrimitiveMesh.Sphere, 0.034f, 0.034f, 0.034f, -2f, false)]
+    [InlineData(PrimitiveMesh.Cylinder, 0.009f, 0.009f, 0.009f, 4f, false)]
+    [InlineData(PrimitiveMesh.Box, 0.009f, 0.009f, 0.009f, 4f, false)]
+    public void OnlyRoundBallsSmallOnTheScreenAreDrawnAsDiscs(PrimitiveMesh kind, float x, float y, float z, float depth, bool disc)
+    {
+        var world = Matrix4x4.CreateScale(x, y, z) * Matrix4x4.CreateRotationY(0.4f) * Matrix4x4.CreateTranslation(3f, 1f, -2f);
+        Assert.Equal(disc, MeshDetail.Disc(kind, world, depth, 831f, out float radius));
+        if (disc) Assert.Equal(x * 0.5f, radius, 5);
+    }
+
+    [Theory]
     [InlineData(PrimitiveMesh.Sphere)]
     [InlineData(PrimitiveMesh.Cylinder)]
     public void ACoarseBuildIsWellFormedFitsTheUnitBoxAndHasFewerTriangles(PrimitiveMesh kind)

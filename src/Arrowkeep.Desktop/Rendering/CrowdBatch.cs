@@ -41,8 +41,8 @@ sealed unsafe class CrowdBatch : IDisposable
     public void AddLimb(Vector3 a, Vector3 joint, Vector3 b, float halfWidth, Vector3 toViewer, Vector3 albedo, bool lit) =>
         Room(6, 12).AppendLimb(a, joint, b, halfWidth, toViewer, light, albedo, lit);
 
-    public void AddDisc(Vector3 centre, float radius, Vector3 albedo, bool lit) =>
-        Room(6, 12).AppendDisc(centre, radius, light, albedo, lit);
+    public void AddDisc(Vector3 centre, float radius, Vector3 albedo, bool lit, bool clockwise = false) =>
+        Room(6, 12).AppendDisc(centre, radius, light, albedo, lit, clockwise);
 
     /// <summary>A particle: unlit, and as transparent as its colour says, so effects fade out over their life.</summary>
     public void AddSpark(Vector3 centre, float half, Vector3 right, Vector3 up, Arrowkeep.Platform.Color color)

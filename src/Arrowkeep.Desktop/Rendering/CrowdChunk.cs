@@ -210,9 +210,13 @@ sealed unsafe class CrowdChunk : IDisposable
         return lenSq < 1e-12f ? Vector3.UnitX : side * (1f / MathF.Sqrt(lenSq));
     }
 
-    /// <summary>A head as a hexagon facing the viewer, shaded like a ball from the rim inward: six vertices, four triangles.</summary>
-    public void AppendDisc(Vector3 centre, float radius, in CrowdShading light, Vector3 albedo, bool lit)
+    /// <summary>
+    /// A head as a hexagon facing the viewer, shaded like a ball from the rim inward: six vertices, four triangles,
+    /// wound clockwise on the screen when <paramref name="clockwise"/> (for a pass that culls the other way).
+    /// </summary>
+    public void AppendDisc(Vector3 centre, float radius, in CrowdShading light, Vector3 albedo, bool lit, bool clockwise = false)
     {
+        int second = clockwise ? 2 : 1;
         int v = VertexCount;
         for (int i = 0; i < CrowdShading.RimCount; i++)
             Put(v + i, centre + light.Rim[i] * radius, light.ShadeRim(i, albedo, lit));
@@ -220,8 +224,8 @@ sealed unsafe class CrowdChunk : IDisposable
         for (int i = 0; i < 4; i++)
         {
             ix[i * 3] = (ushort)v;
-            ix[i * 3 + 1] = (ushort)(v + 1 + i);
-            ix[i * 3 + 2] = (ushort)(v + 2 + i);
+            ix[i * 3 + 1] = (ushort)(v + second + i);
+            ix[i * 3 + 2] = (ushort)(v + 3 - second + i);
         }
         IndexCount += 12;
         VertexCount += 6;

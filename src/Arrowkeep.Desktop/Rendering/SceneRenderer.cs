@@ -70,7 +70,7 @@ sealed unsafe class SceneRenderer : IDisposable
         ApplyLight(reg);
         float aspect = (float)width / Math.Max(1, height);
         var view = new ViewVolume(camera, aspect);
-        CollectMeshes(reg, view, camera.Transform.Position);
+        CollectMeshes(reg, view, camera, camera.ProjectionMatrix(aspect).M22 * 0.5f * height);
         Begin3D(camera, aspect);
         Rlgl.DisableBackfaceCulling();
         for (int i = 0; i < batches.Length; i++)
@@ -94,12 +94,17 @@ sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
-    void CollectMeshes(RenderRegistry reg, in ViewVolume view, Vector3 eye)
+    /// <summary>The scene's meshes into their batches; <paramref name="pixelsPerUnit"/> is how many pixels a unit spans at depth 1.</summary>
+    void CollectMeshes(RenderRegistry reg, in ViewVolume view, Camera camera, float pixelsPerUnit)
     {
         for (int i = 0; i < batches.Length; i++) batches[i].Clear();
         textured.Clear();
         shadows.Clear();
+        var eye = camera.Transform.Position;
+        var rotation = camera.Transform.Rotation;
+        var forward = Vector3.Transform(Vector3.UnitZ, rotation);
         solids.Clear(eye);
+        solids.SetView(Vector3.Transform(Vector3.UnitX, rotation), Vector3.Transform(Vector3.UnitY, rotation), -forward);
         var ms = reg.Meshes;
         for (int i = 0; i < ms.Count; i++)
         {
@@ -111,6 +116,11 @@ sealed unsafe class SceneRenderer : IDisposable
             {
                 var world = r.Transform.LocalToWorld;
                 if (!view.MayShow(world)) continue;
+                if (MeshDetail.Disc(r.Mesh, world, Vector3.Dot(world.Translation - eye, forward), pixelsPerUnit, out float radius))
+                {
+                    solids.AddBall(world.Translation, radius, mat.ShadedColor, mat.Lit);
+                    continue;
+                }
                 int slot = MeshDetail.Coarse(r.Mesh, world) ? GpuMeshes.CoarseSlot(r.Mesh) : (int)r.Mesh;
                 if (solids.Takes(slot)) solids.Add(slot, world, mat.ShadedColor, mat.Lit);
                 else batches[slot].Add(world, mat.ShadedColor, mat.Lit);

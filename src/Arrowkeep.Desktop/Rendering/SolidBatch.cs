@@ -30,6 +30,13 @@ sealed class SolidBatch : IDisposable
 
     public void SetLight(Vector3 direction, Vector3 color, Vector3 ambient) => batch.SetLight(direction, color, ambient);
 
+    /// <summary>The camera's axes, for the discs of small balls; set after the light and before adding any.</summary>
+    public void SetView(Vector3 right, Vector3 up, Vector3 toViewer) => batch.SetView(right, up, toViewer);
+
+    /// <summary>A small ball as a disc facing the camera (see <see cref="MeshDetail.Disc"/>).</summary>
+    public void AddBall(Vector3 centre, float radius, Arrowkeep.Platform.Color color, bool lit) =>
+        batch.AddDisc(centre, radius, CrowdBatch.Albedo(color), lit, clockwise: true);
+
     /// <summary>Empties the batch for a frame seen from <paramref name="eye"/>.</summary>
     public void Clear(Vector3 eye)
     {
