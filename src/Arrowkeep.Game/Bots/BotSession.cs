@@ -29,7 +29,7 @@ public sealed class BotSession : IDisposable
     readonly GearTutorialTap gearTutorial = new();
     readonly IBot player;
     Phase phase = Phase.PressStart;
-    double startTime, endPanelSince;
+    double startTime, endPanelSince, lastHomeTime;
     string? rewards;
     GameScreens? ended;
 
@@ -68,13 +68,15 @@ public sealed class BotSession : IDisposable
         switch (phase)
         {
             case Phase.PressStart:
-                if (hands.Lift()) return true;
                 if (RunEvents.Of(world).HasStarted)
                 {
-                    startTime = world.Time.GameTime;
+                    // The run is timed from the frame whose press started it.
+                    startTime = lastHomeTime;
                     phase = Phase.Playing;
                     return Step();
                 }
+                lastHomeTime = world.Time.GameTime;
+                if (hands.Lift()) return true;
                 // The retention bot claims the daily bonus itself and notes what it paid.
                 if (gearTutorial.SeeTo(world, hands) || (bot is not RetentionBot && DailyBonusTap.SeeTo(world, hands))
                     || (bot is IHomeBot home && home.AtHome(eyes, input))) return true;
@@ -84,7 +86,7 @@ public sealed class BotSession : IDisposable
             case Phase.Playing:
                 if (watch.Outcome != null && LeaveByEndPanel)
                 {
-                    hands.LetGo();
+                    HandsOff();
                     ended = world.FindFirst<GameScreens>();
                     phase = Phase.EndPanel;
                     endPanelSince = world.Time.UnscaledTime;
@@ -97,7 +99,7 @@ public sealed class BotSession : IDisposable
                 }
                 if (AtQuitStep())
                 {
-                    if (!hands.Lift()) hands.LetGo();
+                    if (!hands.Lift()) HandsOff();
                     if (!TutorialBoxSettled()) return true;
                     Quit = true;
                     phase = Phase.Ended;
@@ -146,6 +148,13 @@ public sealed class BotSession : IDisposable
 
     public void Dispose() => watch.Dispose();
 
+    /// <summary>Stops the walk; a bot with hands of its own walks with the stick, so that is let go too.</summary>
+    void HandsOff()
+    {
+        hands.LetGo();
+        if (player is not TutorialBot) Walker.Stop(input);
+    }
+
     bool AtQuitStep() => QuitAtStep is int k && world.FindFirst<Presentation.Tutorial.TutorialManager>() is { } script && script.Step >= k;
 
     /// <summary>The box is closed or has grown to its full size, so what it says can be read.</summary>
@@ -159,7 +168,7 @@ public sealed class BotSession : IDisposable
     bool GetPastAd()
     {
         if (!BotEyes.AdUp()) return false;
-        hands.LetGo();
+        HandsOff();
         if (BotEyes.AdCloseButton() is { } close) hands.Press(close);
         return true;
     }
