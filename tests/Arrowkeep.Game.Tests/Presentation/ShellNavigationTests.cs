@@ -196,6 +196,18 @@ public sealed class ShellNavigationTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("home", "Start button, Wheel button, SHOP tab button, GEAR tab button, BATTLE tab button, SKILLS tab button, MISSIONS tab button, Settings button")]
+    [InlineData("home settings", "Less, Slider, More, Less, Slider, More, Less, Slider, More, Mute toggle, Full screen (F11) toggle, Back button")]
+    [InlineData("fail", "Restart button, Home button")]
+    [InlineData("victory", "Next level button")]
+    public void TabGoesRoundEachMenuInReadingOrderFromItsFirstFocus(string screen, string order)
+    {
+        GoTo(screen);
+        game.Frames(1);
+        Assert.Equal(order, string.Join(", ", TabRound()));
+    }
+
     [Fact]
     public void TabGoesDownThePauseMenuInOrderAndSkipsADisabledButton()
     {
