@@ -56,7 +56,13 @@ public sealed partial class UiSystem : IFrameSystem
         canvases.Add(c);
     }
 
-    internal void Unregister(Canvas c) => canvases.Remove(c);
+    internal void Unregister(Canvas c)
+    {
+        canvases.Remove(c);
+        // The last list of focusable controls may hold the canvas's; it goes with its scene.
+        focusables.Clear();
+        focusPoints.Clear();
+    }
 
     public void Step(World w)
     {

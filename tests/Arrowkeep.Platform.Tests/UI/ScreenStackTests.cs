@@ -158,9 +158,11 @@ public class ScreenStackTests : UiTestBase
     }
 
     [Fact]
-    public void AScreenTakenDownAndDestroyedIsNotKeptByTheFocus()
+    public void AScreenTakenDownWithItsCanvasIsNotKeptByTheFocus()
     {
         var gone = PushAndTakeDown();
+        // Destroyed at the end of the first; the second lays out without it.
+        host.Frame();
         host.Frame();
         GC.Collect();
         GC.WaitForPendingFinalizers();
@@ -168,17 +170,23 @@ public class ScreenStackTests : UiTestBase
         Assert.False(gone.TryGetTarget(out _));
     }
 
-    /// <summary>A screen without a first focus of its own, picked for, taken off and destroyed; only a weak reference is left.</summary>
+    /// <summary>
+    /// A screen on a canvas of its own, as an unloaded scene's are, without a first focus, so one is picked for it
+    /// from the list of its controls; then taken off and destroyed with its canvas. Only a weak reference to that is left.
+    /// </summary>
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
-    WeakReference<Screen> PushAndTakeDown()
+    WeakReference<GameObject> PushAndTakeDown()
     {
-        var panel = Make("panel", 0f, 100f);
+        var own = UiFactory.ScreenCanvas();
+        var root = UiFactory.Element("panel", own);
+        root.Stretch(Vector2.Zero, Vector2.One);
+        Place(UiFactory.Button(root, "ok", new Vector2(200f, 80f)), Vector2.Zero);
+        var panel = new Screen(root.GameObject);
         stack.Push(panel);
         host.Frame();
         Assert.NotNull(Ui.Focused);
         stack.Pop();
-        GameObject.Destroy(panel.Root);
-        log.Clear();
-        return new WeakReference<Screen>(panel);
+        GameObject.Destroy(own.GameObject);
+        return new WeakReference<GameObject>(own.GameObject);
     }
 }
