@@ -56,50 +56,28 @@ public static class MonkeyRun
         host.Frame();
         var world = host.World;
         var hands = new MonkeyBot(world, seed);
-        var eyes = new BotEyes(data.Castle);
-        var screens = new SortedSet<string>(StringComparer.Ordinal);
-        GameScreens? current = null;
-        int loads = 0, highest = 0;
-        long frames = 0, memoryStart = -1;
+        var watch = new MonkeyWatch(host, data, store, hands);
         var memory = new List<(double, long)>();
         double nextSample = WarmUpSeconds;
-        long loadedAt = 0;
         double start = world.Time.GameTime, realStart = world.Time.UnscaledTime;
         // A pause stops game time; the monkey gets out of it by chance, and real time bounds the run regardless.
         while (world.Time.GameTime - start < gameSeconds && world.Time.UnscaledTime - realStart < 3 * gameSeconds)
         {
-            var now = world.FindFirst<GameScreens>();
-            bool loaded = now != null && !ReferenceEquals(now, current);
-            if (loaded)
-            {
-                (current, loads, loadedAt) = (now, loads + 1, frames);
-                highest = Math.Max(highest, store.GetInt(SaveKeys.LevelIndex));
-                // Fresh eyes: the last ones still see the scene just unloaded.
-                eyes = new BotEyes(data.Castle) { Hero = GameScene.FindHero() };
-            }
-            if (current?.Stack.Top is { } top) screens.Add(top.Root == current.homeScreen ? "home/" + HomeTabOf(world) : top.Root.Name);
-            hands.Play(eyes, host.Input);
-            host.Frame();
-            frames++;
+            watch.Step();
             double played = world.Time.GameTime - start;
-            bool settled = frames - loadedAt == SampleFrames;
             // Taken on the home screen half a second after a load, so that every sample is of about the same state.
-            if (settled && played >= nextSample)
-            {
-                memory.Add((played, SettledMemory()));
-                if (memoryStart < 0) memoryStart = memory[0].Item2;
-                nextSample = (Math.Floor(played / SampleSeconds) + 1) * SampleSeconds;
-            }
+            if (watch.SinceLoad != SampleFrames || played < nextSample) continue;
+            memory.Add((played, SettledMemory()));
+            nextSample = (Math.Floor(played / SampleSeconds) + 1) * SampleSeconds;
         }
         long memoryEnd = SettledMemory();
         memory.Add((world.Time.GameTime - start, memoryEnd));
         host.Quit();
         store.Flush();
         var (count, first) = errors();
-        return new Report(seed, world.Time.GameTime - start, frames, loads, highest, screens, hands, count, first, memoryStart, memoryEnd, memory);
+        long memoryStart = memory.Count > 1 ? memory[0].Item2 : -1;
+        return new Report(seed, world.Time.GameTime - start, watch.Frames, watch.Loads, watch.HighestLevel, watch.Screens, hands, count, first, memoryStart, memoryEnd, memory);
     }
-
-    static string HomeTabOf(World world) => world.FindFirst<HomeTabs>() is { } tabs ? tabs.Current.ToString() : "?";
 
     static long SettledMemory()
     {
