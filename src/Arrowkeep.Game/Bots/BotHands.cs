@@ -27,6 +27,7 @@ internal sealed class BotHands
     bool dragging;
     Selectable? lastFocus;
     Vector2 lastDirection;
+    bool pressedUnfocused;
 
     public BotHands(ScriptedInput input, BotInput device)
     {
@@ -95,7 +96,11 @@ internal sealed class BotHands
             return true;
         }
         var ui = UiSystem.For(control.GameObject.World);
-        if (ui.Focused == control || ui.Focused == null) Submit();
+        // With nothing focused the press only brings the focus in (in play, to the panel in the field); if it
+        // found nothing to land on, the focus is moved instead.
+        bool bringIn = ui.Focused == null && !pressedUnfocused;
+        pressedUnfocused = bringIn;
+        if (ui.Focused == control || bringIn) Submit();
         else MoveFocus(ui.Focused, control);
         return true;
     }
@@ -107,14 +112,14 @@ internal sealed class BotHands
     }
 
     /// <summary>The keyboard steps through the controls with Tab; the gamepad moves toward the control with the D-pad.</summary>
-    void MoveFocus(Selectable from, Selectable to)
+    void MoveFocus(Selectable? from, Selectable to)
     {
         if (Device == BotInput.Keyboard)
         {
             input.Tap(Key.Tab);
             return;
         }
-        if (!BotEyes.TryCentreOf(from, out var a) || !BotEyes.TryCentreOf(to, out var b))
+        if (from == null || !BotEyes.TryCentreOf(from, out var a) || !BotEyes.TryCentreOf(to, out var b))
         {
             Push(GamepadButton.DPadDown);
             return;
