@@ -1,9 +1,13 @@
 using Arrowkeep.Game.Presentation;
+using Arrowkeep.Desktop.Scenes;
 using Arrowkeep.Platform;
 
 namespace Arrowkeep.Desktop.Hosting;
 
-/// <summary>--screen: opens the named screen after the game's first step; an unknown name stops the run with the list.</summary>
+/// <summary>
+/// --screen: opens the named screen after the game's first step; an unknown name stops the run with the list.
+/// "gear-tutorial" loads the scene of that name, which plays on a store of its own.
+/// </summary>
 sealed class OpenScreenAtStart(string name, TextWriter error)
 {
     public bool Failed { get; private set; }
@@ -12,6 +16,12 @@ sealed class OpenScreenAtStart(string name, TextWriter error)
     public bool Step(World world, int step)
     {
         if (step != 1) return true;
+        if (name == GearTutorialShowcase.SceneName)
+        {
+            // It needs a first visit at level index 1, so it plays apart from the saved game, as its scene.
+            world.LoadScene(name);
+            return true;
+        }
         var screens = world.FindFirst<GameScreens>();
         if (screens == null)
         {
