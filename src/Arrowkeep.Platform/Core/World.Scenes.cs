@@ -29,7 +29,7 @@ public sealed partial class World
     {
         if (!sceneBuilders.ContainsKey(name))
             throw new ArgumentException($"No scene named '{name}' is registered.", nameof(name));
-        current = this;
+        SetCurrent(this);
         if (InFrame) pendingScene = name;
         else LoadSceneNow(name);
     }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Arrowkeep.Platform.Input;
 using Arrowkeep.Platform.Physics;
 using Arrowkeep.Platform.Services;
@@ -17,19 +18,25 @@ public sealed partial class World
     /// The world this thread last created, stepped or loaded a scene in: where new objects go and what the
     /// game's static names (managers, services, time) reach.
     /// </summary>
-    public static World? Current => current;
+    public static World? Current => Framing() ?? current;
 
     /// <summary>
     /// Makes this the world of the calling thread, for code run between frames (a bot's hands, a test's
     /// story) when several worlds take turns. Stepping a frame or loading a scene does it too.
     /// </summary>
-    public void MakeCurrent() => current = this;
+    public void MakeCurrent() => SetCurrent(this);
 
     /// <summary>The current world, or a clear error when this thread runs none.</summary>
-    public static World Running => current ?? throw new InvalidOperationException("No world is running on this thread.");
+    public static World Running
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => Framing() ?? current ?? NoWorld();
+    }
+
+    static World NoWorld() => throw new InvalidOperationException("No world is running on this thread.");
 
     /// <summary>The calling thread forgets its current world (a worker that built one for another thread).</summary>
-    public static void LeaveCurrent() => current = null;
+    public static void LeaveCurrent() => SetCurrent(null);
 
     /// <summary>Raised once when the application starts to quit.</summary>
     public event Action? Quitting;
@@ -50,6 +57,7 @@ public sealed partial class World
     int creationCounter;
     bool anyDestroyed;
     bool firstFrameDone;
+    int updateCursor;   // the component the update pass is on, for the handler
 
     public World(IInputSource? inputSource = null)
     {
@@ -59,7 +67,7 @@ public sealed partial class World
         Physics = new PhysicsWorld();
         Pools = new PoolRegistry(this);
         AddSystem(FramePhase.Physics, Physics);
-        current = this;
+        SetCurrent(this);
     }
 
     public ExceptionPolicy ExceptionPolicy { get; set; } = ExceptionPolicy.Rethrow;
@@ -127,11 +135,13 @@ public sealed partial class World
     }
 
     /// <summary>One frame of the loop. <paramref name="realDeltaSeconds"/> is the wall time since the last frame.</summary>
-    public void Frame(double realDeltaSeconds)
+    public unsafe void Frame(double realDeltaSeconds)
     {
         if (InFrame) throw new InvalidOperationException("Frame called from inside a frame.");
-        current = this;
+        SetCurrent(this);
         InFrame = true;
+        byte top = 0;
+        bool standing = StandForFrame((nint)(&top));
         try
         {
             // 1. time
@@ -174,6 +184,7 @@ public sealed partial class World
         finally
         {
             InFrame = false;
+            if (standing) StandDown();
         }
     }
 
@@ -193,20 +204,29 @@ public sealed partial class World
         {
             try
             {
-                for (; i < n; i++)
-                {
-                    var c = list[i];
-                    if (!c.started || !c.isEnabledNow) continue;
-                    if (late) c.LateUpdate();
-                    else c.Update();
-                }
+                RunUpdatesFrom(i, n, list, late);
+                i = n;
             }
             catch (Exception e) when (ExceptionPolicy == ExceptionPolicy.LogAndContinue)
             {
-                var c = list[i];
+                var c = list[updateCursor];
                 Log.Error($"{(late ? ComponentHook.LateUpdate : ComponentHook.Update)} of {c.GetType().Name} on '{c.Name}' threw: {e}");
-                i++;
+                i = updateCursor + 1;
             }
+        }
+    }
+
+    // Kept apart from the guarded region, so the loop's locals stay in registers.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    void RunUpdatesFrom(int from, int n, List<Component> list, bool late)
+    {
+        for (int i = from; i < n; i++)
+        {
+            updateCursor = i;
+            var c = list[i];
+            if (!c.started || !c.isEnabledNow) continue;
+            if (late) c.LateUpdate();
+            else c.Update();
         }
     }
 

@@ -101,7 +101,8 @@ public sealed partial class TweenEngine
         double runs = h.Elapsed / h.Duration;
         double whole = Math.Floor(runs);
         float u = (float)(runs - whole);
-        if (h.LoopType == LoopType.Yoyo && ((long)whole & 1) == 1) u = 1f - u;
+        // A count of runs is far inside long's range, where the plain conversion needs none of the saturating cast's checks.
+        if (h.LoopType == LoopType.Yoyo && (double.ConvertToIntegerNative<long>(whole) & 1) == 1) u = 1f - u;
         return (u, Easing.Evaluate(h.Ease, u));
     }
 

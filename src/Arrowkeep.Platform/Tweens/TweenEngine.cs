@@ -1,3 +1,5 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Arrowkeep.Platform.Tweens;
@@ -24,6 +26,7 @@ public sealed partial class TweenEngine
     readonly List<int> active = new();
     readonly List<int> due = new();
     int removedSinceCompact;
+    int stepCursor;   // the entry the step is on, for the handler
     bool stepping;
 
     internal TweenEngine(World world) => this.world = world;
@@ -92,19 +95,30 @@ public sealed partial class TweenEngine
     /// getter or setter that threw is that tween's, dropped, so the pass goes on with the next.</summary>
     int StepFrom(int from, int n, long frame, float dt, float realDt)
     {
-        int i = from;
-        // Starts meanwhile only append, so the entries up to n read the same from the list as it was.
-        var entries = CollectionsMarshal.AsSpan(active)[..n];
         try
         {
-            for (; i < entries.Length; i++) StepOne(entries[i], frame, dt, realDt);
+            StepRange(from, n, frame, dt, realDt);
+            return n;
         }
         catch (Exception e) when (world.ExceptionPolicy == ExceptionPolicy.LogAndContinue)
         {
             Log.Error($"A tween's getter or setter threw; the tween is dropped: {e}");
-            Remove(slots[active[i]]);
+            Remove(slots[active[stepCursor]]);
+            return stepCursor;
         }
-        return i;
+    }
+
+    // Kept apart from the guarded region, so the loop's locals stay in registers.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    void StepRange(int from, int n, long frame, float dt, float realDt)
+    {
+        // Starts meanwhile only append, so the entries up to n read the same from the list as it was.
+        var entries = CollectionsMarshal.AsSpan(active)[..n];
+        for (int i = from; i < entries.Length; i++)
+        {
+            stepCursor = i;
+            StepOne(entries[i], frame, dt, realDt);
+        }
     }
 
     void StepOne(int index, long frame, float dt, float realDt)
@@ -133,7 +147,7 @@ public sealed partial class TweenEngine
             return;
         }
         var (_, e) = Progress(in h);
-        var value = Xyz(h.From) + (Xyz(h.To) - Xyz(h.From)) * e;
+        var value = (h.From + (h.To - h.From) * e).AsVector3();
         var t = h.Transform!;
         switch (h.Kind)
         {
