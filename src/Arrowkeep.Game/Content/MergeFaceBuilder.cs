@@ -67,6 +67,7 @@ internal static class MergeFaceBuilder
             Place(side, "Merge place 2", UiLook.Middle, new Vector2(-130f, 0f), () => merge.RemoveItemFromMergeSlot(1)).GameObject.GetComponent<MergeSlot>()!,
             Place(side, "Merge place 3", UiLook.Middle, new Vector2(130f, 0f), () => merge.RemoveItemFromMergeSlot(2)).GameObject.GetComponent<MergeSlot>()!,
         };
+        side.GameObject.SetActive(false);
         merge = face.GameObject.AddComponent<MergeInventory>(m =>
         {
             m.inventory = gear.inventory;

@@ -105,8 +105,8 @@ public sealed class Item
         _ => throw new ArgumentOutOfRangeException(nameof(itemTier), itemTier, "not a tier"),
     };
 
-    // The general single-precision form: at most 7 significant digits, no trailing zeros.
-    static string Number(float value) => value.ToString(CultureInfo.CurrentCulture);
+    // Two places: a difference of two floats such as 2.4 - 1.6 would otherwise read 0.79999995.
+    static string Number(float value) => value.ToString("0.##", CultureInfo.CurrentCulture);
 
     public override string ToString() => $"{itemTier} {itemName} ({itemID})";
 }

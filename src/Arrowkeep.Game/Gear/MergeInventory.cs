@@ -92,6 +92,7 @@ public sealed class MergeInventory : Component
         Tween.Kill(sideMergeSlots.Transform);
         Tween.Kill(plusImage.Transform);
         Tween.Kill(neededItemsArea.Transform);
+        sideMergeSlots.SetActive(true);
         Tween.LocalMoveX(sideMergeSlots.Transform, SideShownX, 0.25f);
         Tween.Scale(plusImage.Transform, 1f, 0.25f);
         mergeItemsDescription.SetActive(false);
@@ -187,6 +188,8 @@ public sealed class MergeInventory : Component
         Tween.Kill(neededItemsArea.Transform);
         var side = sideMergeSlots.Transform.LocalPosition;
         sideMergeSlots.Transform.LocalPosition = side with { X = SideParkedX };
+        // Parked past the right edge of a tall screen is still in sight on a wide one.
+        sideMergeSlots.SetActive(false);
         neededItemsArea.Transform.LocalScale = Vector3.Zero;
         plusImage.Transform.LocalScale = Vector3.Zero;
     }

@@ -17,6 +17,7 @@ public class ItemTests
         { "first level", Bow(Stat(StatType.DAMAGE, 10, 12.5f, 15)), 0, "Power +10 <color=green>(+2.5)</color>\n" },
         { "last level", Bow(Stat(StatType.DAMAGE, 10, 12.5f, 15)), 2, "Power +15\n" },
         { "a flat step", Bow(Stat(StatType.RANGE, 4, 4, 4)), 1, "Range +4 <color=green>(+0)</color>\n" },
+        { "a step a float cannot hold exactly", Bow(Stat(StatType.DAMAGE, 1.6f, 2.4f, 3.2f)), 1, "Power +2.4 <color=green>(+0.8)</color>\n" },
         {
             "two stats in order", Bow(Stat(StatType.ATTACKSPEED, 1, 2, 3), Stat(StatType.CAPACITY, 5, 6, 7)), 1,
             "Attack Speed +2 <color=green>(+1)</color>\nCapacity +6 <color=green>(+1)</color>\n"

@@ -240,4 +240,32 @@ public sealed class MergeTests : IDisposable
         game.Tap(Tabs.TabButton(HomeTab.Gear));
         Assert.False(Merge.GameObject.ActiveInHierarchy);
     }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void ThePlacesForTheSecondAndThirdItemShowOnlyOnceAFirstIsChosen(int width, int height)
+    {
+        game.Input.ScreenSize = new Vector2(width, height);
+        game.Frames(1);
+        var three = Own(Design(Item.Tiers.COMMON), 0, 0, 0);
+        OpenMergeFace();
+        game.Seconds(0.5);
+        Assert.Equal([false, false], new[] { Shown(1), Shown(2) });
+        Choose(three[0]);
+        game.Seconds(0.5);
+        Assert.Equal([true, true], new[] { Shown(1), Shown(2) });
+        TakeBack(0);
+        game.Seconds(0.5);
+        Assert.Equal([false, false], new[] { Shown(1), Shown(2) });
+
+        bool Shown(int place)
+        {
+            var rt = Merge.mergeSlotAreas[place].GetComponent<RectTransform>()!;
+            if (!rt.GameObject.ActiveInHierarchy) return false;
+            UiSystem.For(game.World).LayoutNow();
+            var r = Presentation.ScreenRects.OnScreen(rt);
+            return r.X < width && r.XMax > 0f && r.Y < height && r.YMax > 0f;
+        }
+    }
 }
