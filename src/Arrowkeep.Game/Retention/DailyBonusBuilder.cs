@@ -52,13 +52,13 @@ internal static class DailyBonusBuilder
         var glow = UiLook.Icon(frame, "Glow", UiShape.Circle, GlowColor, UiLook.Middle, new Vector2(0f, 40f), 210f);
         bool gems = data.myPocketType == PocketType.GEM;
         var image = UiLook.Icon(frame, "Reward image", gems ? UiShape.Gem : UiShape.Star, gems ? UiLook.GemBlue : UiLook.Gold, UiLook.Middle, new Vector2(0f, 40f), 140f);
-        UiLook.Text(frame, "Reward amount", RewardText(data), 44f, UiLook.Middle, new Vector2(0f, -75f), new Vector2(280f, 60f), gems ? UiLook.GemBlue : Color.White);
+        UiLook.Text(frame, "Reward amount", RewardText(data), 44f, UiLook.Middle, new Vector2(0f, -78f), new Vector2(280f, 60f), gems ? UiLook.GemBlue : Color.White);
         string dayName = "DAY " + (day + 1).ToString(CultureInfo.InvariantCulture);
         var plainDay = UiLook.Text(frame, "Day", dayName, 48f, UiLook.Top, new Vector2(0f, -45f), new Vector2(260f, 60f));
         var collectedDay = UiLook.Text(frame, "Collected day", dayName, 48f, UiLook.Top, new Vector2(0f, -45f), new Vector2(260f, 60f), UiLook.Health);
         var today = UiLook.Text(frame, "Today", "TODAY", 48f, UiLook.Top, new Vector2(0f, -45f), new Vector2(260f, 60f), FocusColor);
-        var check = UiLook.Icon(frame, "Check", UiShape.Check, UiLook.Health, new Vector2(1f, 1f), new Vector2(-50f, -50f), 70f);
-        var claim = UiLook.Button(frame, "Claim button", "CLAIM", new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(240f, 100f), UiLook.Go);
+        var check = UiLook.Icon(frame, "Check", UiShape.Check, UiLook.Health, new Vector2(1f, 1f), new Vector2(-36f, -36f), 60f);
+        var claim = UiLook.Button(frame, "Claim button", "CLAIM", new Vector2(0.5f, 0f), new Vector2(0f, 56f), new Vector2(240f, 100f), UiLook.Go);
         foreach (var o in (ReadOnlySpan<GameObject>)[collectedBg.GameObject, highlight.GameObject, collectedDay.Rect.Transform.Parent!.GameObject,
                      today.Rect.Transform.Parent!.GameObject, check.GameObject, claim.GameObject])
             o.SetActive(false);
