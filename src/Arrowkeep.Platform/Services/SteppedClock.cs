@@ -12,8 +12,14 @@ public sealed class SteppedClock(DateTime start) : IClock, IFrameSystem
     public void Step(World world)
     {
         if (world.Time.FrameCount == 0) return;
-        var step = TimeSpan.FromSeconds(world.Time.UnscaledDeltaTime);
+        Advance(TimeSpan.FromSeconds(world.Time.UnscaledDeltaTime));
+    }
+
+    /// <summary>Moves the date on at once, as if the program had been left alone that long.</summary>
+    public void Advance(TimeSpan step)
+    {
+        if (step < TimeSpan.Zero) throw new ArgumentOutOfRangeException(nameof(step), step, "A clock only moves on.");
         // A start at the end of the calendar stays there.
-        Now = Now > DateTime.MaxValue - step ? DateTime.SpecifyKind(DateTime.MaxValue, Now.Kind) : Now + step;
+        Now = step > DateTime.MaxValue - Now ? DateTime.SpecifyKind(DateTime.MaxValue, Now.Kind) : Now + step;
     }
 }

@@ -31,4 +31,15 @@ public sealed class SteppedClockTests
         host.Frames(20);
         Assert.Equal(DateTime.MaxValue, clock.Now);
     }
+
+    [Fact]
+    public void AJumpAheadAddsToTheDateStopsAtTheEndOfTheCalendarAndNeverGoesBack()
+    {
+        var clock = new SteppedClock(new DateTime(2031, 6, 1, 10, 0, 0));
+        clock.Advance(TimeSpan.FromHours(9));
+        Assert.Equal(new DateTime(2031, 6, 1, 19, 0, 0), clock.Now);
+        Assert.Throws<ArgumentOutOfRangeException>(() => clock.Advance(TimeSpan.FromSeconds(-1)));
+        clock.Advance(TimeSpan.MaxValue);
+        Assert.Equal(DateTime.MaxValue, clock.Now);
+    }
 }
