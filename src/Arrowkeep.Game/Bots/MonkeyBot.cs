@@ -11,7 +11,8 @@ namespace Arrowkeep.Game.Bots;
 /// key and gamepad taps, and the stick held a while in a random direction. Its own seeded draws, so a seed
 /// gives one run. It never presses the game's Quit, which would end the session, not test it. In play it keeps
 /// the castle now and then for a long spell, as the feeder bot does (on the first level following its script),
-/// so levels are won and new ones reached.
+/// so levels are won and new ones reached; now and then it leaves a whole level to the random hands, so levels
+/// are lost too.
 /// </summary>
 public sealed class MonkeyBot : IBot
 {
@@ -30,7 +31,7 @@ public sealed class MonkeyBot : IBot
     TutorialBot tutorial = null!;
     Presentation.Tutorial.TutorialManager? script;
     int steerFrames, wait, spell;
-    bool guarding;
+    bool guarding, idle, started;
     bool pointerDown, buttonDown;
     GamepadButton held;
 
@@ -53,12 +54,32 @@ public sealed class MonkeyBot : IBot
 
     public long Presses => ControlTaps + PointTaps + KeyTaps + PadTaps;
 
+    /// <summary>Loads played without ever keeping the castle, so that levels are lost too.</summary>
+    public int IdleRuns { get; private set; }
+
+    /// <summary>Hours the monkey stayed away in all, between loads.</summary>
+    public double HoursAway { get; private set; }
+
+    /// <summary>
+    /// How long the monkey leaves the game alone before it goes on after a load: one time in four some hours, so
+    /// the wheel's countdown runs out and the daily bonus and missions move on to another day; else nothing.
+    /// </summary>
+    public TimeSpan TimeAway()
+    {
+        if (draw.Range(0, 4) != 0) return TimeSpan.Zero;
+        double hours = draw.Range(1f, 12f);
+        HoursAway += hours;
+        return TimeSpan.FromHours(hours);
+    }
+
     public void Play(BotEyes eyes, ScriptedInput hands)
     {
         Follow();
         if (Lift(hands)) return;
         if (--spell <= 0) NextSpell(hands);
-        if (guarding && eyes.Hero != null && InPlay())
+        if (!started && InPlay()) Started();
+        if (guarding && !idle && Resume(hands)) return;
+        if (guarding && !idle && eyes.Hero != null && InPlay())
         {
             Keeper().Play(eyes, hands);
             GuardFrames++;
@@ -75,14 +96,26 @@ public sealed class MonkeyBot : IBot
         else Steer(hands);
     }
 
+    /// <summary>Back to the game for a keeping spell: Esc closes settings over the pause menu, then continues. False when not paused.</summary>
+    bool Resume(ScriptedInput hands)
+    {
+        if (run is not { IsPaused: true }) return false;
+        if (wait-- > 0) return true;
+        hands.Tap(Key.Escape);
+        KeyTaps++;
+        wait = 10;
+        return true;
+    }
+
     void NextSpell(ScriptedInput hands)
     {
         guarding = !guarding;
         spell = guarding ? draw.Range(900, 3600) : draw.Range(120, 900);
-        if (guarding) return;
+        // The random hands may have left the stick pushed, the keeper a finger down or a drag half made.
         Walker.Stop(hands);
-        // The keeper may have left a finger down.
         hands.PointerUp();
+        steerFrames = 0;
+        if (guarding) tutorial = new TutorialBot();
     }
 
     /// <summary>New keepers for each load, so nothing of the last scene is held on to.</summary>
@@ -91,7 +124,17 @@ public sealed class MonkeyBot : IBot
         var now = world.FindFirst<Presentation.GameScreens>();
         if (ReferenceEquals(now, run)) return;
         (run, feeder, tutorial) = (now, new FeederBot(keeperFinger), new TutorialBot());
-        script = world.FindFirst<Presentation.Tutorial.TutorialManager>(includeInactive: true);
+        (script, started, idle) = (null, false, false);
+    }
+
+    /// <summary>Once a run is in play (the level's layout awake, the script with it): which level it is, and whether to keep it.</summary>
+    void Started()
+    {
+        started = true;
+        script = world.FindFirst<Presentation.Tutorial.TutorialManager>();
+        // Now and then a level is left to the random hands alone; the script's level would only stand still.
+        idle = script == null && draw.Range(0, 6) == 0;
+        if (idle) IdleRuns++;
     }
 
     /// <summary>The feeder bot, or on the first level, while its script runs, a player following the script.</summary>
@@ -135,11 +178,13 @@ public sealed class MonkeyBot : IBot
     }
 
     /// <summary>
-    /// Never Quit; and the pause menu's Home, which drops the run half played, only one time in eight, or the
-    /// monkey would hardly ever finish a level and see the later ones.
+    /// Never Quit; and the pause menu's Home, which drops the run half played, only one time in eight (in 32 while
+    /// the first level's script runs, which then starts over), or the monkey would hardly ever finish a level and
+    /// see the later ones.
     /// </summary>
     bool HoldsBack(Selectable s) =>
-        s.GameObject.Name.Contains("Quit", StringComparison.Ordinal) || (run != null && ReferenceEquals(s, run.pauseMenu.Home) && draw.Range(0, 8) != 0);
+        s.GameObject.Name.Contains("Quit", StringComparison.Ordinal)
+        || (run != null && ReferenceEquals(s, run.pauseMenu.Home) && draw.Range(0, script is { Finished: false } ? 32 : 8) != 0);
 
     void TapKey(ScriptedInput hands)
     {

@@ -26,7 +26,7 @@ public static class MonkeyRun
     {
         public string ToLine() => string.Create(CultureInfo.InvariantCulture,
             $"monkey: seed={Seed} gameSeconds={GameSeconds:F0} frames={Frames} loads={Loads} highestLevel={HighestLevel} " +
-            $"presses={Hands.Presses} (controls {Hands.ControlTaps}, points {Hands.PointTaps}, keys {Hands.KeyTaps}, pad {Hands.PadTaps}; steers {Hands.Steers}) guardSeconds={Hands.GuardFrames / 60} " +
+            $"presses={Hands.Presses} (controls {Hands.ControlTaps}, points {Hands.PointTaps}, keys {Hands.KeyTaps}, pad {Hands.PadTaps}; steers {Hands.Steers}) guardSeconds={Hands.GuardFrames / 60} idleRuns={Hands.IdleRuns} hoursAway={Hands.HoursAway:F0} " +
             $"exceptions={Errors} memoryStart={MemoryStart / 1024}KB memoryEnd={MemoryEnd / 1024}KB memory=[{string.Join(" ", Memory.Select(m => $"{m.Seconds:F0}s:{m.Bytes / 1024}KB"))}] screens={Screens.Count} [{string.Join(", ", Screens)}]");
     }
 
@@ -56,7 +56,7 @@ public static class MonkeyRun
         host.Frame();
         var world = host.World;
         var hands = new MonkeyBot(world, seed);
-        var watch = new MonkeyWatch(host, data, store, hands);
+        var watch = new MonkeyWatch(host, data, store, hands, clock);
         var memory = new List<(double, long)>();
         double nextSample = WarmUpSeconds;
         double start = world.Time.GameTime, realStart = world.Time.UnscaledTime;

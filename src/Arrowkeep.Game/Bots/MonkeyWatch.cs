@@ -7,8 +7,11 @@ using Arrowkeep.Platform.Services;
 
 namespace Arrowkeep.Game.Bots;
 
-/// <summary>One frame of the monkey's run at a time: notes each load, the level reached and the screen on top, then lets the hands play.</summary>
-internal sealed class MonkeyWatch(HeadlessHost host, GameData data, IKeyValueStore store, MonkeyBot hands)
+/// <summary>
+/// One frame of the monkey's run at a time: notes each load, the level reached and the screen on top, then lets
+/// the hands play. After a load a stepped clock may jump ahead by the hours the monkey stays away.
+/// </summary>
+internal sealed class MonkeyWatch(HeadlessHost host, GameData data, IKeyValueStore store, MonkeyBot hands, IClock? clock)
 {
     GameScreens? current;
     BotEyes eyes = new(data.Castle);
@@ -36,6 +39,7 @@ internal sealed class MonkeyWatch(HeadlessHost host, GameData data, IKeyValueSto
             HighestLevel = Math.Max(HighestLevel, store.GetInt(SaveKeys.LevelIndex));
             // Fresh eyes: the last ones still see the scene just unloaded.
             eyes = new BotEyes(data.Castle) { Hero = GameScene.FindHero() };
+            if (clock is SteppedClock stepped) stepped.Advance(hands.TimeAway());
         }
         if (current?.Stack.Top is { } top) Screens.Add(top.Root == current.homeScreen ? "home/" + HomeTab(world) : top.Root.Name);
         hands.Play(eyes, host.Input);
