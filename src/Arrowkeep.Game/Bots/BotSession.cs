@@ -140,9 +140,8 @@ public sealed class BotSession : IDisposable
     /// <param name="cut">The host stopped the run at the user's frame limit: an unfinished run is cut, not stalled.</param>
     public BotResult Result(ulong seed, bool cut = false)
     {
-        var outcome = watch.Outcome ?? (cut ? BotOutcome.Cut : BotOutcome.Stalled);
+        var outcome = watch.Outcome ?? (cut || Quit ? BotOutcome.Cut : BotOutcome.Stalled);
         double end = watch.Outcome == null ? world.Time.GameTime : watch.EndTime;
-        outcome = Quit && watch.Outcome == null ? BotOutcome.Cut : outcome;
         return new BotResult(bot.Name, Level, seed, outcome, end - startTime, watch.CastleHealth(outcome), watch.CoinsEarned) { Home = (bot as IHomeBot)?.DoneAtHome, Rewards = rewards, Tutorial = (player as TutorialBot)?.Report };
     }
 
