@@ -199,6 +199,9 @@ public sealed class ShellNavigationTests : IDisposable
     [Theory]
     [InlineData("home", "Start button, Wheel button, SHOP tab button, GEAR tab button, BATTLE tab button, SKILLS tab button, MISSIONS tab button, Settings button")]
     [InlineData("home settings", "Less, Slider, More, Less, Slider, More, Less, Slider, More, Mute toggle, Full screen (F11) toggle, Back button")]
+    [InlineData("shop", "SHOP tab button, GEAR tab button, BATTLE tab button, SKILLS tab button, MISSIONS tab button, Buy button, Buy button, Buy button, Buy button, Buy button, Buy button, Buy button")]
+    [InlineData("gear", "GEAR tab button, BATTLE tab button, SKILLS tab button, MISSIONS tab button, Gear face button, Merge face button, SHOP tab button")]
+    [InlineData("missions", "MISSIONS tab button, SHOP tab button, GEAR tab button, BATTLE tab button, SKILLS tab button")]
     [InlineData("fail", "Restart button, Home button")]
     [InlineData("victory", "Next level button")]
     public void TabGoesRoundEachMenuInReadingOrderFromItsFirstFocus(string screen, string order)
