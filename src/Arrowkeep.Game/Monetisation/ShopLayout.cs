@@ -32,6 +32,8 @@ internal sealed class ShopLayout : Component
     void Place(float halfSpan, float rise, float scale)
     {
         var s = new Vector3(scale, scale, 1f);
+        // Unchanged most frames: set only what moved, so the transforms stay clean.
+        if (chests.Transform.LocalScale == s && store.AnchoredPosition == new Vector2(halfSpan * scale, rise * scale)) return;
         chests.AnchoredPosition = new Vector2(-halfSpan * scale, 0f);
         store.AnchoredPosition = new Vector2(halfSpan * scale, rise * scale);
         chests.Transform.LocalScale = s;
