@@ -5,6 +5,7 @@ using Arrowkeep.Game.Presentation;
 using Arrowkeep.Platform;
 using Arrowkeep.Platform.Hosting;
 using Arrowkeep.Platform.Services;
+using Arrowkeep.Platform.Services.Analytics;
 
 namespace Arrowkeep.Game.Bots;
 
@@ -22,11 +23,11 @@ public static class MonkeyRun
     const int SampleFrames = 30;
 
     public sealed record Report(ulong Seed, double GameSeconds, long Frames, int Loads, int HighestLevel, IReadOnlyCollection<string> Screens,
-        MonkeyBot Hands, int Errors, string? FirstError, long MemoryStart, long MemoryEnd, IReadOnlyList<(double Seconds, long Bytes)> Memory)
+        MonkeyBot Hands, int Errors, string? FirstError, long MemoryStart, long MemoryEnd, IReadOnlyList<(double Seconds, long Bytes)> Memory, long AnalyticsEvents)
     {
         public string ToLine() => string.Create(CultureInfo.InvariantCulture,
             $"monkey: seed={Seed} gameSeconds={GameSeconds:F0} frames={Frames} loads={Loads} highestLevel={HighestLevel} " +
-            $"presses={Hands.Presses} (controls {Hands.ControlTaps}, points {Hands.PointTaps}, keys {Hands.KeyTaps}, pad {Hands.PadTaps}; steers {Hands.Steers}) guardSeconds={Hands.GuardFrames / 60} idleRuns={Hands.IdleRuns} hoursAway={Hands.HoursAway:F0} " +
+            $"presses={Hands.Presses} (controls {Hands.ControlTaps}, points {Hands.PointTaps}, keys {Hands.KeyTaps}, pad {Hands.PadTaps}; steers {Hands.Steers}) guardSeconds={Hands.GuardFrames / 60} idleRuns={Hands.IdleRuns} hoursAway={Hands.HoursAway:F0} analyticsEvents={AnalyticsEvents} " +
             $"exceptions={Errors} memoryStart={MemoryStart / 1024}KB memoryEnd={MemoryEnd / 1024}KB memory=[{string.Join(" ", Memory.Select(m => $"{m.Seconds:F0}s:{m.Bytes / 1024}KB"))}] screens={Screens.Count} [{string.Join(", ", Screens)}]");
     }
 
@@ -52,7 +53,8 @@ public static class MonkeyRun
 
     static Report Play(GameData data, IKeyValueStore store, ulong seed, double gameSeconds, IClock? clock, Func<(int, string?)> errors)
     {
-        var host = BotHost.Open(data, store, seed, clock);
+        var analytics = new CountedAnalytics();
+        var host = BotHost.Open(data, store, seed, clock, h => h.Services.Analytics = analytics);
         host.Frame();
         var world = host.World;
         var hands = new MonkeyBot(world, seed);
@@ -76,7 +78,19 @@ public static class MonkeyRun
         store.Flush();
         var (count, first) = errors();
         long memoryStart = memory.Count > 1 ? memory[0].Item2 : -1;
-        return new Report(seed, world.Time.GameTime - start, watch.Frames, watch.Loads, watch.HighestLevel, watch.Screens, hands, count, first, memoryStart, memoryEnd, memory);
+        return new Report(seed, world.Time.GameTime - start, watch.Frames, watch.Loads, watch.HighestLevel, watch.Screens, hands, count, first, memoryStart, memoryEnd, memory, analytics.Sent);
+    }
+
+    /// <summary>
+    /// Counts the events the game reports. The headless host's own analytics keeps every event for tests to read,
+    /// which over half an hour of play would pile up and pass for a leak.
+    /// </summary>
+    sealed class CountedAnalytics : IAnalyticsService
+    {
+        public long Sent { get; private set; }
+        public bool IsInitialized { get; private set; }
+        public void Initialize() => IsInitialized = true;
+        public void Send(AnalyticsEvent e) => Sent++;
     }
 
     static long SettledMemory()
