@@ -18,6 +18,9 @@ public sealed class HomeTabs : Component
     readonly RectTransform[] contents = new RectTransform[TabCount];
     readonly Button[] buttons = new Button[TabCount];
     readonly GameObject[] marks = new GameObject[TabCount];
+    readonly Label?[] titles = new Label?[TabCount];
+    int longestTitle;
+    float titleSize, followedSize;
 
     public HomeTab Current { get; private set; } = HomeTab.Battle;
 
@@ -36,6 +39,11 @@ public sealed class HomeTabs : Component
     {
         int i = (int)tab;
         (contents[i], buttons[i], marks[i]) = (content, button, mark);
+        if ((titles[i] = button.GetComponentInChildren<Label>()) is { } title)
+        {
+            titleSize = title.FontSize;
+            if (title.Text.Length > (titles[longestTitle]?.Text.Length ?? 0)) longestTitle = i;
+        }
         button.Clicked += () => Open(tab);
         mark.SetActive(false);
     }
@@ -51,6 +59,16 @@ public sealed class HomeTabs : Component
     }
 
     protected override void Awake() => Show();
+
+    // Each title shrinks on its own to fit a narrow tab, which left a bar of five sizes; the others follow the
+    // size the longest one is drawn at.
+    protected override void LateUpdate()
+    {
+        if (titles[longestTitle] is not { DrawnFontSize: > 0f } longest || longest.DrawnFontSize == followedSize) return;
+        followedSize = longest.DrawnFontSize;
+        foreach (var title in titles)
+            if (title != null && title != longest) title.FontSize = MathF.Min(titleSize, followedSize);
+    }
 
     /// <summary>Focus left inside the tab just hidden goes to the opened tab's button, so the keys carry on from there.</summary>
     void KeepFocusOnTheBar(HomeTab tab)

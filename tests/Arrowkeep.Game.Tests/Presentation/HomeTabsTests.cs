@@ -38,6 +38,19 @@ public sealed class HomeTabsTests : IDisposable
     }
 
     [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void TheTabTitlesAreDrawnAtOneSizeThatFitsTheLongest(int width, int height)
+    {
+        game.Input.ScreenSize = new System.Numerics.Vector2(width, height);
+        game.Load(1);
+        game.Frames(3);
+        var titles = Enum.GetValues<HomeTab>().Select(t => Tabs.TabButton(t).GetComponentInChildren<Label>()!).ToList();
+        Assert.All(titles, t => Assert.Equal(titles[0].DrawnFontSize, t.DrawnFontSize));
+        Assert.All(titles, t => Assert.True(t.TextWidth <= t.Rect.Size.X + 0.01f, $"{t.Text} is {t.TextWidth} wide in {t.Rect.Size.X}"));
+    }
+
+    [Theory]
     [InlineData("gear", HomeTab.Gear)]
     [InlineData("skills", HomeTab.SkillTree)]
     [InlineData("home", HomeTab.Battle)]
