@@ -20,8 +20,10 @@ public sealed class RenderBench : IBench
     static readonly int[] Crowds = { 0, 50, 200, 500, 1000, 500 };
     // The last scene adds the base at work to its crowd.
     const int BaseStage = 5;
-    // Frames before timing the base, so its belts, backs and deliveries are full.
+    // Frames before timing the base at least, so its belts, backs and deliveries are full; then on until it has
+    // allocated nothing for BaseSettle frames, so the timed frames see it settled, not still growing its lists.
     const int BaseWarmup = 360;
+    const int BaseSettle = 120;
     const int Rounds = 3;
     const int Warmup = 30;
     const int MeasuredPerRound = 120;
@@ -47,6 +49,11 @@ public sealed class RenderBench : IBench
     int round = -1;            // a first round of every scene untimed, so none is timed before the runtime has optimised it
     int stage;
     int frameInStage;
+    // The frame of this stage after which it is timed, 0 until it is warm.
+    int warmup;
+    long allocated;
+    int lastGrowth;
+    readonly List<int> baseWarmups = new();
     long allocStart;
 
     public int Run(string[] args)
@@ -66,7 +73,8 @@ public sealed class RenderBench : IBench
         Console.WriteLine($"{"scene",-34} {"median ms",10} {"p95 ms",8} {"x empty",8} {"bytes/frame",12} {"step ms",8} {"draw ms",8} {"cpu ms",8} {"x empty",8}");
         double empty = stageTimes[0].Median;
         for (int i = 0; i < Crowds.Length; i++) Console.WriteLine(Row(i, empty));
-        Console.WriteLine($"the base, at the end of its last timed round: {baseShown}");
+        Console.WriteLine($"the base, at the end of its last timed round: {baseShown}; timed after {string.Join(", ", baseWarmups)} warm-up frames " +
+                          $"(at least {BaseWarmup}, the last {BaseSettle} allocating nothing)");
         Console.WriteLine($"500 stickmen + base / empty field = {stageTimes[BaseStage].Median / empty:F2} (goal <= 2.5); " +
                           $"in processor time of the whole process {Cpu(BaseStage) / Cpu(0):F2}");
         Console.WriteLine($"cold start to the first drawn frame: {string.Join(", ", coldStarts.ConvertAll(s => s.ToString("F3", CultureInfo.InvariantCulture) + " s"))}");
@@ -83,8 +91,8 @@ public sealed class RenderBench : IBench
     bool Step(World world, int frame)
     {
         frameInStage++;
-        int warmup = stage == BaseStage ? BaseWarmup : Warmup;
-        if (frameInStage > warmup && round >= 0)
+        if (warmup == 0) warmup = WarmedUp(world);
+        if (warmup > 0 && frameInStage > warmup && round >= 0)
         {
             stageTimes[stage].Add(hostTimes.Last);
             stageSteps[stage].Add(hostSteps.Last);
@@ -98,15 +106,20 @@ public sealed class RenderBench : IBench
             cpuStart = ProcessorTime();
             allocStart = GC.GetAllocatedBytesForCurrentThread();
         }
-        if (frameInStage < warmup + MeasuredPerRound) return true;
+        if (warmup == 0 || frameInStage < warmup + MeasuredPerRound) return true;
         if (round >= 0)
         {
             stageBytes[stage] += GC.GetAllocatedBytesForCurrentThread() - allocStart;
             stageCpuMs[stage] += (ProcessorTime() - cpuStart).TotalMilliseconds;
         }
         stageParticles[stage] = RenderBenchScene.LiveParticles();
-        if (stage == BaseStage) baseShown = RenderBenchScene.DescribeBase();
+        if (stage == BaseStage)
+        {
+            baseShown = RenderBenchScene.DescribeBase();
+            if (round >= 0) baseWarmups.Add(warmup);
+        }
         frameInStage = 0;
+        warmup = 0;
         if (++stage == Crowds.Length)
         {
             stage = 0;
@@ -114,6 +127,15 @@ public sealed class RenderBench : IBench
         }
         RenderBenchScene.SetCrowd(Crowds[stage], withBase: stage == BaseStage);
         return true;
+    }
+
+    /// <summary>The frame after which this stage is timed once it is warm, else 0.</summary>
+    int WarmedUp(World world)
+    {
+        if (stage != BaseStage) return frameInStage == Warmup ? Warmup : 0;
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        if (frameInStage == 1 || bytes != allocated) (allocated, lastGrowth) = (bytes, frameInStage);
+        return frameInStage >= BaseWarmup && frameInStage - lastGrowth >= BaseSettle ? frameInStage : 0;
     }
 
     string Row(int i, double empty)

@@ -14,6 +14,7 @@ static class RenderBenchScene
 {
     public const string Name = "render-bench";
     public const int ParticleSystems = 10;
+    const int ProductsPerFactory = 256;
 
     static readonly Material Enemy = new(new Color(0.86f, 0.2f, 0.18f), "Enemy");
     static readonly List<GameObject> crowd = new();
@@ -54,6 +55,10 @@ static class RenderBenchScene
         crowd.Clear();
         rig?.Destroy();
         rig = withBase ? BaseBenchRig.Build(data, wallZ: -0.5f, factoryZ: 0.9f, columns: 10, spacing: 0.2f) : null;
+        // The base is built afresh for each of its rounds: its products are made up front, more than it ever has on
+        // the road, so its timed frames are not the ones that fill its pools.
+        if (rig != null)
+            foreach (var f in rig.Factories) World.Current!.Pools.For(f.product).Prewarm(ProductsPerFactory);
         uint seed = 777;
         for (int i = 0; i < stickmen; i++)
         {
