@@ -24,4 +24,12 @@ public sealed class MonkeyRunTests
         Assert.True(first.Screens.Count >= 3, first.ToLine());
         Assert.Equal((first.Frames, first.Loads, first.Hands.Presses, string.Join(",", first.Screens)), (again.Frames, again.Loads, again.Hands.Presses, string.Join(",", again.Screens)));
     }
+
+    [Fact]
+    public void RandomHandsStillGetThroughTheScriptedFirstLevel()
+    {
+        var run = MonkeyRun.Run(GameFixture.BuiltInData, new MemoryStore(), seed: 2, gameSeconds: 120, new SteppedClock(new DateTime(2031, 6, 1, 10, 0, 0)));
+
+        Assert.True(run.HighestLevel >= 1, run.ToLine());
+    }
 }
