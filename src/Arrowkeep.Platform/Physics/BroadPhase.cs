@@ -23,6 +23,8 @@ internal sealed partial class BroadPhase
     // Bounds and owners side by side, so the crowd's pairs are tested without reaching into each collider.
     Vector3[] boxMin = new Vector3[64], boxMax = new Vector3[64];
     GameObject[] owner = new GameObject[64];
+    // Ids and epochs too, so the contact list is made without reaching into each collider.
+    int[] ids = new int[64], epochs = new int[64];
     int count;
 
     int[] entryItem = new int[256], entryX = new int[256], entryZ = new int[256], entrySlot = new int[256];
@@ -49,6 +51,9 @@ internal sealed partial class BroadPhase
 
     public int Count => count;
     public Collider Item(int i) => items[i];
+    public ref readonly WorldShape Shape(int i) => ref items[i].shape;
+    public int Id(int i) => ids[i];
+    public int Epoch(int i) => epochs[i];
     public int PairCount { get; private set; }
     public int PairFirst(int i) => pairA[i];
     public int PairSecond(int i) => pairB[i];
@@ -80,6 +85,8 @@ internal sealed partial class BroadPhase
         boxMin[i] = s.Min;
         boxMax[i] = s.Max;
         owner[i] = c.GameObject;
+        ids[i] = c.id;
+        epochs[i] = c.epoch;
         int ax = Cell(s.Min.X), az = Cell(s.Min.Z), bx = Cell(s.Max.X), bz = Cell(s.Max.Z);
         x0[i] = ax; z0[i] = az; x1[i] = bx; z1[i] = bz;
         isBig[i] = CellsOf(i) > MaxCellsPerItem;
@@ -127,6 +134,8 @@ internal sealed partial class BroadPhase
         Array.Resize(ref boxMin, n);
         Array.Resize(ref boxMax, n);
         Array.Resize(ref owner, n);
+        Array.Resize(ref ids, n);
+        Array.Resize(ref epochs, n);
     }
 
     /// <summary>

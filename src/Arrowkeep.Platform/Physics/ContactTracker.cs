@@ -25,13 +25,17 @@ internal sealed class ContactTracker
 
     public void Begin() => currentCount = 0;
 
-    public void Add(Collider a, Collider b)
+    /// <summary>Adds the contact of broad-phase items <paramref name="a"/> and <paramref name="b"/>, the lower id first.</summary>
+    public void Add(BroadPhase broad, int a, int b)
     {
         if (currentCount == current.Length) Array.Resize(ref current, current.Length * 2);
         if (currentCount == currentKeys.Length) Array.Resize(ref currentKeys, current.Length);
-        var c = Contact.Of(a, b);
-        currentKeys[currentCount] = c.Key;
-        current[currentCount++] = c;
+        long key = ((long)broad.Id(a) << 32) | (uint)broad.Id(b);
+        currentKeys[currentCount] = key;
+        current[currentCount++] = new Contact
+        {
+            Key = key, A = broad.Item(a), B = broad.Item(b), EpochA = broad.Epoch(a), EpochB = broad.Epoch(b),
+        };
     }
 
     /// <summary>Compares this step's pairs with the last step's, then keeps this step's for the next.</summary>

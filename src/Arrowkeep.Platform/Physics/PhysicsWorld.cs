@@ -72,9 +72,10 @@ public sealed partial class PhysicsWorld : IFrameSystem
         contacts.Begin();
         for (int k = 0; k < broad.PairCount; k++)
         {
-            var a = broad.Item(broad.PairFirst(k));
-            var b = broad.Item(broad.PairSecond(k));
-            if (ShapeMath.Penetration(a.shape, b.shape, out _, out _)) contacts.Add(a, b);
+            int i = broad.PairFirst(k), j = broad.PairSecond(k);
+            if (!ShapeMath.Penetration(broad.Shape(i), broad.Shape(j), out _, out _)) continue;
+            if (broad.Id(i) < broad.Id(j)) contacts.Add(broad, i, j);
+            else contacts.Add(broad, j, i);
         }
         contacts.Diff();
     }
