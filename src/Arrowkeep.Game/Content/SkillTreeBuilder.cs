@@ -113,6 +113,8 @@ public static class SkillTreeBuilder
         var body = UiFactory.Image(rt, UiShape.Circle, UpgradeButton.Grey, new Vector2(NodeSize), "Body");
         body.Rect.StretchFull();
         var icon = UiLook.Icon(rt, "Icon", StatIcon(data.statType), new Color(0.1f, 0.1f, 0.14f), UiLook.Middle, new Vector2(0f, 28f), 76f);
+        // Speed points up, as on the gear screen's values.
+        if (data.statType == StatType.ATTACKSPEED) icon.Rect.ZRotation = 180f;
         var value = HudBuilder.Outlined(UiLook.Text(rt, "Value", "", 52f, UiLook.Middle, new Vector2(0f, -48f), new Vector2(170f, 64f)), 3f);
         var badge = UiLook.Icon(rt, "Level badge", UiShape.Circle, UpgradeButton.Yellow, UiLook.Middle, new Vector2(-95f, 95f), 84f);
         var badgeText = UiLook.Text(badge, "Level", "", 46f, UiLook.Middle, Vector2.Zero, new Vector2(80f, 60f), new Color(0.1f, 0.1f, 0.1f));
