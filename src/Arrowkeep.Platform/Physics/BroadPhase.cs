@@ -188,7 +188,11 @@ internal sealed partial class BroadPhase
         }
     }
 
-    /// <summary>A big item against the cells it covers in every group it meets, or that group's items when they are fewer.</summary>
+    /// <summary>
+    /// A big item against the cells it covers in every group it meets, or against that group's items when the
+    /// cells hold half of them or more: those are read in the order they were added, so a crowd under a big
+    /// trigger is tested and then placed in the narrow phase from memory in sequence.
+    /// </summary>
     void PairsOfBig<TFilter>(int k, ref TFilter filter) where TFilter : struct, IPairFilter
     {
         int i = big[k];
@@ -197,7 +201,8 @@ internal sealed partial class BroadPhase
         for (ulong hs = m & cellGroups; hs != 0; hs &= hs - 1)
         {
             int h = BitOperations.TrailingZeroCount(hs);
-            if (cells <= groupStart[h + 1] - groupStart[h])
+            int size = groupStart[h + 1] - groupStart[h];
+            if (cells <= size && !CoversHalf(i, h, size))
             {
                 for (int x = x0[i]; x <= x1[i]; x++)
                     for (int z = z0[i]; z <= z1[i]; z++)
@@ -217,6 +222,19 @@ internal sealed partial class BroadPhase
             int j = big[k2];
             if (((m >> group[j]) & 1) != 0) Consider(i, j, ref filter);
         }
+    }
+
+    /// <summary>Whether the cells big item <paramref name="i"/> covers hold at least half of the <paramref name="size"/> entries of group <paramref name="h"/>.</summary>
+    bool CoversHalf(int i, int h, int size)
+    {
+        int held = 0;
+        for (int x = x0[i]; x <= x1[i]; x++)
+            for (int z = z0[i]; z <= z1[i]; z++)
+            {
+                int t = Lookup(x, z, h);
+                if (t >= 0 && (held += slotStart[t + 1] - slotStart[t]) * 2 >= size) return true;
+            }
+        return false;
     }
 
     /// <summary>Considers a pair met in cell (x, z) only if that is the first cell the two share.</summary>

@@ -6,7 +6,7 @@ namespace Arrowkeep.Platform.Tests.Physics;
 
 /// <summary>
 /// The broad phase and the sphere query against a brute-force check of every pair and every collider, on random
-/// scenes: small bodies packed in a pile, wide areas that span many cells, colliders sharing an object, and the
+/// scenes: small bodies packed in a pile, wide areas that span many cells (one over the whole pile), colliders sharing an object, and the
 /// fights' layer table (one layer ignores itself, one ignores everything).
 /// </summary>
 public sealed class BroadPhaseTests
@@ -54,6 +54,8 @@ public sealed class BroadPhaseTests
             colliders.Add(go.GetComponent<Collider>()!);
             if (i % 10 == 0) colliders.Add(go.AddComponent<SphereCollider>(c => { c.Radius = 0.2f; c.IsTrigger = true; }));
         }
+        // A reach over the whole pile, as a hero's over a crowd at the wall.
+        colliders.Add(Shapes.Sphere("reach", new Vector3(0f, 0f, 0f), 3f, trigger: true, Other, log: false).GetComponent<Collider>()!);
         return colliders;
     }
 
