@@ -86,4 +86,16 @@ public sealed class BalanceReportTests : IDisposable
         var stats = Assert.Single(LevelStats.Of([Line(1, 1, "won", 90), Line(1, 2, "lost", 0), Line(1, 3, "won", 70), Line(1, 4, "won", 100)]));
         Assert.Equal((4, 0.75, 80.0, 0.0, 100.0), (stats.Runs, stats.WinRate, stats.MedianCastle, stats.MinMargin, stats.MaxMargin));
     }
+
+    [Fact]
+    public void EveryChartsBarHoldsItsPointAlsoForRunsThatStoodUntilTheCap()
+    {
+        // A stalled run keeps its castle whole without winning: health left 100, margin 0.
+        var stats = Assert.Single(LevelStats.Of([Line(0, 1, "stalled", 100), Line(0, 2, "stalled", 100), Line(0, 3, "won", 60)]));
+        foreach (var (chart, figure) in ReportCharts.Figures)
+        {
+            var (mid, low, high) = figure(stats);
+            Assert.True(low <= mid && mid <= high, $"{chart.File}: {low} .. {mid} .. {high}");
+        }
+    }
 }

@@ -17,12 +17,18 @@ public static class ReportCharts
 
     public static readonly Chart[] All = [WinRate, Seconds, Castle, Coins];
 
+    /// <summary>What each chart draws of a bot's level: the point, and the bar from the lowest to the highest run.</summary>
+    public static readonly (Chart Chart, Func<LevelStats, (double Mid, double Low, double High)> Figure)[] Figures =
+    [
+        (WinRate, s => (s.WinRate * 100, s.WinRate * 100, s.WinRate * 100)),
+        (Seconds, s => (s.MedianSeconds, s.MinSeconds, s.MaxSeconds)),
+        (Castle, s => (s.MedianCastle, s.MinCastle, s.MaxCastle)),
+        (Coins, s => (s.MedianCoins, s.MinCoins, s.MaxCoins)),
+    ];
+
     public static void WriteAll(string folder, IReadOnlyList<LevelStats> stats)
     {
-        Write(folder, WinRate, stats, s => (s.WinRate * 100, s.WinRate * 100, s.WinRate * 100));
-        Write(folder, Seconds, stats, s => (s.MedianSeconds, s.MinSeconds, s.MaxSeconds));
-        Write(folder, Castle, stats, s => (s.MedianCastle, s.MinMargin, s.MaxMargin));
-        Write(folder, Coins, stats, s => (s.MedianCoins, s.MinCoins, s.MaxCoins));
+        foreach (var (chart, figure) in Figures) Write(folder, chart, stats, figure);
     }
 
     static void Write(string folder, Chart chart, IReadOnlyList<LevelStats> stats, Func<LevelStats, (double Mid, double Low, double High)> figure)
