@@ -54,7 +54,6 @@ public sealed partial class UiSystem
         var input = world.Input;
         // A screen that opened this frame (a press's click) has not been laid out yet.
         if (focusSetOutside && (focused != null || pickFirst)) LayoutAll(0f);
-        focusSetOutside = false;
         if (focused != null && !IsFocusable(focused, out _)) SetFocus(null);
         if (pickFirst) PickFirst();
         focusSetOutside = false;
@@ -65,7 +64,11 @@ public sealed partial class UiSystem
         if (input.GetButtonDown(GamepadButton.LeftShoulder)) step = -1;
         var dir = PadDirection(input);
         var stick = StickDirection(input);
-        if (dir == Vector2.Zero && ArrowsNavigate()) dir = ArrowDirection(input) is { } arrows && arrows != Vector2.Zero ? arrows : stick;
+        if (dir == Vector2.Zero && ArrowsNavigate())
+        {
+            var arrows = ArrowDirection(input);
+            dir = arrows != Vector2.Zero ? arrows : stick;
+        }
         bool submit = input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space) || input.GetButtonDown(GamepadButton.South);
         if (step == 0 && dir == Vector2.Zero && !submit) return;
         if (focused != null && submit && step == 0 && dir == Vector2.Zero)
