@@ -20,7 +20,11 @@ public sealed class ParticleSystem : Renderer
 
     // Systems differ by their place in their world's creation order, so a world's effects do not depend on
     // what other worlds made before it.
-    protected internal override void Awake() => rng ^= (uint)(creationIndex + 1) * 0x85EBCA6Bu;
+    protected internal override void Awake()
+    {
+        base.Awake();
+        rng ^= (uint)(creationIndex + 1) * 0x85EBCA6Bu;
+    }
 
     public float Duration { get; set; } = 1f;
     public bool Looping { get; set; }

@@ -298,4 +298,21 @@ public class PrefabPoolTests
         Assert.Equal(50, pool.Built);
         Assert.Equal(0, bytes);
     }
+
+    [Fact]
+    public void AReturnedParticleSystemGetsTheMaterialItWasBuiltWith()
+    {
+        var template = new Prefab("sparks", () =>
+        {
+            var root = new GameObject("sparks");
+            root.AddComponent<ParticleSystem>(p => p.SharedMaterial = Paint);
+            return root;
+        });
+        var pool = host.World.Pools.For(template);
+        var copy = pool.Take(Vector3.Zero, Quaternion.Identity);
+        var sparks = copy.GetComponent<ParticleSystem>()!;
+        sparks.SharedMaterial = new Material(Color.White, "other");
+        pool.Return(copy);
+        Assert.Same(Paint, pool.Take(Vector3.Zero, Quaternion.Identity).GetComponent<ParticleSystem>()!.SharedMaterial);
+    }
 }
