@@ -46,11 +46,8 @@ sealed class OverlayRenderer : IDisposable
         for (int i = 0; i < labels.Count; i++)
         {
             var label = labels[i];
-            if (label.Text.Length == 0) continue;
-            var p = camera.WorldToScreenPoint(label.WorldPosition, screen);
-            if (p.Z <= camera.NearClip) continue;
-            float size = MathF.Max(8f, label.FontSize * scale);
-            var origin = FloatingTexts.Origin(new Vector2(p.X, p.Y), FloatingTexts.Width(textFont, label.Text, size), size);
+            if (!Place(label, camera, screen, scale, out var p, out float size)) continue;
+            var origin = FloatingTexts.Origin(p, FloatingTexts.Width(textFont, label.Text, size), size);
             images.Draw(label.Text, origin, size, label.Color.ToRaylib(), label.Outline);
         }
         LabelImages.EndDrawing();
@@ -64,10 +61,7 @@ sealed class OverlayRenderer : IDisposable
         for (int i = 0; i < labels.Count; i++)
         {
             var label = labels[i];
-            if (label.Text.Length == 0) continue;
-            var p = camera.WorldToScreenPoint(label.WorldPosition, screen);
-            if (p.Z <= camera.NearClip) continue;
-            float size = MathF.Max(8f, label.FontSize * scale);
+            if (!Place(label, camera, screen, scale, out var p, out float size)) continue;
             if (TextFont != null)
             {
                 kept &= images.Prepare(TextFont, label.Text, FloatingTexts.Width(TextFont, label.Text, size), size, label.Color.ToRaylib(), label.Outline);
@@ -85,6 +79,19 @@ sealed class OverlayRenderer : IDisposable
             Raylib.DrawTextEx(font, label.Text, at, size, spacing, label.Color.ToRaylib());
         }
         return kept;
+    }
+
+    /// <summary>Where a label's centre shows on the screen and how tall its text is; false when it shows nothing.</summary>
+    static bool Place(WorldLabel label, Camera camera, Vector2 screen, float scale, out Vector2 at, out float size)
+    {
+        at = default;
+        size = 0f;
+        if (label.Text.Length == 0) return false;
+        var p = camera.WorldToScreenPoint(label.WorldPosition, screen);
+        if (p.Z <= camera.NearClip) return false;
+        at = new Vector2(p.X, p.Y);
+        size = MathF.Max(8f, label.FontSize * scale);
+        return true;
     }
 
     static void DrawJoystick(World world)
