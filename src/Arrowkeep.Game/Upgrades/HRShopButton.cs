@@ -13,8 +13,6 @@ namespace Arrowkeep.Game.Upgrades;
 /// </summary>
 public abstract class HRShopButton : Component
 {
-    public const string SuggestedReward = "Test-Reward";
-
     public int coinValue;
     public Label coinText = null!;
     public Button buyButton = null!;
@@ -60,7 +58,7 @@ public abstract class HRShopButton : Component
             else
             {
                 ShowAd(false);
-                ads.SuggestRewardedAd(SuggestedReward);
+                ads.SuggestRewardedAd(AdsManager.TestRewardName);
             }
             return;
         }
