@@ -93,7 +93,7 @@ public sealed class HomeTabs : Component
             bool open = i == (int)Current;
             contents[i].GameObject.SetActive(open);
             if (buttons[i].TargetGraphic is Image image) image.Color = open ? OpenColor : ClosedColor;
-            if (buttons[i].GetComponentInChildren<Label>() is { } label) label.Color = open ? TabTextOpen : Color.White;
+            if (titles[i] is { } label) label.Color = open ? TabTextOpen : Color.White;
         }
     }
 }
