@@ -79,6 +79,18 @@ public static class EnemyTemplate
         return go.Transform;
     }
 
+    /// <summary>A child that follows one of the stickman's attachment points.</summary>
+    internal static Transform Attached(string name, Transform parent, StickmanRenderer body, StickAttachment point)
+    {
+        var t = Child(name, parent, Vector3.Zero);
+        t.GameObject.AddComponent<StickmanAttachment>(a =>
+        {
+            a.Stickman = body;
+            a.Point = point;
+        });
+        return t;
+    }
+
     internal static Color ColorOf(float[] rgb) =>
         rgb.Length >= 3 ? new Color(rgb[0], rgb[1], rgb[2]) : Color.Grey;
 }

@@ -27,12 +27,7 @@ public static class HeroMining
 
     internal static GameObject PickAxe(Transform hero, StickmanRenderer body)
     {
-        var hand = EnemyTemplate.Child("PickAxe", hero, Vector3.Zero).GameObject;
-        hand.AddComponent<StickmanAttachment>(a =>
-        {
-            a.Stickman = body;
-            a.Point = StickAttachment.RightHand;
-        });
+        var hand = EnemyTemplate.Attached("PickAxe", hero, body, StickAttachment.RightHand).GameObject;
         ProjectileTemplates.Part(hand, "Handle", PrimitiveMesh.Cylinder, Handle, new Vector3(0.009f, 0.09f, 0.009f), Quaternion.Identity);
         var head = ProjectileTemplates.Part(hand, "Head", PrimitiveMesh.Box, Head, new Vector3(0.065f, 0.014f, 0.014f), Quaternion.Identity);
         head.Transform.LocalPosition = new Vector3(0f, 0.045f, 0f);

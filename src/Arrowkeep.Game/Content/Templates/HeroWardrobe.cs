@@ -111,12 +111,7 @@ public static class HeroWardrobe
     /// <summary>A piece on an attachment point: the follower at the point, the shape under it.</summary>
     static GameObject Worn(Transform hero, StickmanRenderer body, StickAttachment point, string name, PrimitiveMesh mesh, Material look, Vector3 size, Vector3 offset)
     {
-        var follower = EnemyTemplate.Child(name, hero, Vector3.Zero).GameObject;
-        follower.AddComponent<StickmanAttachment>(a =>
-        {
-            a.Stickman = body;
-            a.Point = point;
-        });
+        var follower = EnemyTemplate.Attached(name, hero, body, point).GameObject;
         var shape = ProjectileTemplates.Part(follower, "Shape", mesh, look, size, Quaternion.Identity);
         shape.Transform.LocalPosition = offset;
         return follower;

@@ -178,16 +178,8 @@ public static class UnitModels
         p.EndColor = new Color(0.5f, 0.5f, 0.5f, 0f);
     });
 
-    static Transform Worn(Transform model, StickmanRenderer body, StickAttachment point, string name)
-    {
-        var t = EnemyTemplate.Child(name, model, Vector3.Zero);
-        t.GameObject.AddComponent<StickmanAttachment>(a =>
-        {
-            a.Stickman = body;
-            a.Point = point;
-        });
-        return t;
-    }
+    static Transform Worn(Transform model, StickmanRenderer body, StickAttachment point, string name) =>
+        EnemyTemplate.Attached(name, model, body, point);
 
     /// <summary>The stand under a unit, dark wood unless told, with a soft shadow a little wider than itself.</summary>
     static void Stand(Transform turret, Vector3 size, Material? look = null) =>
