@@ -12,6 +12,5 @@ public static class AudioDevice
         set => World.Running.Registry.Set<IAudioOutput>(value ?? new SilentAudioOutput());
     }
 
-    public static IAudioOutput Of(World world) =>
-        world.Registry.TryGet<IAudioOutput>(out var output) ? output : world.Registry.Add<IAudioOutput>(new SilentAudioOutput());
+    public static IAudioOutput Of(World world) => world.Registry.GetOrAdd<IAudioOutput>(static () => new SilentAudioOutput());
 }
