@@ -24,18 +24,18 @@ public sealed class Cannon : AttackerUnit
     public override void SpawnProjectile()
     {
         var target = Target;
-        if (target != null && projectileCount > 0)
+        if (target == null || projectileCount <= 0)
         {
-            Launch(cannonBall).GetComponent<CannonBall>()!.Seek(target, projectileDamage);
-            projectileCount--;
-            ShowCount();
-            CombatHooks.Feedback.PlaySound(cannonSound, false, false);
-            // The last kick ends back at rest first, so quick shots never walk the barrel away.
-            kick.Complete();
-            kick = Tween.LocalMove(recoilCannonPart.Transform, Kick, KickSeconds).SetRelative().SetLoops(2, LoopType.Yoyo).SetTarget(recoilCannonPart.Transform);
-            cannonFireParticle?.Play();
+            ShowMarkIfEmpty();
+            return;
         }
-        ShowMarkIfEmpty();
+        Launch(cannonBall).GetComponent<CannonBall>()!.Seek(target, projectileDamage);
+        SpendShot();
+        CombatHooks.Feedback.PlaySound(cannonSound, false, false);
+        // The last kick ends back at rest first, so quick shots never walk the barrel away.
+        kick.Complete();
+        kick = Tween.LocalMove(recoilCannonPart.Transform, Kick, KickSeconds).SetRelative().SetLoops(2, LoopType.Yoyo).SetTarget(recoilCannonPart.Transform);
+        cannonFireParticle?.Play();
     }
 
     public override void LevelUp() => LevelUpSwapping(cannons, LevelGift);
