@@ -46,7 +46,7 @@ internal sealed class GearCrashRunner(CrashOptions options)
 
     protected override string? CheckAfterKill(string folder, int durable, ref int lastLoaded)
     {
-        if (File.Exists(Path.Combine(folder, FileStore.DefaultFileName + ".tmp"))) Interlocked.Increment(ref midWrite);
+        if (LeftMidWrite(folder)) Interlocked.Increment(ref midWrite);
         bool spent;
         using (var store = FileStore.Open(folder))
         {

@@ -27,8 +27,7 @@ internal sealed class CrashRunner(CrashOptions options)
 
     protected override string? CheckAfterKill(string folder, int durable, ref int lastLoaded)
     {
-        var files = new StoreFiles(folder);
-        if (File.Exists(files.Temporary)) Interlocked.Increment(ref midWrite);
+        if (LeftMidWrite(folder)) Interlocked.Increment(ref midWrite);
         var (gen, outcome, problem) = Load(folder);
         if (outcome == StoreLoadOutcome.LoadedBackup) Interlocked.Increment(ref fromBackup);
         if (gen == null) return $"after a kill the store held no whole state ({outcome}: {problem})";
@@ -44,11 +43,5 @@ internal sealed class CrashRunner(CrashOptions options)
         using var store = FileStore.Open(folder);
         var gen = SavedState.Check(store, out var problem);
         return (gen, store.LoadResult.Outcome, problem + (store.LoadResult.Warning is { } w ? "; " + w : ""));
-    }
-
-    /// <summary>The names the store uses, to look for the temporary file a kill left behind.</summary>
-    readonly record struct StoreFiles(string Folder)
-    {
-        public string Temporary => Path.Combine(Folder, FileStore.DefaultFileName + ".tmp");
     }
 }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Arrowkeep.Platform.Storage;
 
 namespace Arrowkeep.Tools;
 
@@ -97,6 +98,9 @@ internal abstract class KillCampaign(string name, string root, int kills, int wo
         foreach (var a in arguments) start.ArgumentList.Add(a);
         return start;
     }
+
+    /// <summary>Whether the kill left the store's temporary file behind, so it landed while a write was under way.</summary>
+    protected static bool LeftMidWrite(string folder) => File.Exists(Path.Combine(folder, FileStore.DefaultFileName + ".tmp"));
 
     protected static void TryDelete(string path)
     {
