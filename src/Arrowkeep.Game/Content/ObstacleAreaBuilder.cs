@@ -46,15 +46,7 @@ public static class ObstacleAreaBuilder
 
     static DefenderButton Offer(Canvas panel, ObstacleArea area, int no, string name, UiShape icon, Color colour, float price, float left)
     {
-        var buy = UiFactory.Button(panel, "", new Vector2(ButtonWidth, ButtonHeight), name: "Buy " + name);
-        UpgradePanelBuilder.Place(buy.Rect, left, Gap, ButtonWidth, ButtonHeight);
-        buy.GetComponent<Image>()!.Color = colour;
-        var picture = UiFactory.Image(buy.Rect, icon, Color.White, Vector2.Zero, "Icon");
-        picture.RaycastTarget = false;
-        UpgradePanelBuilder.Place(picture.Rect, (ButtonWidth - 70f) / 2f, 12f, 70f, 70f);
-        var label = UiFactory.Label(UpgradePanelBuilder.Place(UiFactory.Element("Name", buy.Rect), 6f, 86f, ButtonWidth - 12f, 44f), name, 34f);
-        label.ShrinkToFit = true;
-        var priceText = UnitAreaBuilder.PriceLine(buy, ButtonWidth, 142f);
+        var (buy, priceText) = UnitAreaBuilder.BuyFace(panel, name, name, icon, colour, ButtonWidth, left);
         var ad = UiFactory.Button(panel, "AD", new Vector2(ButtonWidth, AdHeight), name: "Ad " + name);
         UpgradePanelBuilder.Place(ad.Rect, left, 2f * Gap + ButtonHeight, ButtonWidth, AdHeight);
         ad.GetComponent<Image>()!.Color = AdOrange;

@@ -98,15 +98,7 @@ public static class UnitAreaBuilder
     /// <summary>The button of one kind; returns its lock overlay, for the kinds that unlock on later levels.</summary>
     static GameObject? BuyButton(Canvas panel, UnitArea area, UnitType kind, UnitPrices prices, float left)
     {
-        var button = UiFactory.Button(panel, "", new Vector2(ButtonWidth, ButtonHeight), name: "Buy " + kind);
-        UpgradePanelBuilder.Place(button.Rect, left, Gap, ButtonWidth, ButtonHeight);
-        button.GetComponent<Image>()!.Color = UnitLooks.ButtonColour(kind);
-        var icon = UiFactory.Image(button.Rect, UnitLooks.Icon(kind), Color.White, Vector2.Zero, "Icon");
-        icon.RaycastTarget = false;
-        UpgradePanelBuilder.Place(icon.Rect, 40f, 12f, 70f, 70f);
-        var name = UiFactory.Label(UpgradePanelBuilder.Place(UiFactory.Element("Name", button.Rect), 6f, 86f, ButtonWidth - 12f, 44f), UnitLooks.Name(kind), 34f);
-        name.ShrinkToFit = true;
-        var price = PriceLine(button, ButtonWidth, 142f);
+        var (button, price) = BuyFace(panel, kind.ToString(), UnitLooks.Name(kind), UnitLooks.Icon(kind), UnitLooks.ButtonColour(kind), ButtonWidth, left);
         var unitButton = button.GameObject.AddComponent<UnitButton>(b =>
         {
             b.priceText = price;
@@ -121,8 +113,22 @@ public static class UnitAreaBuilder
         return unitButton.lockPanel;
     }
 
+    /// <summary>A buy button of <paramref name="width"/> at <paramref name="left"/> along the panel's top: its colour, icon, title and price line.</summary>
+    public static (Button Button, Label Price) BuyFace(Canvas panel, string name, string title, UiShape icon, Color colour, float width, float left)
+    {
+        var button = UiFactory.Button(panel, "", new Vector2(width, ButtonHeight), name: "Buy " + name);
+        UpgradePanelBuilder.Place(button.Rect, left, Gap, width, ButtonHeight);
+        button.GetComponent<Image>()!.Color = colour;
+        var picture = UiFactory.Image(button.Rect, icon, Color.White, Vector2.Zero, "Icon");
+        picture.RaycastTarget = false;
+        UpgradePanelBuilder.Place(picture.Rect, (width - 70f) / 2f, 12f, 70f, 70f);
+        var label = UiFactory.Label(UpgradePanelBuilder.Place(UiFactory.Element("Name", button.Rect), 6f, 86f, width - 12f, 44f), title, 34f);
+        label.ShrinkToFit = true;
+        return (button, PriceLine(button, width, 142f));
+    }
+
     /// <summary>A coin and the price beside it, across a button of <paramref name="width"/> at <paramref name="top"/>.</summary>
-    public static Label PriceLine(Button button, float width, float top)
+    static Label PriceLine(Button button, float width, float top)
     {
         var coin = UiFactory.Image(button.Rect, UiShape.Coin, Gold, Vector2.Zero, "Coin");
         coin.RaycastTarget = false;
