@@ -25,8 +25,8 @@ public sealed class MiningHauler : Component
 
     protected override void Start()
     {
-        GameManager.OnGameStart += BeginDigging;
         run = RunEvents.Of(GameObject.World);
+        run.OnGameStart += BeginDigging;
         // A worker woken by the start itself (its layout comes to life then) has missed the notification.
         if (run.HasStarted) BeginDigging();
     }
