@@ -35,22 +35,20 @@ public sealed class UnitArea : Component
     public bool used;
 
     Action checkControl = null!;
+    CoinWatch watch;
 
     protected override void Awake() => checkControl = CheckControl;
 
     protected override void Start()
     {
         economyManager = EconomyManager.Instance;
-        economyManager.money.OnChangeCurrency += checkControl;
+        watch.Listen(checkControl);
         int level = GameServices.Store.GetInt(SaveKeys.LevelIndex);
         if (level > balistaLockedThrough) balistaLock?.SetActive(false);
         if (level > catapultLockedThrough) catapultLock?.SetActive(false);
     }
 
-    protected override void OnDisable()
-    {
-        if (EconomyManager.TryGetInstance(out var economy)) economy.money.OnChangeCurrency -= checkControl;
-    }
+    protected override void OnDisable() => watch.Stop();
 
     /// <summary>Shows the marker while any kind offered here, locked or not, costs no more than the coins held.</summary>
     public void CheckControl()
